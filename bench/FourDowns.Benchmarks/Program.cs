@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(FourDowns.Benchmarks.EngineFrameBenchmark).Assembly).Run(args);

@@ -1,0 +1,3 @@
+using FourDowns.Desktop.Cli;
+
+return CommandLine.Run(args);

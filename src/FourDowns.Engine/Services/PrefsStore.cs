@@ -1,0 +1,200 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace FourDowns.Engine.Services;
+
+/// <summary>
+/// Integer and string preference keys kept in one JSON file. Written atomically (temporary
+/// file, flush to disk, rename) at the end of every frame in which a key changed and on exit.
+/// A damaged file is kept aside as "prefs.json.damaged-&lt;timestamp&gt;" and the run starts empty.
+/// </summary>
+public sealed class PrefsStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly List<string> _order = [];
+    private readonly string? _path;
+    private readonly LogSink _log;
+    private readonly TextWriter _errors;
+
+    public PrefsStore(string? path, LogSink log, TextWriter errors)
+    {
+        _path = path;
+        _log = log;
+        _errors = errors;
+        Load();
+    }
+
+    public bool IsDirty { get; private set; }
+
+    /// <summary>How many times the file has been written in this run.</summary>
+    public int WriteCount { get; private set; }
+
+    public IReadOnlyList<string> Keys => _order;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>The stored integer, or <paramref name="fallback"/> (0) when absent or not an integer.</summary>
+    public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+
+    /// <summary>The stored text, or <paramref name="fallback"/> ("") when absent or not text.</summary>
+    public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            _order.Remove(key);
+            IsDirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0)
+        {
+            return;
+        }
+
+        _values.Clear();
+        _order.Clear();
+        IsDirty = true;
+    }
+
+    public void FlushIfDirty()
+    {
+        if (IsDirty)
+        {
+            Flush();
+        }
+    }
+
+    /// <summary>Writes the file now (a no-op for an in-memory store).</summary>
+    public void Flush()
+    {
+        IsDirty = false;
+        if (_path is null)
+        {
+            return;
+        }
+
+        var tmp = _path + ".tmp";
+        try
+        {
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+                {
+                    w.WriteStartObject();
+                    foreach (var k in _order)
+                    {
+                        switch (_values[k])
+                        {
+                            case int i:
+                                w.WriteNumber(k, i);
+                                break;
+                            case string s:
+                                w.WriteString(k, s);
+                                break;
+                        }
+                    }
+
+                    w.WriteEndObject();
+                }
+
+                fs.Flush(flushToDisk: true);
+            }
+
+            File.Move(tmp, _path, overwrite: true);
+            WriteCount++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.WriteOnce("prefs-write", $"Preferences could not be saved to {_path}: {e.Message}");
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        if (_values.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+
+        if (!_values.ContainsKey(key))
+        {
+            _order.Add(key);
+        }
+
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    private void Load()
+    {
+        if (_path is null || !File.Exists(_path))
+        {
+            return;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("the top level is not an object");
+            }
+
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                switch (p.Value.ValueKind)
+                {
+                    case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
+                        Set(p.Name, i);
+                        break;
+                    case JsonValueKind.String:
+                        Set(p.Name, p.Value.GetString()!);
+                        break;
+                    default:
+                        throw new JsonException($"key \"{p.Name}\" holds neither an integer nor text");
+                }
+            }
+
+            IsDirty = false;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            _values.Clear();
+            _order.Clear();
+            IsDirty = false;
+            KeepAside(e.Message);
+        }
+    }
+
+    private void KeepAside(string fault)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{_path}.damaged-{stamp}";
+        for (var n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{_path}.damaged-{stamp}-{n}";
+        }
+
+        string line;
+        try
+        {
+            File.Move(_path!, aside);
+            line = $"Preferences file {_path} was damaged ({fault}); kept it as {aside} and started from defaults.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            line = $"Preferences file {_path} was damaged ({fault}) and could not be moved aside ({e.Message}); starting from defaults.";
+        }
+
+        _log.Write(line);
+        _errors.WriteLine(line);
+    }
+}
