@@ -27,14 +27,14 @@ public sealed class ATeam : Component
     /// <summary>The team's players on the field, the same count on both sides.</summary>
     public List<Playye> doihh = [];
 
-    /// <summary>The play text to load next.</summary>
-    public string chT = "";
+    /// <summary>The play file to run next.</summary>
+    public PlayFile? chT;
 
     /// <summary>The team's name on the scoreboard.</summary>
     public string ten = "";
 
     /// <summary>Reads the play named by <see cref="chT"/> and lays out its formation; to be completed.</summary>
-    public void LoadChienThuat() => LoadedPlays.Add(chT);
+    public void LoadChienThuat() => LoadedPlays.Add(chT?.name ?? "");
 
     /// <summary>Turns the team to blocking for a new ball carrier; to be completed.</summary>
     public void FreeDef(int ff) => FreeDefCalls.Add(ff);

@@ -137,8 +137,8 @@ public sealed class KickAndScoreRuleTests
         Assert.Equal(0, rig.M.turnTH);
         Assert.False(rig.M.isKickOff);
         Assert.Equal(kickZ, rig.SpotZ);
-        Assert.Equal(["Punt Safety"], kicker.LoadedPlays);
-        Assert.Equal(["Punt Return Safety"], receiver.LoadedPlays);
+        Assert.Equal(["Safety_FreeKick"], kicker.LoadedPlays);
+        Assert.Equal(["Safety_FreeKickReturn"], receiver.LoadedPlays);
         Assert.Equal("PUNT", rig.Hud.PlayLabel);
         Assert.Equal(calls, rig.M.PlaysCalled);
         Assert.Equal(lineUps + 1, rig.M.LineUps);

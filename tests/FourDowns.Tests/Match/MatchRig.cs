@@ -43,6 +43,7 @@ internal sealed class MatchRig : IDisposable
         M.vB = new GameObject("scrimmage line");
         M.vV = new GameObject("line to gain");
         M.alct = new GameObject("plays").AddComponent<allPlays>();
+        M.alct.puntSafty = [new PlayFile("Safety_FreeKick", "{}"), new PlayFile("Safety_FreeKickReturn", "{}")];
 
         var control = new GameObject("control");
         Touch = control.AddComponent<Dkk>();
