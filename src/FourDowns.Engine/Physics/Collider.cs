@@ -6,7 +6,10 @@ namespace FourDowns.Engine.Physics;
 /// <summary>
 /// Base of every collision shape on an object; solid or a trigger zone. A solid collider becomes
 /// a shape of the nearest <see cref="Rigidbody"/> on its object or a parent (one is required); a
-/// trigger is the engine's own and needs no body. Sizes are in world units, multiplied by the
+/// trigger is the engine's own and needs no body. A collider added outside a template is enabled
+/// by AddComponent itself, before its fields are set, so the body requirement is checked when
+/// <see cref="IsTrigger"/> is switched off and otherwise at the next physics step, which
+/// rejects the collider with an exception naming its object. Sizes are in world units, multiplied by the
 /// object's scale. Messages go to the components of <see cref="MessageTarget"/> (its own object
 /// unless set).
 /// </summary>
@@ -96,11 +99,6 @@ public abstract class Collider : Component
     {
         ValidateSize();
         AttachedRigidbody = GameObject.GetComponentInParent<Rigidbody>();
-        if (!IsTrigger)
-        {
-            RequireBody();
-        }
-
         PhysicsWorld.For(GameObject.Runtime).AddCollider(this);
     }
 
@@ -146,7 +144,8 @@ public abstract class Collider : Component
         }
     }
 
-    private void RequireBody()
+    /// <summary>Throws, naming the object, when a solid collider has no body to belong to.</summary>
+    internal void RequireBody()
     {
         AttachedRigidbody ??= GameObject.GetComponentInParent<Rigidbody>();
         if (AttachedRigidbody is null)

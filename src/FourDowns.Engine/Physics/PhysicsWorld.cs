@@ -33,6 +33,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     private readonly List<(bool Begin, ulong A, ulong B)> _contactEvents = [];
     private readonly TriggerTracker _triggers = new();
     private readonly List<Arbiter> _scratchArbiters = [];
+    private readonly List<Collider> _unchecked = [];
     private int _layerVersionSeen;
     private bool _disposed;
 
@@ -213,6 +214,10 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             AddRigidbody(rb);
             AttachSolid(rb, c);
         }
+        else if (!c.IsTrigger)
+        {
+            _unchecked.Add(c);
+        }
     }
 
     internal void RemoveCollider(Collider c)
@@ -269,6 +274,11 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     private void SyncIn(float dt)
     {
+        if (_unchecked.Count > 0)
+        {
+            CheckNewSolids();
+        }
+
         foreach (var f in _forces)
         {
             if (f.IsActiveAndEnabled && f.GetComponent<Rigidbody>() is { } target)
@@ -345,6 +355,31 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
             rb.PendingForce = Vector3.Zero;
             rb.PendingVelocityChange = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Solid colliders enabled without a body: they get one now or are rejected, naming the object.</summary>
+    private void CheckNewSolids()
+    {
+        var list = _unchecked.ToArray();
+        _unchecked.Clear();
+        foreach (var c in list)
+        {
+            if (!c.Registered || c.IsTrigger || c.AttachedRigidbody is not null)
+            {
+                continue;
+            }
+
+            c.AttachedRigidbody = c.GameObject.GetComponentInParent<Rigidbody>();
+            if (c.AttachedRigidbody is { } rb)
+            {
+                AddRigidbody(rb);
+                AttachSolid(rb, c);
+                continue;
+            }
+
+            RemoveCollider(c);
+            _runtime.Guard(c, c.RequireBody);
         }
     }
 
