@@ -41,7 +41,8 @@ while IFS='|' read -r index speed pitch text; do
   # silence 1 0.02 1% trims the start; while reversed the end is trimmed the same way and
   # faded in (a fade-out once turned back), so neither edge clicks.
   sox "$raw" -r 16000 -c 1 -b 16 "$out/$index.wav" gain -6 highpass 80 \
-    silence 1 0.02 1% reverse silence 1 0.02 1% fade t 0.03 reverse fade t 0.01 norm -1
+    silence 1 0.02 1% reverse silence 1 0.02 1% fade t 0.03 reverse fade t 0.01 \
+    compand 0.01,0.15 6:-70,-70,-40,-24,-20,-12,0,-6 -3 -60 0.01 norm -1
   count=$((count + 1))
 done < "$table"
 
