@@ -1,6 +1,6 @@
 using System.Numerics;
 using FourDowns.Engine;
-using FourDowns.Engine.Rendering;
+using FourDowns.Game.League;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Squad;
@@ -9,9 +9,8 @@ namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// The "match" scene: the match controller with its two sides, the ball and its markers, the HUD
-/// controller with its panels, and the gold holder. The field, the players and the league's
-/// team records join it as they are built; until the league is bound the HUD shows two sides of
-/// its own so the panels can be looked at.
+/// controller with its panels bound to the league, and the gold holder. The field and the
+/// players join it as they are built.
 /// </summary>
 public static class MatchScene
 {
@@ -41,8 +40,7 @@ public static class MatchScene
         var hud = hudObject.AddComponent<pauGame>();
         hud.mane = m;
         m.pauu = hud;
-        hud.teamm[0] = new SceneTeam("PORT ALDER", "GULLS", "GUL", Color.FromHex("#1F6FB2"));
-        hud.teamm[1] = new SceneTeam("CEDAR RIDGE", "ELKS", "ELK", Color.FromHex("#B23A1F"));
+        hud.alt = new LeagueMatchLink(AllTeam.Current);
         hud.gold = new GameObject("Gold").AddComponent<Gold>();
         MatchHudLayout.Build(hud);
     }
@@ -53,11 +51,5 @@ public static class MatchScene
         team.AI = ai;
         team.Autom = autom;
         return team;
-    }
-
-    /// <summary>A side the HUD can show before the league's records are bound to the scene.</summary>
-    private sealed record SceneTeam(string NameLine1, string NameLine2, string ShortName, Color BlockColor) : IHudTeam
-    {
-        public Sprite? Logo => null;
     }
 }

@@ -1,6 +1,7 @@
 using FourDowns.Engine;
 using FourDowns.Engine.Services;
 using FourDowns.Engine.UI;
+using FourDowns.Game.League;
 using FourDowns.Game.Match;
 using FourDowns.Game.Scenes;
 using FourDowns.Tests.Support;
@@ -15,6 +16,8 @@ public sealed class MatchSceneTests : IDisposable
     {
         Prefs.SetInt("mode", 1);
         Prefs.SetInt("isHome", 1);
+        Prefs.SetInt("doi1", 3);
+        Prefs.SetInt("doi2", 17);
         MatchScene.Register(_host.Runtime.Scenes);
         _host.Runtime.Scenes.Register("mainn", () => { });
     }
@@ -44,9 +47,13 @@ public sealed class MatchSceneTests : IDisposable
         Assert.True(Widget<Panel>("Pre-match").IsVisible);
         Assert.False(Widget<Panel>("Scoreboard").IsVisible);
         Assert.Equal("FRIENDLY", TextUnder("Pre-match", "Title").Value);
-        var home = Widget<Panel>("Home card");
-        Assert.Contains(home.GetComponentsInChildren<Text>(true), t => t.Value == "GULLS");
-        Assert.Contains(Widget<Panel>("Away card").GetComponentsInChildren<Text>(true), t => t.Value == "CEDAR RIDGE");
+        var league = AllTeam.Current;
+        var home = Widget<Panel>("Home card").GetComponentsInChildren<Text>(true);
+        var away = Widget<Panel>("Away card").GetComponentsInChildren<Text>(true);
+        Assert.Equal(league.teamm[3].tenDung[4], home.First(t => t.Name == "Nickname").Value);
+        Assert.Equal(league.teamm[17].tenDung[3], away.First(t => t.Name == "City").Value);
+        Assert.Equal(league.teamm[3].mauClb, Widget<Panel>("Home card").GetComponentsInChildren<Panel>(true).First(p => p.Name == "Colour").Color);
+        Assert.NotNull(Widget<Panel>("Away card").GetComponentsInChildren<Image>(true).First().Sprite);
     }
 
     [Fact]
@@ -61,7 +68,7 @@ public sealed class MatchSceneTests : IDisposable
         Assert.Equal("KICKOFF", Widget<Text>("Play label text").Value);
         Assert.Equal("15:00", Widget<Text>("Clock").Value);
         Assert.Equal("1ST", Widget<Text>("Period").Value);
-        Assert.Equal("GUL", Widget<Panel>("Home block").GetComponentsInChildren<Text>(true).First(t => t.Name == "Name").Value);
+        Assert.Equal(AllTeam.Current.teamm[3].tenDung[5], Widget<Panel>("Home block").GetComponentsInChildren<Text>(true).First(t => t.Name == "Name").Value);
     }
 
     [Fact]
