@@ -1,0 +1,458 @@
+using System.Numerics;
+
+namespace FourDowns.Engine.UI;
+
+/// <summary>
+/// The runtime's widget system: draw order of every canvas, hit testing (the topmost visible
+/// widget that takes the pointer wins), pointer down / drag / up / click delivery, keyboard
+/// shortcuts and the focused input field. The mouse reaches widgets through
+/// <see cref="PointerDown"/>, <see cref="PointerMove"/> and <see cref="PointerUp"/>; tests use
+/// the same entry points (or <see cref="Click"/> and <see cref="Drag"/>).
+/// </summary>
+public sealed class UiSystem : IEngineSystem
+{
+    private readonly Runtime _runtime;
+    private readonly Dictionary<Key, Selectable> _heldShortcuts = [];
+    private GameObject? _downObject;
+    private GameObject? _dragObject;
+    private GameObject? _upObject;
+    private GameObject? _clickObject;
+    private Widget? _pressedWidget;
+    private Vector2 _pressPosition;
+    private Vector2 _lastPointer;
+    private bool _pointerHeld;
+
+    public UiSystem(Runtime runtime) => _runtime = runtime;
+
+    public static UiSystem Of(Runtime rt) => rt.GetOrAddService(() => new UiSystem(rt));
+
+    /// <summary>Measures text for wrapping and layout (the window backend puts the real font here).</summary>
+    public ITextMeasurer Measurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>The input field being edited, if any.</summary>
+    public InputField? Focused { get; private set; }
+
+    /// <summary>The topmost widget under the pointer at the last pointer event.</summary>
+    public Widget? Hovered { get; private set; }
+
+    /// <summary>Feed the mouse from <see cref="InputState"/> each frame (off when a test drives the entry points itself).</summary>
+    public bool FollowMouse { get; set; } = true;
+
+    public bool PointerIsDown => _pointerHeld;
+
+    // ---- tree and hit testing --------------------------------------------------------------
+
+    /// <summary>Every visible widget in drawing order (back to front).</summary>
+    public List<Widget> DrawOrder()
+    {
+        var list = new List<Widget>();
+        var roots = _runtime.FindObjectsOfType<Canvas>()
+            .Where(c => c.Enabled && c.ParentWidget is null)
+            .OrderBy(c => c.SortOrder)
+            .ThenBy(c => c.GameObject.Id);
+        foreach (var canvas in roots)
+        {
+            Collect(canvas.Transform, list);
+        }
+
+        return list;
+    }
+
+    /// <summary>The topmost visible widget under a window point that takes the pointer, or null.</summary>
+    public Widget? HitTest(Vector2 screen)
+    {
+        var order = DrawOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var w = order[i];
+            if (w.RaycastTarget && w.ContainsScreenPoint(screen))
+            {
+                return w;
+            }
+        }
+
+        return null;
+    }
+
+    // ---- pointer entry points --------------------------------------------------------------
+
+    public void PointerDown(Vector2 screen)
+    {
+        if (_pointerHeld)
+        {
+            PointerUp(_lastPointer);
+        }
+
+        _pointerHeld = true;
+        _pressPosition = screen;
+        _lastPointer = screen;
+        var hit = HitTest(screen);
+        Hover(hit);
+        _pressedWidget = hit;
+        _downObject = FindHandler<IPointerDownHandler>(hit, w => w.PointerDown.ListenerCount > 0);
+        _dragObject = FindHandler<IDragHandler>(hit, w => w.Dragged.ListenerCount > 0);
+        _upObject = FindHandler<IPointerUpHandler>(hit, w => w.PointerUp.ListenerCount > 0);
+        _clickObject = FindHandler<IPointerClickHandler>(hit, _ => false);
+
+        // A press anywhere but on the field being edited ends the editing.
+        var field = hit?.GetComponentInParent<InputField>();
+        if (Focused is not null && field != Focused)
+        {
+            SetFocus(null);
+        }
+
+        var e = Event(screen, Vector2.Zero);
+        Deliver<IPointerDownHandler>(_downObject, h => h.OnPointerDown(e), w => w.PointerDown.Invoke(e));
+    }
+
+    public void PointerMove(Vector2 screen)
+    {
+        var delta = screen - _lastPointer;
+        _lastPointer = screen;
+        if (!_pointerHeld)
+        {
+            Hover(HitTest(screen));
+            return;
+        }
+
+        if (delta == Vector2.Zero)
+        {
+            return;
+        }
+
+        var e = Event(screen, delta);
+        Deliver<IDragHandler>(_dragObject, h => h.OnDrag(e), w => w.Dragged.Invoke(e));
+    }
+
+    public void PointerUp(Vector2 screen)
+    {
+        if (!_pointerHeld)
+        {
+            return;
+        }
+
+        if (screen != _lastPointer)
+        {
+            PointerMove(screen);
+        }
+
+        _pointerHeld = false;
+        var e = Event(screen, Vector2.Zero);
+        Deliver<IPointerUpHandler>(_upObject, h => h.OnPointerUp(e), w => w.PointerUp.Invoke(e));
+        var hit = HitTest(screen);
+        if (_clickObject is not null && FindHandler<IPointerClickHandler>(hit, _ => false) == _clickObject)
+        {
+            Deliver<IPointerClickHandler>(_clickObject, h => h.OnPointerClick(e), _ => { });
+        }
+
+        _downObject = _dragObject = _upObject = _clickObject = null;
+        _pressedWidget = null;
+        Hover(hit);
+    }
+
+    /// <summary>Presses and releases at the centre of a widget; true when the widget (or one under it) was hit.</summary>
+    public bool Click(Widget widget)
+    {
+        var at = widget.ScreenRect.Center;
+        var hit = HitTest(at);
+        PointerDown(at);
+        PointerUp(at);
+        return hit is not null && IsUnder(hit.Transform, widget.Transform);
+    }
+
+    /// <summary>Presses at one local point of a widget, drags to another in a few steps, and optionally releases.</summary>
+    public void Drag(Widget widget, Vector2 fromLocal, Vector2 toLocal, int steps = 4, bool release = true)
+    {
+        PointerDown(widget.LocalToScreen(fromLocal));
+        for (var i = 1; i <= steps; i++)
+        {
+            PointerMove(widget.LocalToScreen(Vector2.Lerp(fromLocal, toLocal, (float)i / steps)));
+        }
+
+        if (release)
+        {
+            PointerUp(widget.LocalToScreen(toLocal));
+        }
+    }
+
+    // ---- focus -----------------------------------------------------------------------------
+
+    public void SetFocus(InputField? field)
+    {
+        if (Focused == field)
+        {
+            return;
+        }
+
+        var old = Focused;
+        Focused = field;
+        if (field is not null)
+        {
+            field.Caret = field.Value.Length;
+        }
+
+        old?.EndEdit(false);
+    }
+
+    // ---- the frame -------------------------------------------------------------------------
+
+    void IEngineSystem.BeginFrame()
+    {
+        var input = Input.Of(_runtime);
+        input.Sample();
+        if (FollowMouse)
+        {
+            FeedMouse(input);
+        }
+
+        if (Focused is { } f && !f.IsVisible)
+        {
+            SetFocus(null);
+        }
+
+        var editing = Focused is not null;
+        if (Focused is { } field)
+        {
+            Edit(field, input);
+        }
+
+        if (!editing)
+        {
+            Shortcuts(input);
+        }
+    }
+
+    void IEngineSystem.SceneUnloaded()
+    {
+        Focused = null;
+        Hovered = null;
+        _heldShortcuts.Clear();
+        _pointerHeld = false;
+        _downObject = _dragObject = _upObject = _clickObject = null;
+        _pressedWidget = null;
+    }
+
+    private void FeedMouse(InputState input)
+    {
+        var p = input.Pointer;
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            PointerDown(p);
+        }
+        else if (p != _lastPointer)
+        {
+            PointerMove(p);
+        }
+
+        if (input.GetMouseButtonUp(MouseButton.Left))
+        {
+            PointerUp(p);
+        }
+    }
+
+    private void Edit(InputField field, InputState input)
+    {
+        if (input.Typed.Count > 0)
+        {
+            field.Insert(new string([.. input.Typed]));
+        }
+
+        if (input.GetKeyRepeat(Key.Backspace))
+        {
+            field.Backspace();
+        }
+
+        if (input.GetKeyRepeat(Key.Delete))
+        {
+            field.DeleteForward();
+        }
+
+        if (input.GetKeyRepeat(Key.Left))
+        {
+            field.Caret--;
+        }
+
+        if (input.GetKeyRepeat(Key.Right))
+        {
+            field.Caret++;
+        }
+
+        if (input.GetKeyDown(Key.Home))
+        {
+            field.Caret = 0;
+        }
+
+        if (input.GetKeyDown(Key.End))
+        {
+            field.Caret = field.Value.Length;
+        }
+
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))
+        {
+            Focused = null;
+            field.EndEdit(true);
+        }
+        else if (input.GetKeyDown(Key.Escape))
+        {
+            Focused = null;
+            field.EndEdit(false);
+        }
+    }
+
+    private void Shortcuts(InputState input)
+    {
+        foreach (var (key, sel) in _heldShortcuts.ToArray())
+        {
+            if (!input.GetKey(key) || !sel.IsVisible)
+            {
+                _heldShortcuts.Remove(key);
+                sel.OnShortcutUp();
+            }
+        }
+
+        if (!input.AnyKeyActivity)
+        {
+            return;
+        }
+
+        var order = DrawOrder();
+
+        // The topmost control with the key gets it; one key works one control.
+        var used = new HashSet<Key>();
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i] is Selectable { Shortcut: not Key.None, Interactable: true } s && !used.Contains(s.Shortcut))
+            {
+                if (s is not Slider && input.GetKeyDown(s.Shortcut))
+                {
+                    used.Add(s.Shortcut);
+                    _heldShortcuts[s.Shortcut] = s;
+                    s.OnShortcutDown();
+                }
+            }
+        }
+
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i] is Slider { Interactable: true } sl)
+            {
+                if (sl.DecreaseKey != Key.None && input.GetKeyRepeat(sl.DecreaseKey) && used.Add(sl.DecreaseKey))
+                {
+                    sl.Value -= sl.KeyStep;
+                }
+
+                if (sl.IncreaseKey != Key.None && input.GetKeyRepeat(sl.IncreaseKey) && used.Add(sl.IncreaseKey))
+                {
+                    sl.Value += sl.KeyStep;
+                }
+            }
+        }
+    }
+
+    private void Hover(Widget? hit)
+    {
+        if (Hovered == hit)
+        {
+            return;
+        }
+
+        if (Hovered?.GetComponentInParent<Selectable>() is { } oldSel)
+        {
+            oldSel.IsHovered = false;
+        }
+
+        Hovered = hit;
+        if (hit?.GetComponentInParent<Selectable>() is { } sel)
+        {
+            sel.IsHovered = true;
+        }
+    }
+
+    private PointerEvent Event(Vector2 screen, Vector2 delta) => new()
+    {
+        Position = screen,
+        PressPosition = _pressPosition,
+        Delta = delta,
+        PressedWidget = _pressedWidget,
+    };
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (Transform? x = t; x is not null; x = x.Parent)
+        {
+            if (x == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Collect(Transform t, List<Widget> list)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || go.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var c in go.Components)
+        {
+            if (c is Widget { Enabled: true, IsDestroyed: false } w)
+            {
+                list.Add(w);
+            }
+        }
+
+        foreach (var child in t.Children)
+        {
+            Collect(child, list);
+        }
+    }
+
+    /// <summary>The first object from the hit upward with a component of the handler type or a widget with listeners.</summary>
+    private static GameObject? FindHandler<T>(Widget? hit, Func<Widget, bool> hasListeners)
+        where T : class
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.Components)
+            {
+                if (c.IsActiveAndEnabled && (c is T || (c is Widget w && hasListeners(w))))
+                {
+                    return t.GameObject;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void Deliver<T>(GameObject? target, Action<T> call, Action<Widget> raise)
+        where T : class
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var c in target.Components.ToArray())
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (c is T h)
+            {
+                call(h);
+            }
+
+            if (c is Widget w)
+            {
+                raise(w);
+            }
+        }
+    }
+}
