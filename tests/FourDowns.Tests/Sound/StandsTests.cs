@@ -180,4 +180,21 @@ public sealed class StandsTests
         Assert.Contains(merged.Materials, m => m.Color == green);
         Assert.DoesNotContain(merged.Materials, m => m.Color == SoundScene.Home);
     }
+
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(1, 1)]
+    public void The_stands_viewer_shows_a_dressed_crowd_in_any_mode(int stadium, int crowds)
+    {
+        using var host = new Support.TestHost();
+        Prefs.SetInt("svd", stadium);
+        StandsScene.Register(host.Runtime.Scenes);
+        host.Runtime.Scenes.LoadSceneNow(StandsScene.Name);
+        host.Frames(2);
+
+        var merged = host.Runtime.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name == CrowdBatcher.MergedName).ToList();
+        Assert.Equal(crowds, merged.Count);
+        Assert.All(merged, m => Assert.True(m.Mesh!.TriangleCount > 1000));
+        Assert.Empty(host.Runtime.FindObjectsOfType<zKhanGia>());
+    }
 }
