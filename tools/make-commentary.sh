@@ -2,8 +2,9 @@
 # Regenerates the match commentary clips from src/FourDowns.Game/Content/Audio/Commentary/lines.txt
 # (the game shows the same lines as subtitles).
 # Each line of the table becomes Content/Audio/Commentary/<index>.wav: spoken by espeak-ng,
-# then trimmed of leading/trailing silence, given short fades (no clicks), normalised a little
-# below full scale and written as 16 kHz mono 16-bit PCM so the clips stay small.
+# then trimmed of leading/trailing silence, given short fades (no clicks), evened out by a compander
+# so every line is about as loud, peaked at -3 dBFS (headroom for the crowd and effects playing over
+# it) and written as 16 kHz mono 16-bit PCM so the clips stay small.
 #
 # Needs espeak-ng and sox. On Debian or Ubuntu:
 #   sudo apt-get install espeak-ng sox
@@ -44,7 +45,7 @@ while IFS='|' read -r index speed pitch text; do
   # -D: no dither, so regenerating unchanged lines gives byte-identical files.
   sox -D "$raw" -r 16000 -c 1 -b 16 "$out/$index.wav" gain -6 highpass 80 \
     silence 1 0.02 1% reverse silence 1 0.02 1% fade t 0.03 reverse fade t 0.01 \
-    compand 0.01,0.15 6:-70,-70,-40,-24,-20,-12,0,-6 -3 -60 0.01 norm -1
+    compand 0.01,0.15 6:-70,-70,-40,-24,-20,-12,0,-6 -3 -60 0.01 norm -3
   count=$((count + 1))
 done < "$table"
 

@@ -13,7 +13,7 @@ public static class ActionSoundSynth
     public const int FirstSnapHit = 7;
 
     /// <summary>Loudest sample of an action sound: loud enough to be heard, with headroom for the mix.</summary>
-    public const float PeakLevel = 0.7f;
+    public const float PeakLevel = 0.55f;
 
     public static float[] Build(int clip)
     {

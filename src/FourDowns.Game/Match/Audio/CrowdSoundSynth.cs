@@ -11,11 +11,11 @@ public static class CrowdSoundSynth
 
     public const float CheerSeconds = 3.6f;
 
-    /// <summary>Average level of the ambience at full crowd volume: well under the commentary (about 0.13 RMS).</summary>
-    public const float LoopRms = 0.09f;
+    /// <summary>Average level of the ambience at full crowd volume: well under the commentary (about 0.1 RMS).</summary>
+    public const float LoopRms = 0.07f;
 
     /// <summary>Average level of the cheer at full crowd volume.</summary>
-    public const float CheerRms = 0.17f;
+    public const float CheerRms = 0.13f;
 
     private const float CrossFadeSeconds = 1f;
 
@@ -59,7 +59,7 @@ public static class CrowdSoundSynth
         Synth.RemoveDc(buf);
         Synth.FadeEdges(buf, 0.05f, 0.2f);
         Synth.NormaliseRms(buf, CheerRms);
-        Synth.SoftLimit(buf, 0.6f, 0.9f);
+        Synth.SoftLimit(buf, 0.45f, 0.7f);
         return buf;
     }
 
