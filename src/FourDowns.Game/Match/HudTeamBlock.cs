@@ -1,3 +1,5 @@
+using FourDowns.Engine.Rendering;
+
 namespace FourDowns.Game.Match;
 
 /// <summary>One team's block on a HUD panel: its names, its score and its possession marker.</summary>
@@ -12,6 +14,10 @@ public sealed class HudTeamBlock
     public string Score { get; set; } = "0";
 
     public bool MarkerOn { get; set; }
+
+    public Color BlockColor => Team?.BlockColor ?? new Color(0.3f, 0.3f, 0.3f);
+
+    public Sprite? Logo => Team?.Logo;
 
     /// <summary>Shows the team with its full name, as on the pre-match and end panels.</summary>
     public void ShowFull(IHudTeam? team, int score)

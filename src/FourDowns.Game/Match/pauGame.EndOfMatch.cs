@@ -117,12 +117,12 @@ public sealed partial class pauGame
     {
         Prefs.SetInt("test", ch + 1);
         Time.TimeScale = 1f;
-        Scenes.Load("tet");
+        GameObject.Runtime.Scenes.LoadScene("tet");
     }
 
     public void VeMaiin()
     {
         Time.TimeScale = 1f;
-        Scenes.Load("mainn");
+        GameObject.Runtime.Scenes.LoadScene("mainn");
     }
 }

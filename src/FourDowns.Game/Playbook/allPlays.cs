@@ -1,5 +1,6 @@
 using FourDowns.Engine;
 using FourDowns.Engine.Json;
+using FourDowns.Engine.Rendering;
 using FourDowns.Engine.Services;
 using FourDowns.Game.Common;
 
@@ -26,6 +27,19 @@ public sealed class allPlays : Component
 
     /// <summary>[0] the free kick after a safety (offence), [1] its return (defence). Never parsed here.</summary>
     public PlayFile[] puntSafty = [];
+
+    public Sprite[] kickOffS = [];
+    public Sprite[] runS = [];
+    public Sprite[] passS = [];
+    public Sprite[] passPAS = [];
+    public Sprite[] puntS = [];
+    public Sprite[] FGS = [];
+    public Sprite[] kickOff_RS = [];
+    public Sprite[] man_coverS = [];
+    public Sprite[] zone_coverS = [];
+    public Sprite[] blitz_coverS = [];
+    public Sprite[] punt_RS = [];
+    public Sprite[] FG_RS = [];
 
     public OffenseT[] kickOff2 = [];
     public OffenseT[] run2 = [];
@@ -56,6 +70,44 @@ public sealed class allPlays : Component
         punt_R2 = ParseAll(punt_R, LoadPN);
         FG_R2 = ParseAll(FG_R, LoadPN);
     }
+
+    /// <summary>
+    /// Draws every card picture from the parsed records (after <see cref="LayRa"/>): picture k of
+    /// a list is record k's markers and routes.
+    /// </summary>
+    public void DrawPictures()
+    {
+        kickOffS = Cards(kickOff2);
+        runS = Cards(run2);
+        passS = Cards(pass2);
+        passPAS = Cards(passPA2);
+        puntS = Cards(punt2);
+        FGS = Cards(FG2);
+        kickOff_RS = Cards(kickOff_R2);
+        man_coverS = Cards(man_cover2);
+        zone_coverS = Cards(zone_cover2);
+        blitz_coverS = Cards(blitz_cover2);
+        punt_RS = Cards(punt_R2);
+        FG_RS = Cards(FG_R2);
+    }
+
+    /// <summary>The card pictures of a list by its key.</summary>
+    public Sprite[] Pictures(string key) => key switch
+    {
+        "kickOff" => kickOffS,
+        "run" => runS,
+        "pass" => passS,
+        "passPA" => passPAS,
+        "punt" => puntS,
+        "FG" => FGS,
+        "kickOff_R" => kickOff_RS,
+        "man_cover" => man_coverS,
+        "zone_cover" => zone_coverS,
+        "blitz_cover" => blitz_coverS,
+        "punt_R" => punt_RS,
+        "FG_R" => FG_RS,
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a playbook list"),
+    };
 
     /// <summary>One text as an offensive play record.</summary>
     public OffenseT LoadTC(string text) => JsonRecords.Read<OffenseT>(text);
@@ -139,6 +191,10 @@ public sealed class allPlays : Component
             default: throw new ArgumentOutOfRangeException(nameof(key), key, "not a playbook list");
         }
     }
+
+    private static Sprite[] Cards(OffenseT[] plays) => plays.Select(p => new Sprite(PlayCardPainter.Paint(p), p.tenDH)).ToArray();
+
+    private static Sprite[] Cards(DefenseT[] plays) => plays.Select(p => new Sprite(PlayCardPainter.Paint(p), p.tenDH)).ToArray();
 
     private static PlayFile[] ReadList(ContentStore content, PlayIndex index, string key) =>
         index.Names(key).Select(n => new PlayFile(n, content.ReadText(PlayIndex.FilePath(key, n)))).ToArray();
