@@ -13,6 +13,7 @@ public static class CommandLine
         GlobalOptions.AddTo(root);
         PlayCommand.Configure(root);
         root.Add(PrefsSoakCommand.Create());
+        root.Add(ValidateCommand.Create());
         return root;
     }
 }

@@ -25,7 +25,8 @@ public sealed class BadInputTests
             {
                 go.AddComponent<SphereCollider>();
                 host.Frames(2);
-            },
+            }
+            ,
             "zero mass" => () => go.AddComponent<Rigidbody>().Mass = 0f,
             _ => () => go.AddComponent<ConstantForce>().Force = new Vector3(0, float.PositiveInfinity, 0),
         };

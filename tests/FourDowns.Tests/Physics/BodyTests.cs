@@ -1,8 +1,8 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Physics;
-using Queries = FourDowns.Engine.Physics.Physics;
 using FourDowns.Tests.Support;
+using Queries = FourDowns.Engine.Physics.Physics;
 
 namespace FourDowns.Tests.Physics;
 
