@@ -14,7 +14,8 @@ namespace FourDowns.Game.Scenes;
 /// Diagnostic scenes of the kits and the painted field: two league teams lined up face to face at
 /// midfield-like spacing in front of an end zone, dressed from their records (size, skin, number),
 /// the field painted for a home match ("kits", "kits-end0") or a play-off ("kits-neutral",
-/// "kits-neutral-end0"). The plain names look at end zone 1, the "-end0" ones at end zone 0.
+/// "kits-neutral-end0"). The plain names look at end zone 1, the "-end0" ones at end zone 0;
+/// "kits-close" looks at a few players from near by.
 /// </summary>
 public static class KitsScene
 {
@@ -24,13 +25,13 @@ public static class KitsScene
 
     public static void Register(Runtime rt)
     {
-        foreach (var (name, bt, towardEnd1) in new[] { ("kits", 0, true), ("kits-end0", 0, false), ("kits-neutral", 2, true), ("kits-neutral-end0", 2, false) })
+        foreach (var (name, bt, towardEnd1, close) in new[] { ("kits", 0, true, false), ("kits-end0", 0, false, false), ("kits-neutral", 2, true, false), ("kits-neutral-end0", 2, false, false), ("kits-close", 0, true, true) })
         {
-            rt.Scenes.Register(name, () => Build(bt, towardEnd1));
+            rt.Scenes.Register(name, () => Build(bt, towardEnd1, close));
         }
     }
 
-    private static void Build(int bt, bool towardEnd1)
+    private static void Build(int bt, bool towardEnd1, bool close)
     {
         var rt = Runtime.Current;
         var league = AllTeam.Current;
@@ -41,8 +42,8 @@ public static class KitsScene
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.IsMain = true;
         cam.FieldOfView = 40;
-        cam.Transform.Position = new Vector3(0.5f * dir, 1.9f, 2.2f * dir);
-        cam.Transform.LookAt(new Vector3(0, 0, 9.2f * dir));
+        cam.Transform.Position = close ? new Vector3(0.9f, 0.45f, 4.4f) : new Vector3(0.5f * dir, 1.9f, 2.2f * dir);
+        cam.Transform.LookAt(close ? new Vector3(0.3f, 0.22f, 6f) : new Vector3(0, 0, 9.2f * dir));
         var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.LookAlong(new Vector3(-0.35f, -1f, 0.25f * dir));
         sun.Intensity = 0.9f;
