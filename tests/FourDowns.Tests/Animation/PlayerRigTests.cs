@@ -246,4 +246,18 @@ public sealed class PlayerRigTests
         var tucked = rig.Model.Transform.InverseTransformPoint(rig[RigNames.noiDBong].Position);
         Assert.InRange(Metres(tucked.Y), 0.9f, 1.5f);
     }
+
+    [Fact]
+    public void RigSceneShowsEveryStateHeldStill()
+    {
+        using var host = new TestHost();
+        FourDowns.Game.Scenes.RigScene.Register(host.Runtime.Scenes);
+        host.Runtime.Scenes.LoadSceneNow(FourDowns.Game.Scenes.RigScene.Name);
+        host.Runtime.RunFrames(20, Step);
+        var animators = host.Runtime.FindObjectsOfType<FourDowns.Engine.Animation.Animator>();
+        Assert.Equal(PlayerAnimations.StateNames.Order(), animators.Select(a => a.CurrentState!).Order());
+        var poses = animators.Select(a => a.Transform.FindDeep(RigNames.HandR)!.LocalRotation).ToArray();
+        host.Runtime.RunFrames(20, Step);
+        Assert.Equal(poses, animators.Select(a => a.Transform.FindDeep(RigNames.HandR)!.LocalRotation));
+    }
 }
