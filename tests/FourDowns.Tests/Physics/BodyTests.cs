@@ -152,6 +152,19 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void VelocitySetRightAfterLeavingKinematicIsKept()
+    {
+        using var host = new TestHost();
+        var ball = PhysicsScene.Ball(new Vector3(0, 1f, 0), gravity: 0f);
+        ball.IsKinematic = true;
+        host.Frames(5);
+        ball.IsKinematic = false;
+        ball.Velocity = new Vector3(1f, 0, 0);
+        host.Runtime.RunFrames(10, host.Runtime.Clock.FixedDeltaTime);
+        Assert.Equal(0.2f, ball.Position.X, 3);
+    }
+
+    [Fact]
     public void KinematicBodyFollowsItsTransform()
     {
         using var host = new TestHost();
