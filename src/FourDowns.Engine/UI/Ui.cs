@@ -179,7 +179,7 @@ public static class Ui
                 cell.AnchorMin = new Vector2(0, 0);
                 cell.AnchorMax = new Vector2(1f / flexible, 1);
                 cell.Pivot = new Vector2(0, 0.5f);
-                cell.Size = new Vector2(-fixedWidth / flexible, 0);
+                cell.Size = new Vector2(-(fixedWidth + t.Padding) / flexible, 0);
                 cell.Position = new Vector2(x, 0);
             }
 
