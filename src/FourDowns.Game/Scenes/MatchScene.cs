@@ -16,8 +16,6 @@ public static class MatchScene
 {
     public const string Name = "match";
 
-    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
-
     public static void Build()
     {
         var field = new GameObject("Match");

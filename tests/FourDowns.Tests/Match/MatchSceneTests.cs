@@ -18,7 +18,7 @@ public sealed class MatchSceneTests : IDisposable
         Prefs.SetInt("isHome", 1);
         Prefs.SetInt("doi1", 3);
         Prefs.SetInt("doi2", 17);
-        MatchScene.Register(_host.Runtime.Scenes);
+        GameScenes.Register(_host.Runtime);
         _host.Runtime.Scenes.Register("mainn", () => { });
     }
 
