@@ -37,6 +37,7 @@ public static class MatchScene
         var hudObject = new GameObject("HUD");
         var hud = hudObject.AddComponent<pauGame>();
         hud.mane = m;
+        hud.IsMatchScreen = true;
         m.pauu = hud;
         hud.alt = new LeagueMatchLink(AllTeam.Current);
         hud.gold = new GameObject("Gold").AddComponent<Gold>();

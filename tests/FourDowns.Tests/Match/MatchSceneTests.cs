@@ -56,6 +56,19 @@ public sealed class MatchSceneTests : IDisposable
         Assert.NotNull(Widget<Panel>("Away card").GetComponentsInChildren<Image>(true).First().Sprite);
     }
 
+    [Theory]
+    [InlineData(0, "FRIENDLY")]
+    [InlineData(2, "WEEK 4")]
+    public void The_match_scene_plays_a_match_even_when_no_mode_was_chosen(int mode, string title)
+    {
+        Prefs.SetInt("mode", mode);
+        Prefs.SetInt("vongT", 4);
+        Load();
+        Assert.Equal(mode == 0 ? 1 : mode, Hud.mode);
+        Assert.True(Widget<Panel>("Pre-match").IsVisible);
+        Assert.Equal(title, TextUnder("Pre-match", "Title").Value);
+    }
+
     [Fact]
     public void Play_starts_the_match_with_the_kickoff_on_the_scoreboard()
     {
