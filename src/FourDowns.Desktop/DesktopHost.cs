@@ -64,10 +64,10 @@ public static class DesktopHost
         }
 
         AudioSystem.Of(rt).Backend = audio is null ? new RecordingAudioBackend(() => rt.Clock.FrameCount) : audio;
-        using var fonts = new FontSet();
+        var fonts = new FontSet();
         UiSystem.Of(rt).Measurer = fonts;
-        using var gpu = new GpuResources();
-        using var sceneRenderer = new SceneRenderer(gpu);
+        var gpu = new GpuResources();
+        var sceneRenderer = new SceneRenderer(gpu);
         var ui = new UiRenderer(fonts, gpu);
         var status = 0;
         try
@@ -113,10 +113,15 @@ public static class DesktopHost
 
             rt.SetService<IPlatform>(new HeadlessPlatform());
             Input.Of(rt).Source = null;
+            UiSystem.Of(rt).Measurer = new ApproximateTextMeasurer();
+
+            // GPU objects go before the window: freeing them after its GL context is gone crashes.
+            sceneRenderer.Dispose();
+            gpu.Dispose();
+            fonts.Dispose();
+            CloseWindow();
         }
 
-        gpu.Dispose();
-        CloseWindow();
         return status;
     }
 

@@ -18,6 +18,7 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(Mesh Mesh, int Sub), GpuMesh> _meshes = [];
     private long _frame;
+    private bool _disposed;
 
     public GpuResources()
     {
@@ -136,6 +137,12 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         foreach (var g in _textures.Values.Where(g => g.Texture.Id != 0))
         {
             UnloadTexture(g.Texture);
