@@ -9,5 +9,6 @@ public static class GameScenes
     public static void Register(Runtime rt)
     {
         rt.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        rt.Scenes.Register(MatchScene.Name, MatchScene.Build);
     }
 }
