@@ -2,7 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Match;
-using FourDowns.Game.SceneData;
+using FourDowns.Game.Scenes;
 
 namespace FourDowns.Tests.Sound;
 
