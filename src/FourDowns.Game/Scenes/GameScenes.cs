@@ -1,0 +1,14 @@
+using FourDowns.Engine;
+
+namespace FourDowns.Game.Scenes;
+
+/// <summary>Every named scene of the game, registered with a runtime's scene manager.</summary>
+public static class GameScenes
+{
+    /// <summary>Registers all scenes; each screen adds its one line here.</summary>
+    public static void Register(Runtime rt)
+    {
+        rt.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        StandsScene.Register(rt.Scenes);
+    }
+}
