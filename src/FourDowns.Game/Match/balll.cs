@@ -192,6 +192,7 @@ public sealed class balll : Component
         Transform.SetParent(null, true);
         LamMass(FlightMass);
         var v = PassVelocity(Transform.Position, destin, kc, Gravity);
+        v.Y += StepCorrection;
         ThoiStatic();
         ThoiTriger();
         mybody.Velocity = v;
@@ -231,6 +232,7 @@ public sealed class balll : Component
         }
 
         var v = mybody.Velocity;
+        v.Y -= StepCorrection;
         var p = Transform.Position;
         var apex = (v.Y * v.Y / (2f * g)) + p.Y;
         var t1 = MathF.Sqrt(2f * g * (apex - p.Y)) / g;
@@ -295,6 +297,14 @@ public sealed class balll : Component
             mane.DungGame(PlayOutcome.Touchdown);
         }
     }
+
+    /// <summary>
+    /// The body gains its gravity's velocity at the start of each fixed step, then moves; such a
+    /// body flies exactly the continuous arc of a launch speed half a step's gravity lower. The
+    /// flight formulas are continuous, so a pass is launched that much faster upward and a kick's
+    /// landing is predicted from that much less.
+    /// </summary>
+    private float StepCorrection => Gravity * Time.FixedDeltaTime * 0.5f;
 
     private void CacheParts()
     {
