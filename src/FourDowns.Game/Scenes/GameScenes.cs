@@ -10,5 +10,8 @@ public static class GameScenes
     {
         rt.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         rt.Scenes.Register(MatchScene.Name, MatchScene.Build);
+        rt.Scenes.Register(RigScene.Name, RigScene.Build);
+
+        StandsScene.Register(rt.Scenes);
     }
 }
