@@ -22,12 +22,14 @@ public static class BenchRenderCommand
             using var rt = new Runtime(GlobalOptions.RuntimeOptionsFrom(parse, headless: false));
             GameScenes.Register(rt);
             var times = new List<double>();
+            var parts = new List<(double Step, double Scene, double Ui, double Present)>();
             var drawCalls = 0;
             var code = DesktopHost.Run(rt, settings with { Windowed = true, Size = size, Frames = frames + WarmUpFrames, Scene = scene }, scene, t =>
             {
                 if (t.Frame > WarmUpFrames)
                 {
                     times.Add(t.Milliseconds);
+                    parts.Add((t.StepMs, t.SceneMs, t.UiMs, t.PresentMs));
                     drawCalls = t.DrawCalls;
                 }
             }, uncapped: true);
@@ -39,6 +41,8 @@ public static class BenchRenderCommand
             times.Sort();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"render: scene {scene} at {size.Item1}x{size.Item2}, {times.Count} frames: median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms, {drawCalls} mesh draws per frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"render: mean parts: step {parts.Average(p => p.Step):0.00} ms, 3D {parts.Average(p => p.Scene):0.00} ms, widgets {parts.Average(p => p.Ui):0.00} ms, present {parts.Average(p => p.Present):0.00} ms"));
             return 0;
         });
         return cmd;
