@@ -33,7 +33,7 @@ public static class DesktopHost
 
         var (w, h) = settings.Size ?? (1280, 720);
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+        SetConfigFlags(settings.Msaa ? Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint : Rl.ConfigFlags.ResizableWindow);
         InitWindow(w, h, "FourDowns");
         if (!IsWindowReady())
         {
