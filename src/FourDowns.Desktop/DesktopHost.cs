@@ -1,33 +1,171 @@
-using System.Numerics;
+using System.Diagnostics;
+using FourDowns.Desktop.Cli;
+using FourDowns.Desktop.Devices;
+using FourDowns.Desktop.Rendering;
+using FourDowns.Desktop.Widgets;
 using FourDowns.Engine;
-using Raylib_cs;
+using FourDowns.Engine.Audio;
+using FourDowns.Engine.Services;
+using FourDowns.Engine.UI;
 using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace FourDowns.Desktop;
 
-/// <summary>Runs a runtime in a raylib window until it is closed.</summary>
+/// <summary>
+/// Runs a runtime in the raylib window: installs the window's input, sound, platform and font,
+/// loads the first scene, then steps, draws the scene and the widgets each frame until the
+/// window closes, the game quits, or the asked number of frames has run.
+/// </summary>
 public static class DesktopHost
 {
-    public static int Run(Runtime rt, bool windowed)
+    /// <summary>Wall-clock time of one whole frame (step, draw, present), for benchmarks.</summary>
+    public readonly record struct FrameTiming(int Frame, double Milliseconds, int DrawCalls);
+
+    public static int Run(Runtime rt, WindowSettings settings, string firstScene, Action<FrameTiming>? onFrame = null, bool uncapped = false)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(1280, 720, "FourDowns");
-        SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
-        _ = windowed;
-        while (!WindowShouldClose())
+        var scene = settings.Scene ?? firstScene;
+        if (!rt.Scenes.IsRegistered(scene))
         {
-            rt.Step(GetFrameTime());
-            BeginDrawing();
-            ClearBackground(new Color(20, 60, 30, 255));
-            DrawText("FourDowns", 40, 40, 48, Color.White);
-            DrawText($"frame {rt.Clock.FrameCount}", 40, 100, 20, Color.LightGray);
-            _ = Vector2.Zero;
-            EndDrawing();
+            rt.ErrorOutput.WriteLine($"fourdowns: no scene '{scene}'. Scenes: {string.Join(", ", rt.Scenes.Names.Order())}.");
+            return 2;
         }
 
-        CloseWindow();
-        return 0;
+        var (w, h) = settings.Size ?? (1280, 720);
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+        InitWindow(w, h, "FourDowns");
+        if (!IsWindowReady())
+        {
+            rt.ErrorOutput.WriteLine("fourdowns: the window could not be opened (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
+            return 1;
+        }
+
+        SetExitKey(Rl.KeyboardKey.Null);
+        SetWindowMinSize(320, 240);
+        var platform = new DesktopPlatform();
+        rt.SetService<IPlatform>(platform);
+        platform.TargetFrameRate = uncapped ? 0 : 60;
+        if (!settings.Windowed)
+        {
+            platform.FullScreen = true;
+        }
+
+        Input.Of(rt).Source = new RaylibInput();
+        if (!IsGamepadAvailable(0))
+        {
+            Log.Once("gamepad", "No gamepad found; keyboard and mouse only.");
+        }
+
+        var audio = RaylibAudio.TryOpen();
+        if (audio is null)
+        {
+            Log.Once("audio", "No audio device could be opened; the game runs silent.");
+        }
+
+        AudioSystem.Of(rt).Backend = audio is null ? new RecordingAudioBackend(() => rt.Clock.FrameCount) : audio;
+        var fonts = new FontSet();
+        UiSystem.Of(rt).Measurer = fonts;
+        var gpu = new GpuResources();
+        var sceneRenderer = new SceneRenderer(gpu);
+        var ui = new UiRenderer(fonts, gpu);
+        var status = 0;
+        try
+        {
+            rt.Scenes.LoadSceneNow(scene);
+            var frame = 0;
+            var shotTaken = false;
+            var clock = new Stopwatch();
+            while (!WindowShouldClose() && !platform.QuitRequested)
+            {
+                clock.Restart();
+                var last = settings.Frames is { } n && frame + 1 >= n;
+                rt.Step(frame == 0 ? 1f / 60f : Math.Min(GetFrameTime(), 0.1f));
+                var shots = platform.TakeCaptures();
+                if (last && settings.Screenshot is { } file)
+                {
+                    shots.Add(file);
+                    shotTaken = true;
+                }
+
+                DrawFrame(rt, gpu, sceneRenderer, ui, shots, ref status);
+                frame++;
+                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, sceneRenderer.DrawCalls));
+                if (last)
+                {
+                    break;
+                }
+            }
+
+            if (settings.Screenshot is { } closingShot && !shotTaken)
+            {
+                // Closed by the user: draw the last state once more to capture it.
+                DrawFrame(rt, gpu, sceneRenderer, ui, [closingShot], ref status);
+            }
+        }
+        finally
+        {
+            if (audio is not null)
+            {
+                AudioSystem.Of(rt).Backend = new RecordingAudioBackend();
+                audio.Dispose();
+            }
+
+            rt.SetService<IPlatform>(new HeadlessPlatform());
+            Input.Of(rt).Source = null;
+            UiSystem.Of(rt).Measurer = new ApproximateTextMeasurer();
+
+            // GPU objects go before the window: freeing them after its GL context is gone crashes.
+            sceneRenderer.Dispose();
+            gpu.Dispose();
+            fonts.Dispose();
+            CloseWindow();
+        }
+
+        return status;
+    }
+
+    private static void DrawFrame(Runtime rt, GpuResources gpu, SceneRenderer scene, UiRenderer ui, List<string> shots, ref int status)
+    {
+        var w = GetScreenWidth();
+        var h = GetScreenHeight();
+        gpu.BeginFrame();
+        BeginDrawing();
+        scene.Draw(rt, w, h);
+        ui.DrawTextMeshes(rt, w, h);
+        ui.Draw(rt);
+        foreach (var path in shots)
+        {
+            if (!Capture(path))
+            {
+                rt.ErrorOutput.WriteLine($"fourdowns: could not write the screenshot '{path}'.");
+                status = 1;
+            }
+        }
+
+        EndDrawing();
+        gpu.Evict();
+    }
+
+    private static bool Capture(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        // Flush what is batched so far, or the capture misses the widgets drawn last.
+        Rl.Rlgl.DrawRenderBatchActive();
+        var img = LoadImageFromScreen();
+        var ok = ExportImage(img, full);
+        UnloadImage(img);
+        if (ok)
+        {
+            Log.Info($"Screenshot written: {full}");
+        }
+
+        return ok;
     }
 }

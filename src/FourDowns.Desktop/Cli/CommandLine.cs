@@ -11,9 +11,11 @@ public static class CommandLine
     {
         var root = new RootCommand("FourDowns: American football in a desktop window. Run without a command to play.");
         GlobalOptions.AddTo(root);
+        WindowOptions.AddTo(root);
         PlayCommand.Configure(root);
         root.Add(PrefsSoakCommand.Create());
         root.Add(ValidateCommand.Create());
+        root.Add(BenchCommand.Create());
         return root;
     }
 }

@@ -13,6 +13,13 @@ public sealed partial class pauGame
 
     public void TamDung()
     {
+        // Time already stands at the end-of-period prompt and panel; a pause there would let
+        // resume start the game again behind them.
+        if (moktMN is { ActiveSelf: true } || ktMN is { ActiveSelf: true })
+        {
+            return;
+        }
+
         var matchPart = PanelPart(dungMN, 0);
         var practicePart = PanelPart(dungMN, 1);
         if (mode == 0)

@@ -32,8 +32,23 @@ public class zKhanGia : Component
     /// <summary>Empties or dresses every spectator (the third level below this object), then merges the crowd into one mesh.</summary>
     public void MacAo()
     {
-        var kept = new List<MeshRenderer>();
-        foreach (var group in Transform.Children.ToArray())
+        if (Merged is not null)
+        {
+            GameObject.Destroy(Merged.GameObject);
+        }
+
+        Merged = Dress(Transform, aoo, out int kept);
+        Kept = kept;
+    }
+
+    /// <summary>
+    /// Dresses a crowd tree (groups, rows, spectators): each spectator is removed with probability 5 in 10,
+    /// otherwise it wears a shirt drawn from <paramref name="shirts"/>; the survivors are merged into one mesh.
+    /// </summary>
+    public static MeshRenderer? Dress(Transform root, Material[] shirts, out int kept)
+    {
+        var survivors = new List<MeshRenderer>();
+        foreach (var group in root.Children.ToArray())
         {
             foreach (var row in group.Children.ToArray())
             {
@@ -46,26 +61,21 @@ public class zKhanGia : Component
                     }
 
                     // Without a wardrobe a spectator keeps the shirt he was built with.
-                    int shirt = aoo.Length > 0 ? Rand.Range(0, aoo.Length) : -1;
+                    int shirt = shirts.Length > 0 ? Rand.Range(0, shirts.Length) : -1;
                     if (spectator.GameObject.GetComponent<MeshRenderer>() is { } r)
                     {
                         if (shirt >= 0)
                         {
-                            r.Material = aoo[shirt];
+                            r.Material = shirts[shirt];
                         }
 
-                        kept.Add(r);
+                        survivors.Add(r);
                     }
                 }
             }
         }
 
-        Kept = kept.Count;
-        if (Merged is not null)
-        {
-            GameObject.Destroy(Merged.GameObject);
-        }
-
-        Merged = CrowdBatcher.Merge(Transform, kept);
+        kept = survivors.Count;
+        return CrowdBatcher.Merge(root, survivors);
     }
 }

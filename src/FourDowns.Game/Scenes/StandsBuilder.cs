@@ -3,7 +3,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Match;
 
-namespace FourDowns.Game.SceneData;
+namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// Builds the two stadiums around the field and their crowds under a parent: the open bowl (low stands,
@@ -18,7 +18,9 @@ public static class StandsBuilder
     private static readonly Color Steel = new(0.3f, 0.31f, 0.34f);
     private static readonly Color[] Skins = [new(0.96f, 0.8f, 0.66f), new(0.78f, 0.57f, 0.42f), new(0.45f, 0.3f, 0.2f), new(0.88f, 0.68f, 0.52f)];
 
-    public static StadiumObjects Build(Transform parent, Color homeShirt, Color awayShirt)
+    // dressOnStart: each crowd dresses itself when it starts (the match); a viewer that wants the crowd
+    // whatever the mode leaves it off and dresses the crowd itself with zKhanGia.Dress.
+    public static StadiumObjects Build(Transform parent, Color homeShirt, Color awayShirt, bool dressOnStart = true)
     {
         var wardrobe = new CrowdWardrobe(homeShirt, awayShirt);
         var skins = Skins.Select((c, i) => new Material(ShaderKind.Lit, "crowd skin " + i) { Color = c }).ToArray();
@@ -43,12 +45,18 @@ public static class StandsBuilder
             AddRows(group.Transform, stand, 0, stand.Sections, spectator, wardrobe, skins);
         }
 
-        arenaCrowd.AddComponent<zKhanGia>().aoo = wardrobe.Shirts;
+        if (dressOnStart)
+        {
+            arenaCrowd.AddComponent<zKhanGia>().aoo = wardrobe.Shirts;
+        }
 
         var bowlCrowd = bowlStands.Select(stand => new StandTemplate(
             new Prefab("crowd " + stand.Name, root =>
             {
-                root.AddComponent<zKhanGia>().aoo = wardrobe.Shirts;
+                if (dressOnStart)
+                {
+                    root.AddComponent<zKhanGia>().aoo = wardrobe.Shirts;
+                }
                 for (int s = 0; s < stand.Sections; s++)
                 {
                     var section = new GameObject("section " + s, root.Transform);

@@ -118,6 +118,41 @@ public sealed class EndOfMatchTests
         Assert.Empty(league.StoredWeeks);
     }
 
+    [Fact]
+    public void A_finished_match_cannot_be_paused_or_conceded_again()
+    {
+        using var rig = new MatchRig(mode: 2);
+        var before = Prefs.GetInt("Gold");
+        rig.Hud.ChiuThua();
+        Assert.Equal(before + 5, Prefs.GetInt("Gold"));
+
+        rig.Hud.TamDung();
+        Assert.False(rig.Hud.dungMN!.ActiveSelf);
+        rig.Hud.ChiuThang();
+        Assert.Equal(new[] { 0, 10 }, rig.Hud.tiSoo);
+        Assert.Equal(before + 5, Prefs.GetInt("Gold"));
+    }
+
+    [Fact]
+    public void The_end_of_period_prompt_cannot_be_paused_into_running_time()
+    {
+        using var rig = new MatchRig();
+        rig.Series(true, 1, 0f, 2f);
+        rig.M.hiep = 1;
+        rig.M.timer = 0f;
+        rig.M.giay = 0.6f;
+        rig.Live();
+        rig.Host.Frames(10);
+        rig.Play(0, 1f);
+        Assert.True(rig.Hud.moktMN!.ActiveSelf);
+
+        rig.Hud.TamDung();
+
+        // No pause panel, so no resume button to start time again behind the prompt.
+        Assert.False(rig.Hud.dungMN!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
     private sealed class RecordingLeague : IMatchLeague
     {
         public List<(int Team, int Win)> Wins { get; } = [];

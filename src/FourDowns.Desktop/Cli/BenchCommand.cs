@@ -1,0 +1,14 @@
+using System.CommandLine;
+
+namespace FourDowns.Desktop.Cli;
+
+/// <summary>`bench`: figures for the benchmark notes (each measurement is a sub-command).</summary>
+public static class BenchCommand
+{
+    public static Command Create()
+    {
+        var cmd = new Command("bench", "Measure and print figures for bench/README.md");
+        cmd.Add(BenchRenderCommand.Create());
+        return cmd;
+    }
+}

@@ -1,0 +1,80 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace FourDowns.Desktop.Cli;
+
+/// <summary>Options of every command that opens the window: --scene, --frames, --screenshot, --size.</summary>
+public static class WindowOptions
+{
+    public static readonly Option<string?> Scene = new("--scene")
+    {
+        Description = "Open this registered scene instead of the usual first screen",
+        Recursive = true,
+    };
+
+    public static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Run this many frames, then exit",
+        Recursive = true,
+    };
+
+    public static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Write a PNG of the last frame to this file",
+        Recursive = true,
+    };
+
+    public static readonly Option<string?> Size = new("--size")
+    {
+        Description = "Window size as WIDTHxHEIGHT, e.g. 1280x720 (implies --windowed)",
+        Recursive = true,
+    };
+
+    public static void AddTo(RootCommand root)
+    {
+        Frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is <= 0)
+            {
+                r.AddError("--frames must be a positive number.");
+            }
+        });
+        Size.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } s && ParseSize(s) is null)
+            {
+                r.AddError($"--size '{s}' is not WIDTHxHEIGHT with both from 64 to 16384, e.g. 1280x720.");
+            }
+        });
+        root.Add(Scene);
+        root.Add(Frames);
+        root.Add(Screenshot);
+        root.Add(Size);
+    }
+
+    /// <summary>The window settings of a parsed command line.</summary>
+    public static WindowSettings From(ParseResult parse)
+    {
+        var size = parse.GetValue(Size) is { } s ? ParseSize(s) : null;
+        return new WindowSettings(
+            Windowed: parse.GetValue(GlobalOptions.Windowed) || size is not null,
+            Scene: parse.GetValue(Scene),
+            Frames: parse.GetValue(Frames),
+            Screenshot: parse.GetValue(Screenshot),
+            Size: size);
+    }
+
+    public static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384
+            ? (w, h)
+            : null;
+    }
+}
+
+/// <summary>How the window is opened and how long it runs.</summary>
+public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size);

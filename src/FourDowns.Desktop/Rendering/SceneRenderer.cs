@@ -1,0 +1,236 @@
+using System.Numerics;
+using FourDowns.Engine;
+using FourDowns.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace FourDowns.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene graph: every visible mesh renderer with its materials, lit by the scene's
+/// directional light, through the main camera; then trails; billboard texts go with the UI.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuResources _gpu;
+    private readonly Dictionary<ShaderKind, Program> _programs = [];
+    private readonly List<(MeshRenderer R, float Distance)> _transparent = [];
+
+    public SceneRenderer(GpuResources gpu)
+    {
+        _gpu = gpu;
+        _programs[ShaderKind.Lit] = new Program(Shaders.Lit, false);
+        _programs[ShaderKind.Kit] = new Program(Shaders.Kit, true);
+        _programs[ShaderKind.Unlit] = new Program(Shaders.Unlit, false);
+        _programs[ShaderKind.Transparent] = _programs[ShaderKind.Unlit];
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(Runtime rt, int width, int height)
+    {
+        DrawCalls = 0;
+        var cam = Camera.Main;
+        if (cam is null)
+        {
+            ClearBackground(new Rl.Color(16, 20, 28, 255));
+            return;
+        }
+
+        ClearBackground(ToRl(cam.Background));
+        SetLight();
+
+        BeginMode3D(new Rl.Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, Rl.CameraProjection.Perspective));
+
+        // The engine's camera looks along +z with +x on the right; its view matrix carries the
+        // mirror, and GL's perspective (depth −1..1) comes from raymath.
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
+        Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, (float)width / Math.Max(1, height), cam.NearClip, cam.FarClip));
+
+        var eye = cam.Transform.Position;
+        _transparent.Clear();
+        foreach (var r in rt.FindObjectsOfType<MeshRenderer>())
+        {
+            if (!r.Enabled || r.Mesh is null || r.Materials.Count == 0)
+            {
+                continue;
+            }
+
+            if (r.Materials[0].Shader == ShaderKind.Transparent)
+            {
+                _transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
+                continue;
+            }
+
+            DrawRenderer(r);
+        }
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.DisableDepthMask();
+            foreach (var (r, _) in _transparent)
+            {
+                DrawRenderer(r);
+            }
+
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.EnableDepthMask();
+        }
+
+        DrawTrails(rt, eye);
+        EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _programs.Values.Distinct())
+        {
+            p.Dispose();
+        }
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var mesh = r.Mesh!;
+        var model = Matrix4x4.Transpose(r.Transform.LocalToWorld);
+        for (var sub = 0; sub < mesh.SubMeshCount; sub++)
+        {
+            if (_gpu.Mesh(mesh, sub) is not { } gm)
+            {
+                continue;
+            }
+
+            var mat = r.Materials[Math.Min(sub, r.Materials.Count - 1)];
+            var prog = _programs[mat.Shader];
+            var m = prog.Material;
+            m.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = _gpu.Texture(mat.MainTexture);
+            m.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+            if (prog.HasDecal)
+            {
+                var decal = mat.GetTexture(Material.DecalTex);
+                m.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = decal is null ? _gpu.Clear : _gpu.Texture(decal);
+                m.Maps[(int)Rl.MaterialMapIndex.Metalness].Color = ToRl(mat.GetColor(Material.DecalColor));
+            }
+
+            DrawMesh(gm, m, model);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawTrails(Runtime rt, Vector3 eye)
+    {
+        var trails = rt.FindObjectsOfType<Trail>();
+        if (trails.Count == 0)
+        {
+            return;
+        }
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableBackfaceCulling();
+        foreach (var t in trails)
+        {
+            var pts = t.Points.ToList();
+            for (var i = 1; i < pts.Count; i++)
+            {
+                var (a, ageA) = pts[i - 1];
+                var (b, ageB) = pts[i];
+                var side = Vector3.Cross(b - a, eye - b);
+                if (side.LengthSquared() < 1e-10f)
+                {
+                    continue;
+                }
+
+                side = Vector3.Normalize(side);
+                var wa = float.Lerp(t.StartWidth, t.EndWidth, ageA) / 2;
+                var wb = float.Lerp(t.StartWidth, t.EndWidth, ageB) / 2;
+                var ca = ToRl(Engine.Rendering.Color.Lerp(t.StartColor, t.EndColor, ageA));
+                var cb = ToRl(Engine.Rendering.Color.Lerp(t.StartColor, t.EndColor, ageB));
+                Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
+                Vertex(a - (side * wa), ca);
+                Vertex(a + (side * wa), ca);
+                Vertex(b + (side * wb), cb);
+                Vertex(a - (side * wa), ca);
+                Vertex(b + (side * wb), cb);
+                Vertex(b - (side * wb), cb);
+                Rl.Rlgl.End();
+            }
+        }
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 p, Rl.Color c)
+    {
+        Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rl.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void SetLight()
+    {
+        var light = DirectionalLight.Main;
+        var toLight = light is null ? Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)) : -light.Transform.Forward;
+        var colour = light is null ? new Vector3(0.75f) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        var ambient = light is null ? new Vector3(0.4f) : new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
+        foreach (var p in _programs.Values.Distinct())
+        {
+            p.SetLight(toLight, colour, ambient);
+        }
+    }
+
+    internal static Rl.Color ToRl(Engine.Rendering.Color c)
+    {
+        var c32 = c.ToColor32();
+        return new Rl.Color(c32.R, c32.G, c32.B, c32.A);
+    }
+
+    /// <summary>One shader program with the raylib material that carries its textures and colours.</summary>
+    private sealed class Program : IDisposable
+    {
+        private readonly int _lightDir;
+        private readonly int _lightColor;
+        private readonly int _ambient;
+
+        public Program(string fragment, bool decal)
+        {
+            var shader = LoadShaderFromMemory(Shaders.Vertex, fragment);
+            if (shader.Id == 0 || !IsShaderValid(shader))
+            {
+                Log.Once("shader", "A scene shader failed to compile; drawing with raylib's default shader.");
+                shader = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
+            }
+
+            _lightDir = GetShaderLocation(shader, "lightDir");
+            _lightColor = GetShaderLocation(shader, "lightColor");
+            _ambient = GetShaderLocation(shader, "ambient");
+            if (decal)
+            {
+                // DrawMesh uploads map 1's colour to this location: the decal's tint.
+                shader.Locs[(int)Rl.ShaderLocationIndex.ColorSpecular] = GetShaderLocation(shader, "decalTint");
+            }
+
+            HasDecal = decal;
+            var material = LoadMaterialDefault();
+            material.Shader = shader;
+            Material = material;
+        }
+
+        public Rl.Material Material { get; }
+
+        public bool HasDecal { get; }
+
+        public void SetLight(Vector3 toLight, Vector3 colour, Vector3 ambient)
+        {
+            if (_lightDir >= 0)
+            {
+                SetShaderValue(Material.Shader, _lightDir, toLight, Rl.ShaderUniformDataType.Vec3);
+                SetShaderValue(Material.Shader, _lightColor, colour, Rl.ShaderUniformDataType.Vec3);
+                SetShaderValue(Material.Shader, _ambient, ambient, Rl.ShaderUniformDataType.Vec3);
+            }
+        }
+
+        public void Dispose() => UnloadShader(Material.Shader);
+    }
+}

@@ -1,0 +1,75 @@
+namespace FourDowns.Desktop.Rendering;
+
+/// <summary>GLSL sources of the scene's shaders: Lambert lighting, and the kit variant with a tinted decal.</summary>
+internal static class Shaders
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec2 uv;
+        out vec3 normal;
+        void main()
+        {
+            uv = vertexTexCoord;
+            normal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Lit = """
+        #version 330
+        in vec2 uv;
+        in vec3 normal;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        void main()
+        {
+            vec4 base = texture(texture0, uv) * colDiffuse;
+            float d = max(dot(normalize(normal), lightDir), 0.0);
+            finalColor = vec4(base.rgb * (ambient + lightColor * d), base.a);
+        }
+        """;
+
+    public const string Kit = """
+        #version 330
+        in vec2 uv;
+        in vec3 normal;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 colDiffuse;
+        uniform vec4 decalTint;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        void main()
+        {
+            vec4 base = texture(texture0, uv) * colDiffuse;
+            vec4 decal = texture(texture1, uv);
+            vec3 albedo = mix(base.rgb, decal.rgb * decalTint.rgb, decal.a * decalTint.a);
+            float d = max(dot(normalize(normal), lightDir), 0.0);
+            finalColor = vec4(albedo * (ambient + lightColor * d), base.a);
+        }
+        """;
+
+    public const string Unlit = """
+        #version 330
+        in vec2 uv;
+        in vec3 normal;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        void main()
+        {
+            finalColor = texture(texture0, uv) * colDiffuse;
+        }
+        """;
+}

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Numerics;
+using FourDowns.Engine;
+using FourDowns.Engine.UI;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace FourDowns.Desktop.Widgets;
+
+/// <summary>
+/// The UI font (DejaVu Sans, regular and bold) rasterised at several pixel sizes, so text is
+/// drawn from an atlas close to its size at any window size; raylib's own font when DejaVu is missing.
+/// </summary>
+internal sealed class FontSet : ITextMeasurer, IDisposable
+{
+    private static readonly int[] Sizes = [18, 26, 36, 52, 76, 110];
+    private readonly List<(int Size, Rl.Font Font)> _regular = [];
+    private readonly List<(int Size, Rl.Font Font)> _bold = [];
+    private readonly bool _fallback;
+
+    public FontSet()
+    {
+        var regular = Find("DejaVu Sans", "DejaVuSans.ttf");
+        var bold = Find("DejaVu Sans:bold", "DejaVuSans-Bold.ttf") ?? regular;
+        if (regular is null)
+        {
+            Log.Once("font", "DejaVu Sans was not found (install fonts-dejavu-core); using raylib's built-in font.");
+            _fallback = true;
+            _regular.Add((10, GetFontDefault()));
+            return;
+        }
+
+        var codepoints = Codepoints();
+        foreach (var size in Sizes)
+        {
+            _regular.Add((size, Load(regular, size, codepoints)));
+            _bold.Add((size, Load(bold!, size, codepoints)));
+        }
+
+        if (_regular.Any(f => f.Font.Texture.Id == 0))
+        {
+            Log.Once("font", $"The font {regular} could not be loaded; using raylib's built-in font.");
+            _fallback = true;
+            _regular.Clear();
+            _bold.Clear();
+            _regular.Add((10, GetFontDefault()));
+        }
+
+        Path = regular;
+    }
+
+    public string? Path { get; }
+
+    /// <summary>The atlas to draw text of <paramref name="pixelSize"/> pixels from.</summary>
+    public Rl.Font For(float pixelSize, bool bold)
+    {
+        var list = bold && _bold.Count > 0 ? _bold : _regular;
+        foreach (var (size, font) in list)
+        {
+            if (size >= pixelSize * 0.92f)
+            {
+                return font;
+            }
+        }
+
+        return list[^1].Font;
+    }
+
+    /// <summary>Extra space between letters of raylib's small bitmap font, none for DejaVu.</summary>
+    public float Spacing(float pixelSize) => _fallback ? pixelSize / 10 : 0;
+
+    public Vector2 Measure(string text, float fontSize, bool bold)
+    {
+        if (text.Length == 0)
+        {
+            return new Vector2(0, fontSize);
+        }
+
+        // Measured at the largest atlas and scaled: widths grow linearly with size.
+        var font = For(float.MaxValue, bold);
+        var m = MeasureTextEx(font, text, font.BaseSize, Spacing(font.BaseSize));
+        return new Vector2(m.X * fontSize / font.BaseSize, fontSize);
+    }
+
+    public void Dispose()
+    {
+        if (_fallback)
+        {
+            return;
+        }
+
+        foreach (var (_, f) in _regular.Concat(_bold))
+        {
+            UnloadFont(f);
+        }
+    }
+
+    private static Rl.Font Load(string path, int size, int[] codepoints)
+    {
+        var f = LoadFontEx(path, size, codepoints, codepoints.Length);
+        SetTextureFilter(f.Texture, Rl.TextureFilter.Bilinear);
+        return f;
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        // Arrows for key labels, and the typographic marks screens use.
+        list.AddRange([0x2190, 0x2191, 0x2192, 0x2193, 0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2713, 0x25B6, 0x25C0, 0x00D7]);
+        return [.. list.Distinct()];
+    }
+
+    /// <summary>Asks fontconfig first, then looks in the usual font folders.</summary>
+    private static string? Find(string pattern, string fileName)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p is not null)
+            {
+                var file = p.StandardOutput.ReadToEnd().Trim();
+                p.WaitForExit(2000);
+                if (file.Length > 0 && File.Exists(file) && System.IO.Path.GetFileName(file).Equals(fileName, StringComparison.OrdinalIgnoreCase))
+                {
+                    return file;
+                }
+            }
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No fontconfig on this machine: look in the folders below.
+        }
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string[] dirs =
+        [
+            "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu",
+            "/usr/share/fonts/truetype", "/usr/local/share/fonts", System.IO.Path.Combine(home, ".local/share/fonts"),
+            System.IO.Path.Combine(home, ".fonts"),
+        ];
+        foreach (var d in dirs)
+        {
+            var f = System.IO.Path.Combine(d, fileName);
+            if (File.Exists(f))
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,17 @@
+using FourDowns.Engine;
+
+namespace FourDowns.Game.Scenes;
+
+/// <summary>Every named scene of the game, registered with a runtime's scene manager.</summary>
+public static class GameScenes
+{
+    /// <summary>Registers all scenes; each screen adds its one line here.</summary>
+    public static void Register(Runtime rt)
+    {
+        rt.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        rt.Scenes.Register(MatchScene.Name, MatchScene.Build);
+        rt.Scenes.Register(RigScene.Name, RigScene.Build);
+
+        StandsScene.Register(rt.Scenes);
+    }
+}
