@@ -1,7 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Game.Match.Audio;
-using FourDowns.Game.SceneData;
+using FourDowns.Game.Scenes;
 
 namespace FourDowns.Game.Match;
 

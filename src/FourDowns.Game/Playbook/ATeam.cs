@@ -9,7 +9,7 @@ namespace FourDowns.Game.Playbook;
 /// To be completed by the formation and team-coordination work: this holds only what the match
 /// rules read and write.
 /// </summary>
-public sealed class ATeam : Component
+public sealed partial class ATeam : Component
 {
     /// <summary>The team has the ball.</summary>
     public bool isAtt;

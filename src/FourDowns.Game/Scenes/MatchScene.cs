@@ -16,8 +16,6 @@ public static class MatchScene
 {
     public const string Name = "match";
 
-    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
-
     public static void Build()
     {
         var field = new GameObject("Match");
@@ -39,6 +37,7 @@ public static class MatchScene
         var hudObject = new GameObject("HUD");
         var hud = hudObject.AddComponent<pauGame>();
         hud.mane = m;
+        hud.IsMatchScreen = true;
         m.pauu = hud;
         hud.alt = new LeagueMatchLink(AllTeam.Current);
         hud.gold = new GameObject("Gold").AddComponent<Gold>();

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FourDowns.Game.SceneData;
+namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// Where the stands of the two stadium variants stand around the field. The field runs along z

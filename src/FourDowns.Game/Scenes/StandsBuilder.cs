@@ -3,7 +3,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Match;
 
-namespace FourDowns.Game.SceneData;
+namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// Builds the two stadiums around the field and their crowds under a parent: the open bowl (low stands,

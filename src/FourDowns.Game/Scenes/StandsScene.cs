@@ -3,7 +3,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Match;
 
-namespace FourDowns.Game.SceneData;
+namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// A viewer of the stadiums: the field, the stands of the chosen stadium (preference "svd") and a

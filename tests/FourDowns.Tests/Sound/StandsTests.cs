@@ -2,7 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Match;
-using FourDowns.Game.SceneData;
+using FourDowns.Game.Scenes;
 
 namespace FourDowns.Tests.Sound;
 
@@ -196,5 +196,32 @@ public sealed class StandsTests
         Assert.Equal(crowds, merged.Count);
         Assert.All(merged, m => Assert.True(m.Mesh!.TriangleCount > 1000));
         Assert.Empty(host.Runtime.FindObjectsOfType<zKhanGia>());
+    }
+
+    [Theory]
+    [InlineData(1, 3, 7)]
+    [InlineData(0, 3, 7)]
+    public void The_match_layout_dresses_the_home_fans_in_the_home_colour(int isHome, int doi1, int doi2)
+    {
+        using var host = new Support.TestHost();
+        Prefs.SetInt("doi1", doi1);
+        Prefs.SetInt("doi2", doi2);
+        Prefs.SetInt("isHome", isHome);
+        var league = FourDowns.Game.League.AllTeam.Current;
+        var hud = new GameObject("HUD").AddComponent<pauGame>();
+        var canvas = FourDowns.Engine.UI.Ui.Canvas("hud");
+
+        var stadium = MatchSoundLayout.Build(hud, canvas, league);
+
+        var (home, away) = isHome == 1 ? (doi1, doi2) : (doi2, doi1);
+        Assert.NotEqual(league.teamm[home].mauClb, league.teamm[away].mauClb);
+        var shirts = stadium.Wardrobe.Shirts.Select(m => m.Color).ToList();
+        Assert.Equal(2, shirts.Count(c => c == league.teamm[home].mauClb));
+        Assert.Equal(1, shirts.Count(c => c == league.teamm[away].mauClb));
+        Assert.Same(stadium.Bowl, hud.svd);
+        Assert.Same(stadium.ArenaCrowd, hud.kgk);
+        Assert.Equal(4, hud.kgg.Length);
+        Assert.NotNull(hud.settg);
+        Assert.NotNull(host.Runtime.FindObjectOfType<CommentarySubtitle>());
     }
 }
