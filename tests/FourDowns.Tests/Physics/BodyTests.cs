@@ -199,6 +199,27 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void SolidColliderOnAChildIsPartOfTheBody()
+    {
+        using var host = new TestHost();
+        PhysicsScene.Ground();
+        var prefab = new Prefab("sled", root =>
+        {
+            var rb = root.AddComponent<Rigidbody>();
+            rb.FreezeRotation = true;
+            var runner = new GameObject("runner", root.Transform);
+            runner.Transform.LocalPosition = new Vector3(0.2f, -0.3f, 0);
+            runner.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.1f, 0.1f);
+        });
+        var sled = GameObject.Instantiate(prefab, new Vector3(0, 0.5f, 0), Quaternion.Identity);
+        host.Frames(120);
+
+        // Resting on the child box: its bottom (0.35 below the root) on the ground.
+        Assert.InRange(sled.Transform.Position.Y, 0.345f, 0.352f);
+        Assert.Equal(0.2f, sled.Transform.Find("runner")!.Position.X, 4);
+    }
+
+    [Fact]
     public void KinematicBodyFollowsItsTransform()
     {
         using var host = new TestHost();
