@@ -158,6 +158,12 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         rb.Solids.Clear();
         foreach (var c in _colliders)
         {
+            // Colliders enabled before this body existed belong to it now.
+            if (c.AttachedRigidbody is null && c.GameObject.GetComponentInParent<Rigidbody>() == rb)
+            {
+                c.AttachedRigidbody = rb;
+            }
+
             if (c.AttachedRigidbody == rb && !c.IsTrigger)
             {
                 rb.Solids.Add(c);
