@@ -14,6 +14,7 @@ public static class CommandLine
         WindowOptions.AddTo(root);
         PlayCommand.Configure(root);
         root.Add(PrefsSoakCommand.Create());
+        root.Add(ValidateCommand.Create());
         root.Add(BenchCommand.Create());
         return root;
     }

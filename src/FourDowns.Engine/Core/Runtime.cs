@@ -149,7 +149,7 @@ public sealed class Runtime : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                RunPhase(_fixed, static c => c.FixedUpdate());
+                RunPhase(_fixed, Phase.Fixed);
                 foreach (var s in _systems.ToArray())
                 {
                     s.AfterFixedUpdate(step);
@@ -163,13 +163,13 @@ public sealed class Runtime : IDisposable
 
         // 3. updates
         RunPendingStarts();
-        RunPhase(_update, static c => c.Update());
+        RunPhase(_update, Phase.Update);
 
         // 4. timed sequences
         Coroutines.ResumeAll();
 
         // 5. late updates
-        RunPhase(_late, static c => c.LateUpdate());
+        RunPhase(_late, Phase.Late);
         foreach (var s in _systems.ToArray())
         {
             s.AfterLateUpdate();
@@ -508,7 +508,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void RunPhase(List<Component> list, Action<Component> call)
+    private void RunPhase(List<Component> list, Phase phase)
     {
         var n = list.Count;
         for (var i = 0; i < n; i++)
@@ -521,7 +521,18 @@ public sealed class Runtime : IDisposable
 
             try
             {
-                call(c);
+                switch (phase)
+                {
+                    case Phase.Fixed:
+                        c.FixedUpdate();
+                        break;
+                    case Phase.Update:
+                        c.Update();
+                        break;
+                    default:
+                        c.LateUpdate();
+                        break;
+                }
             }
             catch (Exception e)
             {
@@ -607,6 +618,13 @@ public sealed class Runtime : IDisposable
         _update.RemoveAll(c => c.IsDestroyed);
         _late.RemoveAll(c => c.IsDestroyed);
         _pendingStart.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private enum Phase
+    {
+        Fixed,
+        Update,
+        Late,
     }
 
     public void Dispose()

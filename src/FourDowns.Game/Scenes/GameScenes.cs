@@ -9,5 +9,9 @@ public static class GameScenes
     public static void Register(Runtime rt)
     {
         rt.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        rt.Scenes.Register(MatchScene.Name, MatchScene.Build);
+        rt.Scenes.Register(RigScene.Name, RigScene.Build);
+
+        StandsScene.Register(rt.Scenes);
     }
 }

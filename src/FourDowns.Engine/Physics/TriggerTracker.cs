@@ -1,0 +1,146 @@
+namespace FourDowns.Engine.Physics;
+
+/// <summary>
+/// The engine's trigger overlaps: after each step every enabled trigger is tested against every
+/// other enabled collider (solid or trigger) at their world poses, pairs on one rigid body and
+/// pairs on layers that do not collide skipped. A new pair sends Enter, a pair that lasts sends
+/// Stay on each further step, a pair that ends (or loses a side) sends Exit, in creation order.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly List<(Collider C, WorldShape S)> _entries = [];
+    private readonly List<(Collider A, Collider B)> _now = [];
+    private readonly List<(Collider A, Collider B)> _ended = [];
+    private HashSet<(long, long)> _previous = [];
+    private HashSet<(long, long)> _current = [];
+    private readonly Dictionary<(long, long), (Collider A, Collider B)> _previousPairs = [];
+
+    public void Clear()
+    {
+        _previous.Clear();
+        _previousPairs.Clear();
+    }
+
+    public void Update(IReadOnlyList<Collider> colliders, LayerCollisionMatrix layers, Runtime runtime)
+    {
+        _entries.Clear();
+        var anyTrigger = false;
+        foreach (var c in colliders)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                _entries.Add((c, c.GetWorldShape()));
+                anyTrigger |= c.IsTrigger;
+            }
+        }
+
+        _now.Clear();
+        _current.Clear();
+        if (anyTrigger)
+        {
+            FindPairs(layers);
+        }
+
+        if (_now.Count == 0 && _previous.Count == 0)
+        {
+            return;
+        }
+
+        _now.Sort(static (x, y) =>
+        {
+            var c = x.A.Order.CompareTo(y.A.Order);
+            return c != 0 ? c : x.B.Order.CompareTo(y.B.Order);
+        });
+        _ended.Clear();
+        foreach (var (key, pair) in _previousPairs)
+        {
+            if (!_current.Contains(key))
+            {
+                _ended.Add(pair);
+            }
+        }
+
+        _ended.Sort(static (x, y) =>
+        {
+            var c = x.A.Order.CompareTo(y.A.Order);
+            return c != 0 ? c : x.B.Order.CompareTo(y.B.Order);
+        });
+
+        var now = _now.ToArray();
+        var ended = _ended.ToArray();
+        foreach (var (a, b) in ended)
+        {
+            Send(runtime, a, b, static (c, o) => c.OnTriggerExit(o));
+        }
+
+        foreach (var (a, b) in now)
+        {
+            if (_previous.Contains((a.Order, b.Order)))
+            {
+                Send(runtime, a, b, static (c, o) => c.OnTriggerStay(o));
+            }
+            else
+            {
+                Send(runtime, a, b, static (c, o) => c.OnTriggerEnter(o));
+            }
+        }
+
+        // This step's pairs become the previous ones (the handlers above never touch these sets).
+        _previousPairs.Clear();
+        foreach (var p in now)
+        {
+            _previousPairs[(p.A.Order, p.B.Order)] = p;
+        }
+
+        (_previous, _current) = (_current, _previous);
+    }
+
+    private void FindPairs(LayerCollisionMatrix layers)
+    {
+        // Sweep along x: only shapes whose x ranges overlap are tested further.
+        _entries.Sort(static (x, y) =>
+        {
+            var c = x.S.Min.X.CompareTo(y.S.Min.X);
+            return c != 0 ? c : x.C.Order.CompareTo(y.C.Order);
+        });
+        var n = _entries.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var (ci, si) = _entries[i];
+            var layerI = ci.GameObject.Layer;
+            for (var j = i + 1; j < n; j++)
+            {
+                var (cj, sj) = _entries[j];
+                if (sj.Min.X > si.Max.X)
+                {
+                    break;
+                }
+
+                if (!ci.IsTrigger && !cj.IsTrigger)
+                {
+                    continue;
+                }
+
+                if (ci.AttachedRigidbody is { } rb && rb == cj.AttachedRigidbody)
+                {
+                    continue;
+                }
+
+                if (!layers.Collides(layerI, cj.GameObject.Layer) || !ShapeOverlap.Overlap(si, sj))
+                {
+                    continue;
+                }
+
+                var (a, b) = ci.Order < cj.Order ? (ci, cj) : (cj, ci);
+                _now.Add((a, b));
+                _current.Add((a.Order, b.Order));
+            }
+        }
+    }
+
+    private static void Send(Runtime runtime, Collider a, Collider b, Action<Component, Collider> call)
+    {
+        Messages.Send(runtime, a.MessageTarget ?? a.GameObject, c => call(c, b));
+        Messages.Send(runtime, b.MessageTarget ?? b.GameObject, c => call(c, a));
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace FourDowns.Game.Scenes;
+
+/// <summary>
+/// Where the stands of the two stadium variants stand around the field. The field runs along z
+/// (end lines at ±12.2, sidelines at x = ±6); every stand keeps clear of the sideline area and the
+/// end zones.
+/// </summary>
+public static class StandLayout
+{
+    /// <summary>Distance from the sideline to the first row: room for benches and the camera's swing.</summary>
+    public const float SideGap = 1.1f;
+
+    /// <summary>Distance from the end line to the first row behind the goal.</summary>
+    public const float EndGap = 0.9f;
+
+    /// <summary>The open bowl: low stands on all four sides.</summary>
+    public static IReadOnlyList<StandSpec> Bowl() => Ring(sideRows: 9, endRows: 6, sideSections: 5, endSections: 3, rise: 0.09f);
+
+    /// <summary>The big arena: tall, steep stands; the roofs are part of its stadium structure.</summary>
+    public static IReadOnlyList<StandSpec> Arena() => Ring(sideRows: 14, endRows: 10, sideSections: 6, endSections: 3, rise: 0.13f);
+
+    private static StandSpec[] Ring(int sideRows, int endRows, int sideSections, int endSections, float rise)
+    {
+        float side = 6f + SideGap;
+        float end = 12.2f + EndGap;
+        float sideLength = 2 * end - 0.4f;
+        float endLength = 2 * 6f + 0.6f;
+        return
+        [
+            new StandSpec("east stand", new Vector3(side, 0, 0), -90, sideLength, sideRows, sideSections, RowRise: rise),
+            new StandSpec("west stand", new Vector3(-side, 0, 0), 90, sideLength, sideRows, sideSections, RowRise: rise),
+            new StandSpec("north stand", new Vector3(0, 0, end), 180, endLength, endRows, endSections, RowRise: rise),
+            new StandSpec("south stand", new Vector3(0, 0, -end), 0, endLength, endRows, endSections, RowRise: rise),
+        ];
+    }
+}

@@ -1,0 +1,92 @@
+using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
+using FourDowns.Game.League;
+using FourDowns.Tests.Support;
+
+namespace FourDowns.Tests.League;
+
+public sealed class LeagueContentTests : IDisposable
+{
+    private readonly TestHost _host = new();
+
+    [Fact]
+    public void The_shipped_league_has_two_conferences_of_four_divisions_and_drawn_pictures()
+    {
+        var league = LeagueLoader.Load(_host.Runtime.Content);
+        Assert.Equal(32, league.teamm.Length);
+        Assert.All(league.teamm.Take(16), t => Assert.StartsWith("A", t.khuVuc[0], StringComparison.Ordinal));
+        Assert.All(league.teamm.Skip(16), t => Assert.StartsWith("N", t.khuVuc[0], StringComparison.Ordinal));
+        for (var d = 0; d < 8; d++)
+        {
+            Assert.Single(league.teamm.Skip(d * 4).Take(4).Select(t => t.khuVuc[1]).Distinct());
+        }
+
+        Assert.Equal(32, league.teamm.Select(t => t.tenLuu).Distinct().Count());
+        Assert.True(league.allLogo.Count >= 16);
+        foreach (var t in league.teamm)
+        {
+            Assert.True(t.outfit.Length >= 2);
+            Assert.Equal(4 * t.outfit.Length, t.mauOutFit.Length);
+            Assert.Same(t.logo2, t.logo);
+            Assert.InRange(t.TatCaCt.Length, 38, 46);
+        }
+    }
+
+    [Theory]
+    [InlineData("circle")]
+    [InlineData("shield")]
+    [InlineData("diamond")]
+    [InlineData("hexagon")]
+    [InlineData("square")]
+    [InlineData("pennant")]
+    [InlineData("star")]
+    public void A_logo_is_its_design_border_fill_and_letters_on_a_clear_ground(string shape)
+    {
+        var design = new LogoDesign { shape = shape, fill = "#FF0000", border = "#0000FF", letterColour = "#FFFFFF", letters = "Q", emblem = "none", emblemColour = "#000000" };
+        var tex = LogoPainter.Paint(design);
+        var px = tex.Pixels32.ToArray();
+        Assert.Equal(Color32.Clear, tex.GetPixel32(0, 0));
+        Assert.Contains(px, p => p == new Color32(255, 0, 0));
+        Assert.Contains(px, p => p == new Color32(0, 0, 255));
+        Assert.Contains(px, p => p == new Color32(255, 255, 255));
+        Assert.DoesNotContain(px, p => p.A is > 0 and < 255);
+    }
+
+    [Fact]
+    public void A_kit_keeps_the_skin_clear_and_the_number_areas_plain_shirt_colour()
+    {
+        var shirt = new Color(0.2f, 0.3f, 0.8f);
+        var trim = new Color(1f, 0.8f, 0f);
+        var tex = KitPainter.Paint([shirt, trim, Color.White, Color.Black]);
+        Assert.Equal(KitPainter.Size, tex.Width);
+        Assert.Equal(0, tex.GetPixel32(300, 40).A);
+        Assert.Equal(0, tex.GetPixel32(500, 120).A);
+        foreach (var (x0, y0, x1, y1) in new[] { KitPainter.BackNumberArea, KitPainter.FrontNumberArea })
+        {
+            for (var y = y0; y <= y1; y += 5)
+            {
+                for (var x = x0; x <= x1; x += 5)
+                {
+                    Assert.Equal(shirt.ToColor32(), tex.GetPixel32(x, y));
+                }
+            }
+        }
+
+        Assert.Equal(trim.ToColor32(), tex.GetPixel32(100, 500));   // collar
+        Assert.Equal(Color.Black.ToColor32(), tex.GetPixel32(300, 200)); // trousers
+    }
+
+    [Fact]
+    public void Position_tables_cover_every_code_the_line_up_needs()
+    {
+        Assert.Equal(Positions.Count + 1, Positions.posTen.Length);
+        Assert.Equal(Positions.Count + 1, Positions.minPos.Length);
+        foreach (var code in LineUpSlots.Codes.Distinct())
+        {
+            Assert.True(Positions.minPos[code] >= 1);
+            Assert.Equal(LineUpSlots.Codes.Count(c => c == code), Positions.minPos[code]);
+        }
+    }
+
+    public void Dispose() => _host.Dispose();
+}

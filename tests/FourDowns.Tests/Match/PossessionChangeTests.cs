@@ -1,0 +1,153 @@
+using FourDowns.Engine;
+using FourDowns.Game.Common;
+
+namespace FourDowns.Tests.Match;
+
+public sealed class PossessionChangeTests
+{
+    [Fact]
+    public void A_fumble_sends_every_free_player_after_the_ball_and_leaves_nobody_with_it()
+    {
+        using var rig = new MatchRig();
+        rig.Series(true, 2, 0f, 2f);
+        rig.T1.doihh[0].isFree = true;
+        rig.T2.doihh[2].isFree = true;
+        rig.Live();
+        rig.BallAt(1f, state: BallState.Loose);
+
+        rig.M.DungGame(PlayOutcome.Fumble);
+
+        Assert.True(rig.M.isPlaying);
+        Assert.False(rig.T1.isAtt || rig.T2.isAtt);
+        Assert.Equal(rig.T1, rig.M.tmm1);
+        Assert.True(rig.T1.doihh[0].isLock && rig.T1.doihh[0].runR == 3);
+        Assert.True(rig.T2.doihh[2].isLock && rig.T2.doihh[2].runR == 3);
+        Assert.False(rig.T1.doihh[1].isLock);
+        Assert.Equal("FUMBLE", rig.Hud.NoticeText);
+    }
+
+    // Recovered by the fumbling side, the down is kept; by the other side, a new series starts
+    // where the play ends.
+    [Theory]
+    [InlineData(true, 3, 1.5f, 4, 1.5f, 2f, true)]
+    [InlineData(false, 0, -1f, 1, -1f, -3f, false)]
+    public void A_recovered_fumble_keeps_the_down_only_for_the_team_that_lost_it(
+        bool team1Recovers, int downAtPickUp, float endZ, int downAfter, float scrimmage, float lineToGain, bool team1HasBall)
+    {
+        using var rig = new MatchRig();
+        rig.Series(true, 3, 0f, 2f);
+        rig.Live();
+        rig.BallAt(1f, state: BallState.Loose);
+        rig.M.DungGame(PlayOutcome.Fumble);
+
+        var picker = (team1Recovers ? rig.T1 : rig.T2).doihh[0];
+        rig.BallAt(1f, heldBy: picker);
+        rig.M.ThoiFumble(picker);
+
+        Assert.Equal(downAtPickUp, rig.M.turnTH);
+        Assert.Equal(team1Recovers, rig.T1.isAtt);
+        Assert.Equal(!team1Recovers, rig.T2.isAtt);
+        Assert.Equal(3, picker.state);
+        Assert.Contains("Stop Fumble!", rig.Log);
+
+        rig.BallObject.Transform.SetParent(null, false);
+        rig.Play(PlayOutcome.Down, endZ);
+
+        Assert.Equal(downAfter, rig.M.turnTH);
+        Assert.Equal(scrimmage, rig.M.noiDD, 4);
+        Assert.Equal(lineToGain, rig.M.noiDich, 4);
+        Assert.Equal(team1HasBall, rig.T1.isAtt);
+    }
+
+    [Fact]
+    public void A_fumble_out_of_bounds_goes_to_the_last_holders_team_with_no_series()
+    {
+        using var rig = new MatchRig();
+        rig.Series(true, 2, 0f, 2f);
+        rig.Live();
+        rig.BallAt(1f, state: BallState.Loose);
+        rig.M.DungGame(PlayOutcome.Fumble);
+        rig.Ball.boC = rig.T2.doihh[1];
+
+        rig.M.DungGame(PlayOutcome.OutOfBounds);
+
+        Assert.False(rig.M.isPlaying);
+        Assert.True(rig.T2.isAtt);
+        Assert.False(rig.T1.isAtt);
+        Assert.Equal(0, rig.M.turnTH);
+        Assert.Contains("End TH: 3", rig.Log);
+
+        // The spot stays where the previous play left it.
+        rig.AfterPlay();
+        Assert.Equal(0f, rig.M.noiDD);
+        Assert.Equal(2f, rig.M.noiDich);
+    }
+
+    [Fact]
+    public void An_interception_hands_the_ball_over_in_one_game_second_at_half_speed()
+    {
+        using var rig = new MatchRig();
+        rig.Series(true, 2, 0f, 2f);
+        var catcher = rig.T2.doihh[1];
+        rig.Live();
+        rig.BallAt(3f, state: BallState.Intercepted, heldBy: catcher);
+
+        rig.M.DungGame(PlayOutcome.Interception);
+
+        Assert.True(rig.M.isPlaying);
+        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.Equal(0, rig.M.turnTH);
+        rig.Host.Frames(2);
+        Assert.True(rig.T1.isAtt && rig.T2.isAtt);
+        Assert.Equal(3, catcher.state);
+
+        // One game second at half speed takes two real seconds.
+        rig.Host.Frames(100);
+        Assert.True(rig.T1.isAtt);
+        rig.Host.Frames(30);
+        Assert.False(rig.T1.isAtt);
+        Assert.True(rig.T2.isAtt);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal([0], rig.T2.FreeDefCalls);
+
+        rig.Play(PlayOutcome.Down, -2f);
+        Assert.Equal(1, rig.M.turnTH);
+        Assert.Equal(-2f, rig.M.noiDD);
+        Assert.Equal(-4f, rig.M.noiDich);
+    }
+
+    // A sideline crossing is judged by what the ball was doing.
+    [Theory]
+    [InlineData(BallState.Ordinary, true, "End TH: 0")]
+    [InlineData(BallState.Pass, false, "End TH: 1")]
+    [InlineData(BallState.Kicked, false, "End TH: 9")]
+    [InlineData(BallState.GoalKick, false, "End TH: 10")]
+    public void Out_of_bounds_ends_the_play_by_ball_state(int state, bool held, string judged)
+    {
+        using var rig = new MatchRig();
+        rig.Series(true, 1, 0f, 2f);
+        rig.Live();
+        rig.BallAt(1f, x: 6.1f, state: state, heldBy: held ? rig.T1.doihh[0] : null);
+
+        rig.M.DungGame(PlayOutcome.OutOfBounds);
+
+        Assert.False(rig.M.isPlaying);
+        Assert.Contains(judged, rig.Log);
+        Assert.Equal(state == BallState.GoalKick ? "NO GOOD" : "OUT OF BOUNDS", rig.Hud.NoticeText);
+    }
+
+    [Fact]
+    public void A_loose_snapped_ball_crossing_a_line_does_not_end_the_play()
+    {
+        using var rig = new MatchRig();
+        rig.Series(true, 1, 0f, 2f);
+        rig.Live();
+        rig.BallAt(1f, x: 6.1f, state: BallState.Ordinary);
+
+        rig.M.DungGame(PlayOutcome.OutOfBounds);
+        rig.M.DungGame(PlayOutcome.KickLanded);
+
+        Assert.True(rig.M.isPlaying);
+        Assert.DoesNotContain(rig.Log, l => l.StartsWith("End TH", StringComparison.Ordinal));
+    }
+}
