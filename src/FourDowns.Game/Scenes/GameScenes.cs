@@ -13,5 +13,7 @@ public static class GameScenes
         rt.Scenes.Register(RigScene.Name, RigScene.Build);
 
         StandsScene.Register(rt.Scenes);
+
+        KitsScene.Register(rt);
     }
 }
