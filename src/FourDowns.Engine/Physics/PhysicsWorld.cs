@@ -258,6 +258,14 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     internal void RigidbodyChanged(Rigidbody rb) => rb.SettingsDirty = true;
 
+    internal void MotionChanged(Rigidbody rb)
+    {
+        if (rb.Body is { } body)
+        {
+            ApplyMotion(rb, body, force: false);
+        }
+    }
+
     internal void AddConstantForce(ConstantForce f)
     {
         if (!_forces.Contains(f))
@@ -411,21 +419,26 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         rb.SettingsDirty = false;
         var body = rb.Body!;
-        var wanted = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (freshBody || body.MotionType != wanted)
-        {
-            body.MotionType = wanted;
-            // The library keeps the old velocity across a switch; a switched body starts at rest.
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-        }
-
+        ApplyMotion(rb, body, freshBody);
         var dt = _runtime.Clock.FixedDeltaTime;
         body.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
         body.Friction = rb.Friction;
         body.Restitution = rb.Bounciness;
         body.EnableCcd = rb.ContinuousCollision;
         ApplyMass(rb);
+    }
+
+    private static void ApplyMotion(Rigidbody rb, RigidBody body, bool force)
+    {
+        var wanted = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (force || body.MotionType != wanted)
+        {
+            body.MotionType = wanted;
+
+            // The library keeps the old velocity across a switch; a switched body starts at rest.
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
     }
 
     private static void ApplyMass(Rigidbody rb)

@@ -45,7 +45,10 @@ public sealed partial class Playye
         var go = Go?.Transform.Position ?? own + (PlaCon ?? GameObject).Transform.Forward;
         var a = Unit2(own.X - MuiTen.X, own.Z - MuiTen.Z);
         var b = Unit2(own.X - go.X, own.Z - go.Z);
-        return MathF.Atan2((a.X * b.Y) - (a.Y * b.X), (a.X * b.X) + (a.Y * b.Y)) * GameMath.Rad2Deg;
+        var angle = MathF.Atan2((a.X * b.Y) - (a.Y * b.X), (a.X * b.X) + (a.Y * b.Y)) * GameMath.Rad2Deg;
+
+        // Straight behind is 180 whichever way the rounding leans.
+        return angle <= -180f ? 180f : angle;
     }
 
     /// <summary>
@@ -150,11 +153,13 @@ public sealed partial class Playye
             }
 
             var d = Vector3.Normalize(diff);
-            if (Transform.Position.Z + (0.1f * d.Z * speed) < spot.Transform.Position.Z - NeutralZone)
-            {
-                mybody.Velocity = new Vector3(d.X * speed, mybody.Velocity.Y, d.Z * speed);
-            }
+            var v = Transform.Position.Z + (0.1f * d.Z * speed) < spot.Transform.Position.Z - NeutralZone
+                ? new Vector3(d.X * speed, mybody.Velocity.Y, d.Z * speed)
+                : new Vector3(0f, mybody.Velocity.Y, 0f);
 
+            // A refused step also stops him: nothing else slows a player, and the drift of his
+            // last step would carry him into the neutral zone all the same.
+            mybody.Velocity = v;
             return;
         }
 

@@ -37,9 +37,9 @@ public static class RigScene
     {
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.IsMain = true;
-        camera.FieldOfView = 40;
-        camera.Transform.Position = new Vector3(-0.55f, 0.75f, -2.6f);
-        camera.Transform.LookAt(new Vector3(0.25f, 0.12f, 0.35f));
+        camera.FieldOfView = 42;
+        camera.Transform.Position = new Vector3(1.1f, 1.35f, -2.3f);
+        camera.Transform.LookAt(new Vector3(1.1f, 0.12f, 0.45f));
 
         var sun = new GameObject("sun").AddComponent<DirectionalLight>();
         sun.Transform.LookAlong(new Vector3(0.3f, -1f, 0.5f));
@@ -50,10 +50,10 @@ public static class RigScene
         for (var i = 0; i < Showcase.Length; i++)
         {
             var (state, floats, moment) = Showcase[i];
-            var spot = new Vector3(-0.55f + (0.33f * (i % 4)), 0, 0.55f * (i / 4));
+            var spot = new Vector3(0.44f * (i % 6), 0, 0.85f * (1 - (i / 6)));
             var model = new GameObject("player " + state);
             model.Transform.Position = spot;
-            model.Transform.Yaw = -35;
+            model.Transform.Yaw = -70;
             var rig = PlayerRig.Build(model);
             foreach (var (name, value) in floats)
             {
@@ -74,7 +74,7 @@ public static class RigScene
             label.Transform.Position = spot + new Vector3(0, 0.47f, 0);
             var text = label.AddComponent<TextMesh>();
             text.Text = state;
-            text.CharacterSize = 0.05f;
+            text.CharacterSize = 0.06f;
         }
     }
 }

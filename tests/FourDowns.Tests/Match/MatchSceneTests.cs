@@ -118,6 +118,23 @@ public sealed class MatchSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_live_play_runs_the_clock_on_the_scoreboard_and_a_notice_shows_in_its_block()
+    {
+        Prefs.SetInt("thoiGian", 0);
+        Load();
+        Widget<Button>("Play button").Press();
+        var match = _host.Runtime.FindObjectOfType<MatchManager>()!;
+        match.isPlaying = true;
+        _host.Frames(62);
+        Assert.Equal("14:30", Widget<Text>("Clock").Value);
+
+        match.DungGame(1);
+        _host.Frames(1);
+        Assert.True(Widget<Panel>("Notice").IsVisible);
+        Assert.Equal("INCOMPLETE", Widget<Text>("Notice text").Value);
+    }
+
+    [Fact]
     public void Every_button_has_a_key()
     {
         Load();

@@ -38,6 +38,21 @@ public sealed class BodyTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(3f, 5f)]
+    [InlineData(-5f, 11f)]
+    public void BallAtRestOnTheGroundStaysPut(float x, float z)
+    {
+        using var host = new TestHost();
+        PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball(new Vector3(x, 0.5f, z));
+        host.Frames(360);
+        var drift = new Vector2(ball.Position.X - x, ball.Position.Z - z).Length();
+        Assert.True(drift < 0.0002f, $"crept {drift * 4572f:0.0} mm");
+        Assert.InRange(ball.Position.Y, PhysicsScene.BallRadius - 0.003f, PhysicsScene.BallRadius);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void PushedCapsuleMovesOnlyWhenDynamic(bool kinematic)
@@ -149,6 +164,19 @@ public sealed class BodyTests
         host.Frames(30);
         Assert.True(ball.Position.Y < held.Y - 0.1f, "dynamic again, it falls");
         Assert.Equal(held.X, ball.Position.X, 4);
+    }
+
+    [Fact]
+    public void VelocitySetRightAfterLeavingKinematicIsKept()
+    {
+        using var host = new TestHost();
+        var ball = PhysicsScene.Ball(new Vector3(0, 1f, 0), gravity: 0f);
+        ball.IsKinematic = true;
+        host.Frames(5);
+        ball.IsKinematic = false;
+        ball.Velocity = new Vector3(1f, 0, 0);
+        host.Runtime.RunFrames(10, host.Runtime.Clock.FixedDeltaTime);
+        Assert.Equal(0.2f, ball.Position.X, 3);
     }
 
     [Fact]
