@@ -10,6 +10,7 @@ public static class GameScenes
     {
         rt.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         rt.Scenes.Register(MatchScene.Name, MatchScene.Build);
+        rt.Scenes.Register(MatchScene.PracticeName, MatchScene.BuildPractice);
         rt.Scenes.Register(RigScene.Name, RigScene.Build);
 
         StandsScene.Register(rt.Scenes);
