@@ -14,7 +14,6 @@ public static class GameScenes
         rt.Scenes.Register(RigScene.Name, RigScene.Build);
 
         StandsScene.Register(rt.Scenes);
-
         KitsScene.Register(rt);
     }
 }
