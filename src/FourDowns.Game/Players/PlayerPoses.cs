@@ -41,10 +41,10 @@ public static class PlayerPoses
         .Set(UpperArmL, 0, 0, -8).Set(LowerArmL, -85).Set(UpperArmR, 0, 0, 8).Set(LowerArmR, -85);
 
     /// <summary>Three-point stance: back flat, right hand down on the turf, head up.</summary>
-    public static Pose ThreePoint() => new Pose().Hips(0.62f)
-        .Set(RigNames.Hips, 0).Set(Spine, 62).Set(Chest, 10).Set(Head, -65)
-        .Set(UpperArmR, -72, 0, 4).Set(LowerArmR, 0).Set(UpperArmL, -30, 0, -10).Set(LowerArmL, -70)
-        .Set(ThighL, -78).Set(ShinL, 102).Set(FootL, -22).Set(ThighR, -58).Set(ShinR, 108).Set(FootR, -40);
+    public static Pose ThreePoint() => new Pose().Hips(0.56f)
+        .Set(RigNames.Hips, 20).Set(Spine, 55).Set(Chest, 12).Set(Head, -70)
+        .Set(UpperArmR, -87, 0, 4).Set(LowerArmR, 0).Set(UpperArmL, -50, 0, -10).Set(LowerArmL, -60)
+        .Set(ThighL, -95).Set(ShinL, 112).Set(FootL, -37).Set(ThighR, -75, 0, -4).Set(ShinR, 117).Set(FootR, -62);
 
     /// <summary>Two-point crouch of a linebacker: hands before the knees, weight forward.</summary>
     public static Pose TwoPoint() => new Pose().Hips(0.78f)
@@ -102,13 +102,13 @@ public static class PlayerPoses
         .Set(ThighL, -35).Set(ShinL, 25).Set(ThighR, 25).Set(ShinR, 55);
 
     /// <summary>Kicking leg drawn back at the plant, arms out for balance.</summary>
-    public static Pose KickBackswing() => new Pose().Hips(0.93f)
+    public static Pose KickBackswing() => new Pose().Hips(0.96f)
         .Set(RigNames.Hips, 0).Set(Spine, 2).Set(Chest, 0, 10, 0).Set(Head, 15)
         .Set(UpperArmL, -20, 0, -65).Set(LowerArmL, -20).Set(UpperArmR, 10, 0, 55).Set(LowerArmR, -20)
-        .Set(ThighL, -12).Set(ShinL, 18).Set(FootL, -6).Set(ThighR, 40).Set(ShinR, 105).Set(FootR, 35);
+        .Set(ThighL, -12).Set(ShinL, 18).Set(FootL, -6).Set(ThighR, 35).Set(ShinR, 95).Set(FootR, 20);
 
     /// <summary>Foot through the ball, knee straightening.</summary>
-    public static Pose KickContact() => KickBackswing().Set(ThighR, -45).Set(ShinR, 20).Set(FootR, 30).Set(Spine, -4);
+    public static Pose KickContact() => KickBackswing().Hips(0.95f).Set(ThighR, -40).Set(ShinR, 12).Set(FootR, 10).Set(Spine, -4);
 
     /// <summary>Kicking leg high after the ball, body leaning back.</summary>
     public static Pose KickFollow(float height) => KickBackswing().Hips(0.95f)

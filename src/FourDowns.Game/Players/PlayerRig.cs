@@ -71,8 +71,8 @@ public sealed class PlayerRig
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {
             var upper = Bone("UpperArm." + side, chest, M(0.2f * x, 0.19f, 0));
-            var lower = Bone("LowerArm." + side, upper, M(0, -0.29f, 0));
-            Bone("Hand." + side, lower, M(0, -0.26f, 0));
+            var lower = Bone("LowerArm." + side, upper, M(0, -0.3f, 0));
+            Bone("Hand." + side, lower, M(0, -0.27f, 0));
             var thigh = Bone("Thigh." + side, hips, M(0.1f * x, -0.05f, 0));
             var shin = Bone("Shin." + side, thigh, M(0, -0.45f, 0));
             Bone("Foot." + side, shin, M(0, -0.43f, 0));
@@ -98,7 +98,7 @@ public sealed class PlayerRig
             Zone(name, hand, M(0, -0.06f, 0.02f), M(0.13f), "Untagged").MessageTarget = catchZone.GameObject;
         }
 
-        Zone(RigNames.KickZone, RigNames.FootR, M(0, -0.03f, 0.13f), M(0.12f), "Untagged");
+        Zone(RigNames.KickZone, RigNames.FootR, M(0, -0.02f, 0.09f), M(0.13f), "Untagged");
         Zone(RigNames.HugZoneL, RigNames.LowerArmL, M(0, -0.16f, 0), M(0.16f), "hug");
         Zone(RigNames.HugZoneR, RigNames.LowerArmR, M(0, -0.16f, 0), M(0.16f), "hug");
         Zone(RigNames.HitZone, RigNames.Chest, M(0, 0.08f, 0.12f), M(0.32f), "hit");
@@ -115,8 +115,8 @@ public sealed class PlayerRig
         Visual(RigNames.Head, m.Mask, faceMat, M(0, 0.06f, 0.13f));
         foreach (var side in new[] { "L", "R" })
         {
-            Visual("UpperArm." + side, m.UpperArm, Jersey, M(0, -0.14f, 0));
-            Visual("LowerArm." + side, m.LowerArm, Skin, M(0, -0.13f, 0));
+            Visual("UpperArm." + side, m.UpperArm, Jersey, M(0, -0.15f, 0));
+            Visual("LowerArm." + side, m.LowerArm, Skin, M(0, -0.14f, 0));
             Visual("Hand." + side, m.Hand, Skin, M(0, -0.04f, 0));
             Visual("Thigh." + side, m.Thigh, Pants, M(0, -0.22f, 0));
             Visual("Shin." + side, m.Shin, Pants, M(0, -0.21f, 0));

@@ -21,7 +21,7 @@ internal sealed class RigMeshes
 
     public Mesh Mask { get; } = MeshBuilder.Box(PlayerRig.M(0.2f, 0.08f, 0.04f), "face mask");
 
-    public Mesh UpperArm { get; } = MeshBuilder.Capsule(PlayerRig.M(0.055f), PlayerRig.M(0.32f), name: "upper arm");
+    public Mesh UpperArm { get; } = MeshBuilder.Capsule(PlayerRig.M(0.055f), PlayerRig.M(0.33f), name: "upper arm");
 
     public Mesh LowerArm { get; } = MeshBuilder.Capsule(PlayerRig.M(0.045f), PlayerRig.M(0.29f), name: "lower arm");
 

@@ -9,6 +9,11 @@ public static class GameScenes
     public static void Register(Runtime rt)
     {
         rt.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        rt.Scenes.Register(MatchScene.Name, MatchScene.Build);
+        rt.Scenes.Register(MatchScene.PracticeName, MatchScene.BuildPractice);
+        rt.Scenes.Register(RigScene.Name, RigScene.Build);
+
         StandsScene.Register(rt.Scenes);
+        KitsScene.Register(rt);
     }
 }
