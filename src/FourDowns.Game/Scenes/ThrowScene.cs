@@ -4,8 +4,8 @@ using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Common;
 using FourDowns.Game.Match;
-using FourDowns.Game.Players;
 using FourDowns.Game.Playbook;
+using FourDowns.Game.Players;
 
 namespace FourDowns.Game.Scenes;
 
