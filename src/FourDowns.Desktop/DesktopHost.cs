@@ -19,8 +19,8 @@ namespace FourDowns.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    /// <summary>Wall-clock time of one whole frame (step, draw, present), for benchmarks.</summary>
-    public readonly record struct FrameTiming(int Frame, double Milliseconds, int DrawCalls);
+    /// <summary>Wall-clock time of one whole frame and of its parts (step, 3D, widgets, present), for benchmarks.</summary>
+    public readonly record struct FrameTiming(int Frame, double Milliseconds, double StepMs, double SceneMs, double UiMs, double PresentMs, int DrawCalls);
 
     public static int Run(Runtime rt, WindowSettings settings, string firstScene, Action<FrameTiming>? onFrame = null, bool uncapped = false)
     {
@@ -33,7 +33,7 @@ public static class DesktopHost
 
         var (w, h) = settings.Size ?? (1280, 720);
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+        SetConfigFlags(settings.Msaa ? Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint : Rl.ConfigFlags.ResizableWindow);
         InitWindow(w, h, "FourDowns");
         if (!IsWindowReady())
         {
@@ -45,6 +45,7 @@ public static class DesktopHost
         SetWindowMinSize(320, 240);
         var platform = new DesktopPlatform();
         rt.SetService<IPlatform>(platform);
+        rt.SetService<FourDowns.Engine.Rendering.IFontRasterizer>(new RaylibFontRasterizer());
         platform.TargetFrameRate = uncapped ? 0 : 60;
         if (!settings.Windowed)
         {
@@ -81,6 +82,7 @@ public static class DesktopHost
                 clock.Restart();
                 var last = settings.Frames is { } n && frame + 1 >= n;
                 rt.Step(frame == 0 ? 1f / 60f : Math.Min(GetFrameTime(), 0.1f));
+                var stepMs = clock.Elapsed.TotalMilliseconds;
                 var shots = platform.TakeCaptures();
                 if (last && settings.Screenshot is { } file)
                 {
@@ -88,9 +90,9 @@ public static class DesktopHost
                     shotTaken = true;
                 }
 
-                DrawFrame(rt, gpu, sceneRenderer, ui, shots, ref status);
+                var parts = DrawFrame(rt, gpu, sceneRenderer, ui, shots, ref status);
                 frame++;
-                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, sceneRenderer.DrawCalls));
+                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls));
                 if (last)
                 {
                     break;
@@ -125,15 +127,20 @@ public static class DesktopHost
         return status;
     }
 
-    private static void DrawFrame(Runtime rt, GpuResources gpu, SceneRenderer scene, UiRenderer ui, List<string> shots, ref int status)
+    private static (double Scene, double Ui, double Present) DrawFrame(Runtime rt, GpuResources gpu, SceneRenderer scene, UiRenderer ui, List<string> shots, ref int status)
     {
+        var t = Stopwatch.StartNew();
         var w = GetScreenWidth();
         var h = GetScreenHeight();
         gpu.BeginFrame();
         BeginDrawing();
         scene.Draw(rt, w, h);
+        Rl.Rlgl.DrawRenderBatchActive();
+        var sceneMs = t.Elapsed.TotalMilliseconds;
         ui.DrawTextMeshes(rt, w, h);
         ui.Draw(rt);
+        Rl.Rlgl.DrawRenderBatchActive();
+        var uiMs = t.Elapsed.TotalMilliseconds - sceneMs;
         foreach (var path in shots)
         {
             if (!Capture(path))
@@ -143,8 +150,10 @@ public static class DesktopHost
             }
         }
 
+        var beforePresent = t.Elapsed.TotalMilliseconds;
         EndDrawing();
         gpu.Evict();
+        return (sceneMs, uiMs, t.Elapsed.TotalMilliseconds - beforePresent);
     }
 
     private static bool Capture(string path)

@@ -76,5 +76,5 @@ public static class WindowOptions
     }
 }
 
-/// <summary>How the window is opened and how long it runs.</summary>
-public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size);
+/// <summary>How the window is opened and how long it runs; <see cref="Msaa"/> smooths edges (4 samples).</summary>
+public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size, bool Msaa = true);

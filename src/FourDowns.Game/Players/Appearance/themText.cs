@@ -1,0 +1,111 @@
+using FourDowns.Engine;
+using FourDowns.Engine.Rendering;
+
+namespace FourDowns.Game.Players.Appearance;
+
+/// <summary>
+/// The kit-text renderer: draws shirt numbers and end-zone names into new transparent textures
+/// from a grid glyph atlas and hands them to a material as its decal.
+/// </summary>
+public sealed class themText : Component
+{
+    /// <summary>Character code of the atlas's first cell.</summary>
+    public const int ASCII_START_OFFSET = 32;
+
+    /// <summary>The material texture the drawn text goes to.</summary>
+    public const string TEXT_TEXTURE_ID = Material.DecalTex;
+
+    /// <summary>The colour property that tints the drawn text.</summary>
+    public const string TEXT_COLOR_ID = Material.DecalColor;
+
+    public PerCharacterKe[] perCharacterKern = [];
+
+    /// <summary>The glyph font; its material's main texture is the atlas.</summary>
+    public GridFont? customFont2;
+
+    public Texture2D? fontTexture2;
+
+    public int fontCountX = KitFont.Columns;
+
+    public int fontCountY = KitFont.Rows;
+
+    public float[] kerningValues = new float[AdvanceTable.Length];
+
+    public bool supportSpecialCharacters = true;
+
+    /// <summary>Side length of every texture drawn; the kit and end-zone layouts are made for 512.</summary>
+    public int decalTextureSize = KitFont.DecalSize;
+
+    /// <summary>Builds the advance pairs, fetches the atlas and fills the advance array.</summary>
+    public void KhoiD()
+    {
+        Lap();
+        fontTexture2 = customFont2?.Material.MainTexture;
+        kerningValues = AdvanceTable.Build(perCharacterKern.Select(p => (p.First, p.Second)));
+        supportSpecialCharacters = false;
+    }
+
+    /// <summary>The 93 (character, advance) pairs.</summary>
+    public void Lap() =>
+        perCharacterKern = AdvanceTable.Pairs().Select(p => new PerCharacterKe(p.Character.ToString(), p.Advance)).ToArray();
+
+    /// <summary>An end-zone name on the target's first material, tinted with <paramref name="color"/>.</summary>
+    public void ApplyText(string text, GameObject target, Color color) =>
+        SetDecal(target, CreateTextToTexture(text, decalTextureSize), color);
+
+    /// <summary>A shirt number on the target's first material, tinted with <paramref name="color"/>.</summary>
+    public void ApplyAoText(string text, GameObject target, Color color) =>
+        SetDecal(target, CreateTextToTextureAo(text, decalTextureSize), color);
+
+    /// <summary>A name of tall, narrow letters centred across the texture.</summary>
+    public Texture2D CreateTextToTexture(string text, int size)
+    {
+        var tex = GlyphPainter.NewDecal(size, "name " + text);
+        if (text.Length > 0)
+        {
+            var p = Painter();
+            var w = (int)(0.8f * p.CellWidth);
+            var h = (int)(4.5f * p.CellHeight);
+            p.Draw(tex, text, 240 - (21 * (text.Length - 1)), 45, w, h);
+        }
+
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>A shirt number twice: full size where the back shows it, 90 % where the front does.</summary>
+    public Texture2D CreateTextToTextureAo(string text, int size)
+    {
+        var tex = GlyphPainter.NewDecal(size, "number " + text);
+        if (text.Length > 0)
+        {
+            var p = Painter();
+            p.Draw(tex, text, text.Length == 1 ? 190 : 173, 300, p.CellWidth, p.CellHeight);
+            p.Draw(tex, text, text.Length == 2 ? 380 : 400, 370, (int)(0.9f * p.CellWidth), (int)(0.9f * p.CellHeight));
+        }
+
+        tex.Apply();
+        return tex;
+    }
+
+    private GlyphPainter Painter()
+    {
+        var atlas = fontTexture2 ?? customFont2?.Material.MainTexture
+            ?? throw new InvalidOperationException("themText has no glyph atlas: set customFont2 and call KhoiD first.");
+        return new GlyphPainter(atlas, customFont2, fontCountX, fontCountY, kerningValues);
+    }
+
+    private static void SetDecal(GameObject target, Texture2D decal, Color color)
+    {
+        var renderer = target.GetComponent<MeshRenderer>();
+        if (renderer is null)
+        {
+            Log.Warn($"'{target.Name}' has no renderer to take the text.");
+            return;
+        }
+
+        var mat = renderer.Material;
+        mat.SetTexture(TEXT_TEXTURE_ID, decal);
+        mat.SetColor(TEXT_COLOR_ID, color);
+    }
+}
