@@ -19,16 +19,8 @@ public static class ThrowScene
 {
     public const string Name = "throw";
 
-    /// <summary>Physics layer of the players.</summary>
-    internal const int PlayerLayer = 8;
-
-    /// <summary>Physics layer of the ball: it passes through players and is caught by their zones.</summary>
-    internal const int BallLayer = 10;
-
     public static void Build()
     {
-        Physics.IgnoreLayerCollision(BallLayer, PlayerLayer);
-
         var camera = new GameObject("Main Camera");
         var cam = camera.AddComponent<Camera>();
         cam.IsMain = true;
@@ -90,95 +82,34 @@ public static class ThrowScene
         return team;
     }
 
-    private static balll Ball()
-    {
-        var go = new GameObject("ball") { Tag = "ball", Layer = BallLayer };
-        var body = go.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.Mass = 1f;
-        body.Bounciness = 0.45f;
-        body.Friction = 0.6f;
-        body.ContinuousCollision = true;
-        go.AddComponent<SphereCollider>().Radius = 0.015f;
-        go.AddComponent<ConstantForce>();
-        var look = new GameObject("ball mesh", go.Transform);
-        look.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        look.AddComponent<MeshRenderer>().Set(MeshBuilder.Sphere(0.03f, 8, 12), new Material(ShaderKind.Lit, "leather") { Color = Color.FromHex("#7A3E1C") });
+    private static balll Ball() =>
+        GameObject.Instantiate(BallTemplate.Create(), new Vector3(0f, 0.3f, -1.1f), Quaternion.Identity).GetComponent<balll>()!;
 
-        var trailObject = new GameObject("trail", go.Transform);
-        var trail = trailObject.AddComponent<Trail>();
-        trail.Lifetime = 0.45f;
-        trail.StartWidth = 0.02f;
-        trail.StartColor = new Color(1f, 1f, 1f, 0.8f);
-        trailObject.SetActive(false);
-        var pivot = new GameObject("pivot", go.Transform);
-        new GameObject("aim", pivot.Transform).Transform.LocalPosition = new Vector3(0f, 0f, 1f);
-
-        var ball = go.AddComponent<balll>();
-        ball.duoi = trailObject;
-        return ball;
-    }
-
-    /// <summary>A player on the field: body, markers, the animated rig with its sockets and zones, and its catch and release components.</summary>
+    /// <summary>A player made from the match's player template, in his side's colours and with a rating that sets his speed.</summary>
     private static Playye Player(ATeam team, string name, Vector3 feet, Color shirt, float rating = 78f)
     {
-        var root = new GameObject(name, team.Transform) { Layer = PlayerLayer };
-        root.Transform.Position = feet;
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = 90f;
-        body.FreezeRotation = true;
-        var cap = root.AddComponent<CapsuleCollider>();
-        cap.Radius = 0.06f;
-        cap.Height = 0.39f;
-        cap.Center = new Vector3(0f, 0.195f, 0f);
-
-        var model = new GameObject("model", root.Transform) { Layer = PlayerLayer };
-        var rig = PlayerRig.Build(model);
-        rig.Jersey.Color = shirt;
-        var go = Marker(model, "Go", new Vector3(0f, 0f, 0.3f));
-        Marker(go, "probe ahead", new Vector3(0f, 0.2f, 0.1f));
-        Marker(go, "probe left", new Vector3(-0.15f, 0.2f, 0.05f));
-        Marker(go, "probe right", new Vector3(0.15f, 0.2f, 0.05f));
-        Marker(go, "probe origin", new Vector3(0f, 0.2f, -0.2f));
-        var goDk = Marker(root, "GoDk", Vector3.Zero);
-        Marker(goDk, "ahead", new Vector3(0f, 0f, 0.3f));
-        var huog = Marker(root, "Huog", Vector3.Zero);
-        Marker(huog, "downfield", Vector3.Zero);
-
-        var p = root.AddComponent<Playye>();
+        var root = GameObject.Instantiate(PlayerTemplate.Create(), feet, Quaternion.Identity, team.Transform);
+        root.Name = name;
+        var p = root.GetComponent<Playye>()!;
         p.teamm = team;
         p.ovrr = rating;
         p.speed = (rating / 60f) - 0.2f;
-        p.PlaCon = model;
-        p.Go = go;
-        p.GoDk = goDk;
-        p.Huog = huog;
-        p.noiCamBong = rig[RigNames.noiCamBong].GameObject;
-        p.noiDBong = rig[RigNames.noiDBong].GameObject;
-        p.noiDBong1 = rig[RigNames.noiDBong1].GameObject;
-        p.getBong = rig[RigNames.getBong].GameObject;
-        p.nemBong = rig[RigNames.nemBong].GameObject;
-        p.plaMa = 1 << PlayerLayer;
-        p.noMa = 1 << (PlayerLayer + 1);
-        if (team.AI)
+        foreach (var r in p.PlaCon!.GetComponentsInChildren<MeshRenderer>())
         {
-            model.Transform.LocalRotation = GameMath.YawRotation(180f);
+            if (r.Material.Name == "jersey")
+            {
+                r.Material.Color = shirt;
+            }
         }
 
-        var catcher = p.getBong.AddComponent<getBall>();
-        catcher.Bo = p;
-        catcher.noiC = p.noiDBong1;
-        p.nemBong.AddComponent<throwB>().bo = p;
+        if (team.AI)
+        {
+            p.PlaCon.Transform.LocalRotation = GameMath.YawRotation(180f);
+        }
+
         p.isFree = true;
         team.doihh.Add(p);
         return p;
-    }
-
-    private static GameObject Marker(GameObject parent, string name, Vector3 local)
-    {
-        var m = new GameObject(name, parent.Transform);
-        m.Transform.LocalPosition = local;
-        return m;
     }
 }
 

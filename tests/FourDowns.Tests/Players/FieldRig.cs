@@ -1,7 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
-using FourDowns.Engine.Audio;
 using FourDowns.Engine.Animation;
+using FourDowns.Engine.Audio;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
@@ -9,8 +9,8 @@ using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Match.Audio;
 using FourDowns.Game.Playbook;
-using FourDowns.Game.Scenes;
 using FourDowns.Game.Players;
+using FourDowns.Game.Scenes;
 using FourDowns.Tests.Support;
 
 namespace FourDowns.Tests.Players;

@@ -28,7 +28,7 @@ public sealed class ThrowSceneTests
         Assert.Equal((3, 2), (receiver.state, receiver.runR));
 
         host.Until(() => receiver.HaveBall, 240);
-        Assert.Same(receiver.noiDBong1!.Transform, ball.Transform.Parent);
+        Assert.Same(receiver.noiCamBong!.Transform, ball.Transform.Parent);
         Assert.False(passer.HaveBall);
         Assert.True(ball.chamDat == 0);
 
