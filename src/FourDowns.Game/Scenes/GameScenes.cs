@@ -13,5 +13,6 @@ public static class GameScenes
         rt.Scenes.Register(RigScene.Name, RigScene.Build);
 
         StandsScene.Register(rt.Scenes);
+        PlayCallScene.Register(rt.Scenes);
     }
 }
