@@ -400,12 +400,12 @@ public sealed class Dkk : Component
     {
         var k = teamm?.specialT is { Length: > 0 } unit && unit[0] is { } kicker ? kicker.ovrr : 0f;
         var rate = dt * (100f - k);
-        if (Luc is { ActiveInHierarchy: true })
+        if (PowerPhase)
         {
             var max = luccMax > 0f ? luccMax : 15f;
             lucc = Math.Clamp(lucc + (rate * stepLuc), 0.1f * max, max);
             var fill = Math.Clamp(lucc / max, 0.1f, 1f);
-            if (Luc.Transform.ChildCount > 0)
+            if (Luc is { Transform.ChildCount: > 0 })
             {
                 var bar = Luc.Transform.GetChild(0);
                 var s = bar.LocalScale;
@@ -440,6 +440,9 @@ public sealed class Dkk : Component
             stepHuong = 1;
         }
     }
+
+    // The power bar shows with the power button; the first tap hides both and the aim begins.
+    private bool PowerPhase => Luc is { ActiveSelf: true } && PowerButton is not { ActiveSelf: false };
 
     private GameObject? MeterButtons => ConT[KickSet] is { } set && set.Transform.ChildCount > 0 ? set.Transform.GetChild(0).GameObject : null;
 

@@ -61,10 +61,10 @@ public static class ControlLayout
 
     private static void BuildPad(Widget overlay, Dkk touch)
     {
-        var pad = Ui.Image(overlay, Disc(128, new Color(1, 1, 1, 0.16f), new Color(1, 1, 1, 0.55f)), "Drag pad")
+        var pad = Ui.Image(overlay, Disc(256, new Color(1, 1, 1, 0.16f), new Color(1, 1, 1, 0.55f)), "Drag pad")
             .Place(Anchors.BottomLeft, new Vector2(250, 250), new Vector2(360, 360), new Vector2(0.5f, 0.5f));
         touch.bgImg = pad;
-        var knob = Ui.Image(pad, Disc(64, new Color(0.98f, 0.72f, 0.18f, 0.9f), new Color(1, 1, 1, 0.9f)), "Knob")
+        var knob = Ui.Image(pad, Disc(128, new Color(0.98f, 0.72f, 0.18f, 0.9f), new Color(1, 1, 1, 0.9f)), "Knob")
             .Place(Anchors.Center, Vector2.Zero, new Vector2(140, 140));
         knob.RaycastTarget = false;
         touch.jsImg = knob;

@@ -17,7 +17,7 @@ public static class PlayCallLayout
     private static readonly Key[] CategoryKeys = [Key.F1, Key.F2, Key.F3, Key.F4, Key.F5];
     private static readonly Key[] CardKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
     private static readonly Vector2 PanelSize = new(1720, 940);
-    private static readonly Vector2 CardSize = new(540, 560);
+    private static readonly Vector2 CardSize = new(540, 520);
 
     /// <summary>Builds both panels (hidden) for <paramref name="calls"/> and returns their canvas.</summary>
     public static Canvas Build(Dkk2 calls)
@@ -58,7 +58,7 @@ public static class PlayCallLayout
         view.OffenceRow = CategoryRow(panel, "Offence row", PlayCategoryKeys.OffenceLabels, calls.ChonTypeAtt, calls, 0, t);
         view.DefenceRow = CategoryRow(panel, "Defence row", PlayCategoryKeys.DefenceLabels, calls.ChonTypeDef, calls, 1, t);
 
-        view.Info = Ui.Label(panel, "", t.BodySize, TextAlign.Center, t.Accent, "Info line").StretchRow(240, 52, 40, 40);
+        view.Info = Ui.Label(panel, "", t.BodySize, TextAlign.Center, t.Accent, "Info line").StretchRow(244, 56, 40, 40);
         view.Info.Bold = true;
 
         for (var k = 0; k < 3; k++)
@@ -109,17 +109,17 @@ public static class PlayCallLayout
     {
         var x = (k - 1) * (CardSize.X + 36);
         var card = Ui.Button(parent, "", CardKeys[k], () => calls.ChonChienThuat(k), $"Card {k + 1}", CardSize)
-            .Place(Anchors.Center, new Vector2(x, -70), CardSize);
+            .Place(Anchors.Center, new Vector2(x, -100), CardSize);
         card.Color = t.PanelAlt;
         card.Label!.Value = "";
         var frame = Ui.Panel(card, "Picture frame", new Color(0.13f, 0.42f, 0.20f), outline: false)
-            .StretchRow(20, 312, 20, 20);
+            .StretchRow(18, 290, 18, 18);
         frame.RaycastTarget = false;
         var picture = Ui.Image(frame, null, "Picture").Stretch(6, 6, 6, 6);
         picture.RaycastTarget = false;
-        var title = Ui.Label(card, "", t.HeadingSize * 0.8f, TextAlign.Center, name: "Card title").StretchRow(348, 56, 16, 16);
+        var title = Ui.Label(card, "", t.HeadingSize * 0.8f, TextAlign.Center, name: "Card title").StretchRow(318, 56, 16, 16);
         title.Bold = true;
-        var text = Ui.Label(card, "", t.SmallSize, TextAlign.Center, t.TextDim, "Card text").StretchRow(410, 130, 24, 24);
+        var text = Ui.Label(card, "", t.SmallSize, TextAlign.Center, t.TextDim, "Card text").StretchRow(378, 130, 24, 24);
         text.Wrap = true;
         text.VerticalAlign = TextVerticalAlign.Top;
         return new PlayCardView { Root = card.GameObject, Title = title, Description = text, Picture = picture };

@@ -73,6 +73,7 @@ public static class PlayCallScene
                 break;
             case "playcall-defense":
                 m.team2.chT = m.alct.pass[0];
+                m.team2.mieuTa = m.alct.pass2[0].mieuTa;
                 calls.MoChienThuat(0);
                 calls.ChonTypeDef(2);
                 break;
