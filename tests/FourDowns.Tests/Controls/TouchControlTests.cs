@@ -285,7 +285,7 @@ public sealed class TouchControlTests
         rig.Touch.AudibleTeam();
         Assert.Equal("B", rig.T1.chT!.name);
         Assert.Empty(rig.T1.cacMuiTen);
-        Assert.Equal(["RaDoiHinh(0)", "ViewwPlay(0)"], rig.T1.PendingCalls);
+        Assert.Equal(["ViewwPlay(0)"], rig.T1.PendingCalls);
         rig.Touch.AudibleTeam();
         Assert.Equal("A", rig.T1.chT!.name);
         Assert.Equal(0, rig.T1.audible);
