@@ -45,6 +45,7 @@ public static class DesktopHost
         SetWindowMinSize(320, 240);
         var platform = new DesktopPlatform();
         rt.SetService<IPlatform>(platform);
+        rt.SetService<FourDowns.Engine.Rendering.IFontRasterizer>(new RaylibFontRasterizer());
         platform.TargetFrameRate = uncapped ? 0 : 60;
         if (!settings.Windowed)
         {
