@@ -54,10 +54,11 @@ public sealed class MatchWindowTests : IDisposable
         Assert.True(Count(png, 0.20, 0.288, 0.46, 0.300, Vivid) > w / 10, "home card strip");
         Assert.True(Count(png, 0.54, 0.288, 0.80, 0.300, Vivid) > w / 10, "away card strip");
 
-        // The PLAY and SIMULATE buttons near the bottom of the panel, the dimmed backdrop outside it.
+        // The PLAY and SIMULATE buttons near the bottom of the panel, the field's grass outside it.
         static bool ButtonBlue(byte r, byte g, byte b) => b > r + 25 && b > 70;
         Assert.True(Count(png, 0.32, 0.76, 0.48, 0.79, ButtonBlue) > w / 20, "play button");
         Assert.True(Count(png, 0.52, 0.76, 0.68, 0.79, ButtonBlue) > w / 20, "simulate button");
-        Assert.Equal(0, Count(png, 0.01, 0.30, 0.12, 0.70, (r, g, b) => r > 40 || g > 40 || b > 40));
+        var grass = Count(png, 0.01, 0.60, 0.12, 0.95, (r, g, b) => g > r + 20 && g > b + 20);
+        Assert.True(grass > w * h / 400, $"grass pixels beside the panel {grass}");
     }
 }

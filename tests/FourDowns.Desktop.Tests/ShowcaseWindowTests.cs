@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using FourDowns.Desktop.Tests.Support;
-using FourDowns.Tests.Support;
 
 namespace FourDowns.Desktop.Tests;
 
@@ -13,12 +13,39 @@ public sealed class ShowcaseWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private (int Code, string Err, PngImage? Png) Shoot(int w, int h, string scene = "showcase")
+    private (int Code, string Err, PngImage? Png) Shoot(int w, int h, string scene = "showcase", string? font = null)
+    {
+        var file = Path.Combine(_dir, $"shot-{w}x{h}.png");
+        var (code, err) = RunFourdowns(font, "--windowed", "--scene", scene, "--frames", "20", "--screenshot", file, "--size", $"{w}x{h}", "--data-dir", Path.Combine(_dir, "data"));
+        return (code, err, File.Exists(file) ? PngImage.Load(file) : null);
+    }
+
+    /// <summary>Runs the built program to its end (failing after the time limit); returns exit code and stderr.</summary>
+    private static (int Code, string Err) RunFourdowns(string? font, params string[] args)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
-        var file = Path.Combine(_dir, $"shot-{w}x{h}.png");
-        var (code, _, err) = Fourdowns.Run(Limit, "--windowed", "--scene", scene, "--frames", "20", "--screenshot", file, "--size", $"{w}x{h}", "--data-dir", Path.Combine(_dir, "data"));
-        return (code, err, File.Exists(file) ? PngImage.Load(file) : null);
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "fourdowns.dll"));
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        if (font is not null)
+        {
+            psi.Environment["FOURDOWNS_UI_FONT"] = font;
+        }
+
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"fourdowns {string.Join(' ', args)} did not finish within {Limit}.");
+        }
+
+        return (p.ExitCode, stderr.Result);
     }
 
     private static (double R, double G, double B) Mean(PngImage png, double x0, double y0, double x1, double y1)
@@ -106,6 +133,33 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.True(blue > 200 && red > 200, $"blue {blue}, red {red} pixels");
         Assert.True(blueX / blue < png.Width / 2.0, $"blue centre {blueX / blue}");
         Assert.True(redX / red > png.Width / 2.0, $"red centre {redX / red}");
+    }
+
+    [Fact]
+    public void Missing_font_and_sound_device_are_reported_once_and_the_frame_is_still_drawn()
+    {
+        var (code, err, png) = Shoot(800, 450, font: Path.Combine(_dir, "no-such-font.ttf"));
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.NotNull(png);
+        Assert.Single(err.Split('\n'), l => l.Contains("no-such-font.ttf", StringComparison.Ordinal));
+
+        // Xvfb has no sound card: the game says so once and runs silent.
+        Assert.Single(err.Split('\n'), l => l.Contains("runs silent", StringComparison.Ordinal));
+        var title = Mean(png, 0.02, 0.03, 0.28, 0.05);
+        Assert.True(title.R < 60 && title.B < 70, $"title panel {title}");
+    }
+
+    [Fact]
+    public void Screenshot_that_cannot_be_written_fails_with_a_message_not_a_crash()
+    {
+        // A regular file where the screenshot's folder should be.
+        var blocker = Path.Combine(_dir, "blocker");
+        File.WriteAllText(blocker, "");
+        var file = Path.Combine(blocker, "shot.png");
+        var (code, err) = RunFourdowns(null, "--windowed", "--scene", "showcase", "--frames", "3", "--screenshot", file, "--size", "320x240", "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(1, code);
+        Assert.Contains("could not write the screenshot", err, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", err, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace FourDowns.Engine.Rendering;
 /// cell of a <paramref name="Columns"/> × <paramref name="Rows"/> grid of
 /// <paramref name="CellWidth"/> × <paramref name="CellHeight"/> pixels, rows from the top. Each glyph
 /// sits at its cell's left edge on a baseline <paramref name="Baseline"/> pixels below the cell's top,
-/// at <paramref name="EmPixels"/> pixels to the em, stretched upward by <paramref name="VerticalStretch"/>.
+/// sized so a digit advances <paramref name="DigitAdvance"/> pixels, stretched upward by <paramref name="VerticalStretch"/>.
 /// </summary>
 public sealed record GlyphGridRequest(
     int Columns,
@@ -14,7 +14,7 @@ public sealed record GlyphGridRequest(
     int CellHeight,
     int FirstChar,
     int GlyphCount,
-    float EmPixels,
+    float DigitAdvance,
     float VerticalStretch,
     int Baseline,
     bool Bold);

@@ -34,9 +34,21 @@ public sealed partial class ATeam
 
         PlaaDk?.kii?.SetActive(false);
         PlaaDk = ctCH;
-        ctCH.kii?.SetActive(true);
-        if (mane?.controll?.GetComponent<Dkk>() is { } touch && touch.teamm == this)
+        var playing = mane is { isPlaying: true };
+        if (isAtt && playing)
         {
+            ctCH.isFree = true;
+        }
+
+        ctCH.kii?.SetActive(true);
+        if (isAtt && !playing && mane?.Cameraa?.GetComponent<CamThu>() is { } cam)
+        {
+            cam.Player = ctCH.GameObject;
+        }
+
+        if (!AI && !Autom && mane?.controll?.GetComponent<Dkk>() is { } touch)
+        {
+            touch.teamm = this;
             touch.playe = ctCH;
         }
     }

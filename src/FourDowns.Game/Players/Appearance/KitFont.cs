@@ -11,7 +11,8 @@ namespace FourDowns.Game.Players.Appearance;
 /// Sizes follow the fixed text layout on 512-pixel decals: cells of 96 × 84 make the digits advance
 /// 38 px, so two-digit numbers fit both copies (the 90 % copy's second digit ends at x 500), and the
 /// end-zone letters (77 px wide cells, advance about 37 px) fit the league's longest name from
-/// x = 9 to 498. Glyphs are drawn at 56 px to the em, stretched 1.5× upward, like block jersey
+/// x = 9 to 498. Glyphs are sized so a digit advances 38.5 px as the advance table says (about
+/// 56 px to the em), stretched 1.5× upward, like block jersey
 /// numbers: on the end zone they stand 4.5 × 61 ≈ 275 px of the 512-pixel depth.
 /// </summary>
 public static class KitFont
@@ -28,12 +29,15 @@ public static class KitFont
     public const int Baseline = 72;
 
     public const float EmPixels = 56f;
+
+    /// <summary>A digit's advance in the table (0.401) times the cell width.</summary>
+    public const float DigitAdvance = 0.401f * CellWidth;
     public const float VerticalStretch = 1.5f;
 
     /// <summary>Side of the decal textures, the same as the kit texture's.</summary>
     public const int DecalSize = 512;
 
-    public static GlyphGridRequest Request => new(Columns, Rows, CellWidth, CellHeight, AdvanceTable.FirstChar, GlyphCount, EmPixels, VerticalStretch, Baseline, Bold: true);
+    public static GlyphGridRequest Request => new(Columns, Rows, CellWidth, CellHeight, AdvanceTable.FirstChar, GlyphCount, DigitAdvance, VerticalStretch, Baseline, Bold: true);
 
     /// <summary>The run's atlas font, built on first use and kept for the rest of the run.</summary>
     public static GridFont For(Runtime rt) => rt.GetOrAddService(() => Build(rt.TryGetService<IFontRasterizer>()));
