@@ -285,10 +285,12 @@ public sealed class TouchControlTests
         var arrow = new GameObject("arrow");
         rig.T1.cacMuiTen.Add(arrow);
 
+        rig.T1.isAtt = true;
         rig.Touch.AudibleTeam();
         Assert.Equal("B", rig.T1.chT!.name);
+        Assert.Equal("B", rig.T1.tenDH);   // the play is loaded for the new line-up
         Assert.Empty(rig.T1.cacMuiTen);
-        Assert.Equal(["RaDoiHinh(0)", "ViewwPlay(0)"], rig.T1.PendingCalls);
+        Assert.Equal(["ViewwPlay(0)"], rig.T1.PendingCalls);
         rig.Touch.AudibleTeam();
         Assert.Equal("A", rig.T1.chT!.name);
         Assert.Equal(0, rig.T1.audible);
