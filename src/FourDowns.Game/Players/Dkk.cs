@@ -53,7 +53,6 @@ public sealed class Dkk : Component
     protected override void Start()
     {
         luccMax = 15f;
-        lucc = Math.Clamp(lucc, 0.1f * luccMax, luccMax);
         MatchPadMap.Apply(Input.State);
     }
 
@@ -403,7 +402,8 @@ public sealed class Dkk : Component
         if (PowerPhase)
         {
             var max = luccMax > 0f ? luccMax : 15f;
-            lucc = Math.Clamp(lucc + (rate * stepLuc), 0.1f * max, max);
+            // The fill, not the power, is held to the bar; the kick zone bounds the speed it makes.
+            lucc += rate * stepLuc;
             var fill = Math.Clamp(lucc / max, 0.1f, 1f);
             if (Luc is { Transform.ChildCount: > 0 })
             {
@@ -425,10 +425,10 @@ public sealed class Dkk : Component
         }
 
         var (low, high) = teamm is { AI: true } ? (145f, 220f) : (-45f, 45f);
-        huongLuc = Math.Clamp(huongLuc + (3f * rate * stepHuong), low, high);
+        huongLuc += 3f * rate * stepHuong;
         if (hgSut is not null)
         {
-            hgSut.Transform.Yaw = huongLuc;
+            hgSut.Transform.Yaw = Math.Clamp(huongLuc, low, high);
         }
 
         if (huongLuc >= high)

@@ -195,7 +195,7 @@ public sealed class TouchControlTests
         rig.Host.Frames(30);
         Assert.Equal(fixedPower, rig.Touch.lucc);
         Assert.Equal(moves, rig.Touch.huongLuc != aim);
-        Assert.InRange(rig.Touch.huongLuc, -45f, 45f);
+        Assert.InRange(GameMath.DeltaAngle(0f, rig.Touch.hgSut.Transform.Yaw), -45.01f, 45.01f);
 
         rig.Touch.setHuong();
         Assert.False(rig.Touch.isSut);
@@ -225,12 +225,15 @@ public sealed class TouchControlTests
         using var rig = Ready();
         rig.T1.specialT[0] = rig.T1.doihh[0];
         rig.Touch.chuanBiSut(Vector3.Zero);
-        rig.Touch.SweepMeter(1f);   // 100 units of power in one step: the bar is full
-        Assert.Equal(rig.Touch.luccMax, rig.Touch.lucc);
+        var fill = rig.Touch.Luc!.Transform.GetChild(0);
+        rig.Touch.SweepMeter(0.1f);   // 10 units of power: two thirds of the bar
+        Assert.Equal(10f / 15f, fill.LocalScale.X, 4);
+        Assert.Equal(1, rig.Touch.stepLuc);
+        rig.Touch.SweepMeter(0.1f);   // past the top: the bar is full and the sweep turns down
+        Assert.Equal(1f, fill.LocalScale.X);
         Assert.Equal(-1, rig.Touch.stepLuc);
-        Assert.Equal(1f, rig.Touch.Luc!.Transform.GetChild(0).LocalScale.X);
-        rig.Touch.SweepMeter(1f);
-        Assert.Equal(0.1f * rig.Touch.luccMax, rig.Touch.lucc, 4);
+        rig.Touch.SweepMeter(0.2f);   // back below the bottom: the bar shows its least and the sweep turns up
+        Assert.Equal(0.1f, fill.LocalScale.X);
         Assert.Equal(1, rig.Touch.stepLuc);
     }
 
@@ -282,8 +285,10 @@ public sealed class TouchControlTests
         var arrow = new GameObject("arrow");
         rig.T1.cacMuiTen.Add(arrow);
 
+        rig.T1.isAtt = true;
         rig.Touch.AudibleTeam();
         Assert.Equal("B", rig.T1.chT!.name);
+        Assert.Equal("B", rig.T1.tenDH);   // the play is loaded for the new line-up
         Assert.Empty(rig.T1.cacMuiTen);
         Assert.Equal(["ViewwPlay(0)"], rig.T1.PendingCalls);
         rig.Touch.AudibleTeam();
