@@ -7,6 +7,12 @@ cd "$(dirname "$0")"
 missing=()
 command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb xauth)
 ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || missing+=(libgl1 libglx-mesa0)
+# The window layer loads these X libraries at run time.
+for pair in libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXinerama.so.1:libxinerama1 \
+            libXcursor.so.1:libxcursor1 libXi.so.6:libxi6 libXext.so.6:libxext6 \
+            libXrender.so.1:libxrender1 libXxf86vm.so.1:libxxf86vm1; do
+  ldconfig -p 2>/dev/null | grep -q "${pair%%:*}" || missing+=("${pair##*:}")
+done
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || missing+=(libgl1-mesa-dri)
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || missing+=(fonts-dejavu-core)
 if [ ${#missing[@]} -gt 0 ]; then

@@ -19,8 +19,8 @@ namespace FourDowns.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    /// <summary>Wall-clock time of one whole frame (step, draw, present), for benchmarks.</summary>
-    public readonly record struct FrameTiming(int Frame, double Milliseconds, int DrawCalls);
+    /// <summary>Wall-clock time of one whole frame and of its parts (step, 3D, widgets, present), for benchmarks.</summary>
+    public readonly record struct FrameTiming(int Frame, double Milliseconds, double StepMs, double SceneMs, double UiMs, double PresentMs, int DrawCalls);
 
     public static int Run(Runtime rt, WindowSettings settings, string firstScene, Action<FrameTiming>? onFrame = null, bool uncapped = false)
     {
@@ -33,8 +33,17 @@ public static class DesktopHost
 
         var (w, h) = settings.Size ?? (1280, 720);
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+        // On a CPU rasteriser 4x multisampling triples the frame time, so it is left off there (a GPU
+        // keeps it, where it is almost free). The choice is made before the window opens: closing
+        // and reopening the window in one process sometimes loses the GL context on Mesa.
+        var msaa = settings.Msaa ?? !GlInfo.LikelySoftware();
+        SetConfigFlags(msaa ? Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint : Rl.ConfigFlags.ResizableWindow);
         InitWindow(w, h, "FourDowns");
+        if (!msaa && settings.Msaa is null)
+        {
+            Log.Once("msaa", "Software renderer: edge smoothing (MSAA) is off to keep the frame rate.");
+        }
+
         if (!IsWindowReady())
         {
             rt.ErrorOutput.WriteLine("fourdowns: the window could not be opened (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
@@ -65,10 +74,10 @@ public static class DesktopHost
         }
 
         AudioSystem.Of(rt).Backend = audio is null ? new RecordingAudioBackend(() => rt.Clock.FrameCount) : audio;
-        using var fonts = new FontSet();
+        var fonts = new FontSet();
         UiSystem.Of(rt).Measurer = fonts;
-        using var gpu = new GpuResources();
-        using var sceneRenderer = new SceneRenderer(gpu);
+        var gpu = new GpuResources();
+        var sceneRenderer = new SceneRenderer(gpu);
         var ui = new UiRenderer(fonts, gpu);
         var status = 0;
         try
@@ -82,6 +91,7 @@ public static class DesktopHost
                 clock.Restart();
                 var last = settings.Frames is { } n && frame + 1 >= n;
                 rt.Step(frame == 0 ? 1f / 60f : Math.Min(GetFrameTime(), 0.1f));
+                var stepMs = clock.Elapsed.TotalMilliseconds;
                 var shots = platform.TakeCaptures();
                 if (last && settings.Screenshot is { } file)
                 {
@@ -89,9 +99,9 @@ public static class DesktopHost
                     shotTaken = true;
                 }
 
-                DrawFrame(rt, gpu, sceneRenderer, ui, shots, ref status);
+                var parts = DrawFrame(rt, gpu, sceneRenderer, ui, shots, ref status);
                 frame++;
-                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, sceneRenderer.DrawCalls));
+                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls));
                 if (last)
                 {
                     break;
@@ -114,22 +124,32 @@ public static class DesktopHost
 
             rt.SetService<IPlatform>(new HeadlessPlatform());
             Input.Of(rt).Source = null;
+            UiSystem.Of(rt).Measurer = new ApproximateTextMeasurer();
+
+            // GPU objects go before the window: freeing them after its GL context is gone crashes.
+            sceneRenderer.Dispose();
+            gpu.Dispose();
+            fonts.Dispose();
+            CloseWindow();
         }
 
-        gpu.Dispose();
-        CloseWindow();
         return status;
     }
 
-    private static void DrawFrame(Runtime rt, GpuResources gpu, SceneRenderer scene, UiRenderer ui, List<string> shots, ref int status)
+    private static (double Scene, double Ui, double Present) DrawFrame(Runtime rt, GpuResources gpu, SceneRenderer scene, UiRenderer ui, List<string> shots, ref int status)
     {
+        var t = Stopwatch.StartNew();
         var w = GetScreenWidth();
         var h = GetScreenHeight();
         gpu.BeginFrame();
         BeginDrawing();
         scene.Draw(rt, w, h);
+        Rl.Rlgl.DrawRenderBatchActive();
+        var sceneMs = t.Elapsed.TotalMilliseconds;
         ui.DrawTextMeshes(rt, w, h);
         ui.Draw(rt);
+        Rl.Rlgl.DrawRenderBatchActive();
+        var uiMs = t.Elapsed.TotalMilliseconds - sceneMs;
         foreach (var path in shots)
         {
             if (!Capture(path))
@@ -139,17 +159,28 @@ public static class DesktopHost
             }
         }
 
+        var beforePresent = t.Elapsed.TotalMilliseconds;
         EndDrawing();
         gpu.Evict();
+        return (sceneMs, uiMs, t.Elapsed.TotalMilliseconds - beforePresent);
     }
 
     private static bool Capture(string path)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
+        string full;
+        try
         {
-            Directory.CreateDirectory(dir);
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warn($"Screenshot '{path}': {e.Message}");
+            return false;
         }
 
         // Flush what is batched so far, or the capture misses the widgets drawn last.

@@ -13,16 +13,25 @@ namespace FourDowns.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuResources _gpu;
+    /// <summary>From this many copies of one mesh with one material, they go in a single instanced draw.</summary>
+    private const int InstanceThreshold = 4;
+
     private readonly Dictionary<ShaderKind, Program> _programs = [];
+    private readonly Dictionary<ShaderKind, Program> _instanced = [];
     private readonly List<(MeshRenderer R, float Distance)> _transparent = [];
+    private readonly Dictionary<(Mesh Mesh, int Sub, Material Mat), List<Matrix4x4>> _groups = [];
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
 
     public SceneRenderer(GpuResources gpu)
     {
         _gpu = gpu;
-        _programs[ShaderKind.Lit] = new Program(Shaders.Lit, false);
-        _programs[ShaderKind.Kit] = new Program(Shaders.Kit, true);
-        _programs[ShaderKind.Unlit] = new Program(Shaders.Unlit, false);
+        _programs[ShaderKind.Lit] = new Program(Shaders.Vertex, Shaders.Lit, false, false);
+        _programs[ShaderKind.Kit] = new Program(Shaders.Vertex, Shaders.Kit, true, false);
+        _programs[ShaderKind.Unlit] = new Program(Shaders.Vertex, Shaders.Unlit, false, false);
         _programs[ShaderKind.Transparent] = _programs[ShaderKind.Unlit];
+        _instanced[ShaderKind.Lit] = new Program(Shaders.InstancedVertex, Shaders.Lit, false, true);
+        _instanced[ShaderKind.Kit] = new Program(Shaders.InstancedVertex, Shaders.Kit, true, true);
+        _instanced[ShaderKind.Unlit] = new Program(Shaders.InstancedVertex, Shaders.Unlit, false, true);
     }
 
     public int DrawCalls { get; private set; }
@@ -62,9 +71,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawRenderer(r);
+            Collect(r);
         }
 
+        DrawGroups();
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -85,10 +95,87 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _programs.Values.Distinct())
+        foreach (var p in _programs.Values.Concat(_instanced.Values).Distinct())
         {
             p.Dispose();
         }
+    }
+
+    /// <summary>Sorts a solid renderer's parts into groups of the same mesh and material.</summary>
+    private void Collect(MeshRenderer r)
+    {
+        var mesh = r.Mesh!;
+        var world = r.Transform.LocalToWorld;
+        for (var sub = 0; sub < mesh.SubMeshCount; sub++)
+        {
+            var mat = r.Materials[Math.Min(sub, r.Materials.Count - 1)];
+            var key = (mesh, sub, mat);
+            if (!_groups.TryGetValue(key, out var list))
+            {
+                _groups[key] = list = [];
+            }
+
+            list.Add(world);
+        }
+    }
+
+    private void DrawGroups()
+    {
+        foreach (var ((mesh, sub, mat), worlds) in _groups)
+        {
+            if (worlds.Count == 0 || _gpu.Mesh(mesh, sub) is not { } gm)
+            {
+                continue;
+            }
+
+            if (worlds.Count >= InstanceThreshold && _instanced.TryGetValue(mat.Shader, out var inst) && inst.Valid)
+            {
+                if (_instanceBuffer.Length < worlds.Count)
+                {
+                    _instanceBuffer = new Matrix4x4[worlds.Count * 2];
+                }
+
+                for (var i = 0; i < worlds.Count; i++)
+                {
+                    _instanceBuffer[i] = Matrix4x4.Transpose(worlds[i]);
+                }
+
+                DrawMeshInstanced(gm, Bind(inst, mat), _instanceBuffer, worlds.Count);
+                DrawCalls++;
+            }
+            else
+            {
+                var m = Bind(_programs[mat.Shader], mat);
+                foreach (var w in worlds)
+                {
+                    DrawMesh(gm, m, Matrix4x4.Transpose(w));
+                    DrawCalls++;
+                }
+            }
+
+            worlds.Clear();
+        }
+
+        // Groups whose objects are gone are dropped now and then, so the table stays small.
+        if (_groups.Count > 512)
+        {
+            _groups.Clear();
+        }
+    }
+
+    private Rl.Material Bind(Program prog, Material mat)
+    {
+        var m = prog.Material;
+        m.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = _gpu.Texture(mat.MainTexture);
+        m.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+        if (prog.HasDecal)
+        {
+            var decal = mat.GetTexture(Material.DecalTex);
+            m.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = decal is null ? _gpu.Clear : _gpu.Texture(decal);
+            m.Maps[(int)Rl.MaterialMapIndex.Metalness].Color = ToRl(mat.GetColor(Material.DecalColor));
+        }
+
+        return m;
     }
 
     private void DrawRenderer(MeshRenderer r)
@@ -103,18 +190,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var mat = r.Materials[Math.Min(sub, r.Materials.Count - 1)];
-            var prog = _programs[mat.Shader];
-            var m = prog.Material;
-            m.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = _gpu.Texture(mat.MainTexture);
-            m.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
-            if (prog.HasDecal)
-            {
-                var decal = mat.GetTexture(Material.DecalTex);
-                m.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = decal is null ? _gpu.Clear : _gpu.Texture(decal);
-                m.Maps[(int)Rl.MaterialMapIndex.Metalness].Color = ToRl(mat.GetColor(Material.DecalColor));
-            }
-
-            DrawMesh(gm, m, model);
+            DrawMesh(gm, Bind(_programs[mat.Shader], mat), model);
             DrawCalls++;
         }
     }
@@ -174,7 +250,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var toLight = light is null ? Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)) : -light.Transform.Forward;
         var colour = light is null ? new Vector3(0.75f) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = light is null ? new Vector3(0.4f) : new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
-        foreach (var p in _programs.Values.Distinct())
+        foreach (var p in _programs.Values.Concat(_instanced.Values).Distinct())
         {
             p.SetLight(toLight, colour, ambient);
         }
@@ -193,13 +269,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         private readonly int _lightColor;
         private readonly int _ambient;
 
-        public Program(string fragment, bool decal)
+        public Program(string vertex, string fragment, bool decal, bool instanced)
         {
-            var shader = LoadShaderFromMemory(Shaders.Vertex, fragment);
-            if (shader.Id == 0 || !IsShaderValid(shader))
+            var shader = LoadShaderFromMemory(vertex, fragment);
+            Valid = shader.Id != 0 && IsShaderValid(shader) && shader.Id != Rl.Rlgl.GetShaderIdDefault();
+            if (!Valid)
             {
                 Log.Once("shader", "A scene shader failed to compile; drawing with raylib's default shader.");
                 shader = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
+            }
+            else if (instanced)
+            {
+                shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
             }
 
             _lightDir = GetShaderLocation(shader, "lightDir");
@@ -221,6 +302,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         public bool HasDecal { get; }
 
+        /// <summary>Compiled (otherwise raylib's default shader stands in).</summary>
+        public bool Valid { get; }
+
         public void SetLight(Vector3 toLight, Vector3 colour, Vector3 ambient)
         {
             if (_lightDir >= 0)
@@ -231,6 +315,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        public void Dispose() => UnloadShader(Material.Shader);
+        public void Dispose()
+        {
+            if (Valid)
+            {
+                UnloadShader(Material.Shader);
+            }
+        }
     }
 }

@@ -20,6 +20,24 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>For one draw of many copies: each copy's model matrix comes in as a vertex attribute.</summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 uv;
+        out vec3 normal;
+        void main()
+        {
+            uv = vertexTexCoord;
+            normal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string Lit = """
         #version 330
         in vec2 uv;

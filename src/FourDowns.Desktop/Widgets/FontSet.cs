@@ -20,11 +20,15 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     public FontSet()
     {
-        var regular = Find("DejaVu Sans", "DejaVuSans.ttf");
-        var bold = Find("DejaVu Sans:bold", "DejaVuSans-Bold.ttf") ?? regular;
+        // FOURDOWNS_UI_FONT names another font file (or a missing one, to try the fallback).
+        var chosen = Environment.GetEnvironmentVariable("FOURDOWNS_UI_FONT");
+        var regular = string.IsNullOrEmpty(chosen) ? Find("DejaVu Sans", "DejaVuSans.ttf") : File.Exists(chosen) ? chosen : null;
+        var bold = string.IsNullOrEmpty(chosen) ? Find("DejaVu Sans:bold", "DejaVuSans-Bold.ttf") ?? regular : regular;
         if (regular is null)
         {
-            Log.Once("font", "DejaVu Sans was not found (install fonts-dejavu-core); using raylib's built-in font.");
+            Log.Once("font", string.IsNullOrEmpty(chosen)
+                ? "DejaVu Sans was not found (install fonts-dejavu-core); using raylib's built-in font."
+                : $"The UI font '{chosen}' was not found; using raylib's built-in font.");
             _fallback = true;
             _regular.Add((10, GetFontDefault()));
             return;

@@ -23,6 +23,7 @@ public sealed class Animator : Component
     private AnimationClip? _clip;
     private string? _pending;
     private float _time;
+    private float _pendingTime;
     private float _phase;
     private float _fade;
     private float _fadeLength;
@@ -66,6 +67,9 @@ public sealed class Animator : Component
     /// <summary>Seconds of the current clip played (for a blend, its phase 0..1).</summary>
     public float StateTime => _state?.BlendParameter is null ? _time : _phase;
 
+    /// <summary>Playback rate of every state (0 holds the current pose; time scale still applies).</summary>
+    public float Speed { get; set; } = 1f;
+
     /// <summary>A one-shot state that holds has reached its last pose.</summary>
     public bool HasEnded { get; private set; }
 
@@ -87,13 +91,15 @@ public sealed class Animator : Component
     /// <summary>
     /// Switches to a state now (its clip choice reads the parameters as they are). Playing the
     /// current state again does nothing unless <paramref name="restart"/>; an unknown name is
-    /// reported once and ignored.
+    /// reported once and ignored. <paramref name="atTime"/> starts the clip part-way (events up to
+    /// that time fire at once).
     /// </summary>
-    public void Play(string state, bool restart = false)
+    public void Play(string state, bool restart = false, float atTime = 0f)
     {
         if (_controller is null || !_bound)
         {
             _pending = state;
+            _pendingTime = atTime;
             return;
         }
 
@@ -109,6 +115,7 @@ public sealed class Animator : Component
         }
 
         Enter(s);
+        SkipTo(atTime);
     }
 
     protected internal override void LateUpdate()
@@ -126,7 +133,9 @@ public sealed class Animator : Component
         if (_state is null)
         {
             Enter(_controller.GetState(_pending ?? _controller.DefaultState) ?? _controller.GetState(_controller.DefaultState)!);
+            SkipTo(_pendingTime);
             _pending = null;
+            _pendingTime = 0f;
             Apply(0f);
             return;
         }
@@ -192,10 +201,28 @@ public sealed class Animator : Component
         }
     }
 
+    private void SkipTo(float time)
+    {
+        if (time <= 0f || !float.IsFinite(time))
+        {
+            return;
+        }
+
+        if (_state!.BlendParameter is not null)
+        {
+            _phase = time % 1f;
+        }
+        else if (_clip is { } clip)
+        {
+            _time = clip.Loop ? time % clip.Duration : Math.Min(time, clip.Duration);
+            FireEvents(clip, 0f, _time);
+        }
+    }
+
     private void Advance(float dt)
     {
         var s = _state!;
-        var step = dt * s.Speed;
+        var step = dt * s.Speed * Speed;
         if (s.BlendParameter is not null)
         {
             var (a, b, w) = BlendAt(s);

@@ -18,7 +18,7 @@ namespace FourDowns.Engine.Physics;
 /// hundredths of a unit). The library's world therefore runs in metres: every length and speed
 /// is multiplied by <see cref="MetresPerUnit"/> on the way in and divided on the way out.
 /// </remarks>
-public sealed class PhysicsWorld : IEngineSystem, IDisposable
+public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 {
     /// <summary>Length of one world unit in the library's metres (five yards).</summary>
     public const float MetresPerUnit = 4.572f;
@@ -158,6 +158,12 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         rb.Solids.Clear();
         foreach (var c in _colliders)
         {
+            // Colliders enabled before this body existed belong to it now.
+            if (c.AttachedRigidbody is null && c.GameObject.GetComponentInParent<Rigidbody>() == rb)
+            {
+                c.AttachedRigidbody = rb;
+            }
+
             if (c.AttachedRigidbody == rb && !c.IsTrigger)
             {
                 rb.Solids.Add(c);
@@ -258,6 +264,14 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     internal void RigidbodyChanged(Rigidbody rb) => rb.SettingsDirty = true;
 
+    internal void MotionChanged(Rigidbody rb)
+    {
+        if (rb.Body is { } body)
+        {
+            ApplyMotion(rb, body, force: false);
+        }
+    }
+
     internal void AddConstantForce(ConstantForce f)
     {
         if (!_forces.Contains(f))
@@ -271,338 +285,6 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     internal Collider? ColliderOf(RigidBodyShape shape) => _byShape.GetValueOrDefault(shape.ShapeId);
 
     // ---- the step ----------------------------------------------------------------------------
-
-    private void SyncIn(float dt)
-    {
-        if (_unchecked.Count > 0)
-        {
-            CheckNewSolids();
-        }
-
-        foreach (var f in _forces)
-        {
-            if (f.IsActiveAndEnabled && f.GetComponent<Rigidbody>() is { } target)
-            {
-                target.PendingForce += f.Force;
-            }
-        }
-
-        var layersChanged = Layers.Version != _layerVersionSeen;
-        _layerVersionSeen = Layers.Version;
-        foreach (var rb in _bodies)
-        {
-            var body = rb.Body!;
-            if (rb.SettingsDirty)
-            {
-                ApplySettings(rb, freshBody: false);
-            }
-
-            if (rb.ShapesDirty)
-            {
-                RebuildShapes(rb);
-            }
-
-            if (LayersMoved(rb) || layersChanged)
-            {
-                DropFilteredContacts(body);
-            }
-
-            var t = rb.Transform;
-            var pos = t.Position;
-            var rot = t.Rotation;
-            if (rb.IsKinematic)
-            {
-                // Driven by velocity so that it pushes what it meets; a long jump is a teleport.
-                var delta = ToLib(pos) - body.Position;
-                if (delta.Length() > Rigidbody.KinematicTeleportDistance * MetresPerUnit)
-                {
-                    body.Position = ToLib(pos);
-                    body.Velocity = JVector.Zero;
-                }
-                else
-                {
-                    body.Velocity = delta * (1f / dt);
-                }
-
-                body.Orientation = rot;
-                body.AngularVelocity = JVector.Zero;
-            }
-            else
-            {
-                // Game code that moved the transform since the last step moved the body.
-                if (pos != rb.LastWrittenPosition)
-                {
-                    body.Position = ToLib(pos);
-                }
-
-                if (rot != rb.LastWrittenRotation)
-                {
-                    body.Orientation = rot;
-                }
-
-                var accel = (rb.UseGravity ? Gravity : Vector3.Zero) + (rb.PendingForce / rb.Mass);
-                var dv = (accel * dt) + rb.PendingVelocityChange;
-                if (dv != Vector3.Zero)
-                {
-                    body.Velocity += ToLib(dv);
-                }
-
-                if (rb.FreezeRotation)
-                {
-                    body.AngularVelocity = JVector.Zero;
-                }
-            }
-
-            rb.PendingForce = Vector3.Zero;
-            rb.PendingVelocityChange = Vector3.Zero;
-        }
-    }
-
-    /// <summary>Solid colliders enabled without a body: they get one now or are rejected, naming the object.</summary>
-    private void CheckNewSolids()
-    {
-        var list = _unchecked.ToArray();
-        _unchecked.Clear();
-        foreach (var c in list)
-        {
-            if (!c.Registered || c.IsTrigger || c.AttachedRigidbody is not null)
-            {
-                continue;
-            }
-
-            c.AttachedRigidbody = c.GameObject.GetComponentInParent<Rigidbody>();
-            if (c.AttachedRigidbody is { } rb)
-            {
-                AddRigidbody(rb);
-                AttachSolid(rb, c);
-                continue;
-            }
-
-            RemoveCollider(c);
-            _runtime.Guard(c, c.RequireBody);
-        }
-    }
-
-    private void WriteBack()
-    {
-        foreach (var rb in _bodies)
-        {
-            if (rb.IsKinematic || rb.Body is not { } body)
-            {
-                continue;
-            }
-
-            var t = rb.Transform;
-            if (rb.FreezeRotation)
-            {
-                t.Position = FromLib(body.Position);
-            }
-            else
-            {
-                t.SetPositionAndRotation(FromLib(body.Position), body.Orientation);
-            }
-
-            rb.LastWrittenPosition = t.Position;
-            rb.LastWrittenRotation = t.Rotation;
-        }
-    }
-
-    private void ApplySettings(Rigidbody rb, bool freshBody)
-    {
-        rb.SettingsDirty = false;
-        var body = rb.Body!;
-        var wanted = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (freshBody || body.MotionType != wanted)
-        {
-            body.MotionType = wanted;
-            // The library keeps the old velocity across a switch; a switched body starts at rest.
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-        }
-
-        var dt = _runtime.Clock.FixedDeltaTime;
-        body.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
-        body.Friction = rb.Friction;
-        body.Restitution = rb.Bounciness;
-        body.EnableCcd = rb.ContinuousCollision;
-        ApplyMass(rb);
-    }
-
-    private static void ApplyMass(Rigidbody rb)
-    {
-        var body = rb.Body!;
-        if (rb.FreezeRotation)
-        {
-            // Zero inverse inertia: infinite inertia, contacts can never tip or spin it.
-            body.SetMassInertia(JSymmetricMatrix.Zero, 1f / rb.Mass, setAsInverse: true);
-        }
-        else if (body.Shapes.Count > 0)
-        {
-            body.SetMassInertia(rb.Mass);
-        }
-        else
-        {
-            var i = 0.4f * rb.Mass * 0.01f;
-            body.SetMassInertia(new JSymmetricMatrix(i, 0, 0, i, 0, i), rb.Mass);
-        }
-    }
-
-    private void RebuildShapes(Rigidbody rb)
-    {
-        rb.ShapesDirty = false;
-        var body = rb.Body!;
-        foreach (var s in body.Shapes)
-        {
-            Retire(s);
-        }
-
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
-        var bodyT = rb.Transform;
-        var inv = Quaternion.Conjugate(bodyT.Rotation);
-        var shapes = new List<RigidBodyShape>(rb.Solids.Count);
-        foreach (var c in rb.Solids)
-        {
-            var ct = c.Transform;
-            var core = c.CreateShape(ct.LossyScale * MetresPerUnit);
-            var offset = Vector3.Transform(ct.TransformPoint(c.Center) - bodyT.Position, inv) * MetresPerUnit;
-            var relRot = inv * ct.Rotation;
-            RigidBodyShape shape = offset.LengthSquared() < 1e-12f && relRot.IsIdentity
-                ? core
-                : new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(relRot));
-            c.Shape = shape;
-            _byShape[shape.ShapeId] = c;
-            shapes.Add(shape);
-        }
-
-        if (shapes.Count > 0)
-        {
-            body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
-        }
-
-        ApplyMass(rb);
-    }
-
-    private static bool LayersMoved(Rigidbody rb)
-    {
-        var moved = false;
-        foreach (var c in rb.Solids)
-        {
-            var layer = c.GameObject.Layer;
-            if (layer != c.LayerSeen)
-            {
-                c.LayerSeen = layer;
-                moved = true;
-            }
-        }
-
-        return moved;
-    }
-
-    /// <summary>Live contacts between layers that no longer collide are ended now, so bodies can pass.</summary>
-    private void DropFilteredContacts(RigidBody body)
-    {
-        _scratchArbiters.Clear();
-        foreach (var arb in body.Contacts)
-        {
-            var key = arb.Handle.Data.Key;
-            if (_byShape.GetValueOrDefault(key.Key1) is { } a && _byShape.GetValueOrDefault(key.Key2) is { } b &&
-                !Layers.Collides(a.GameObject.Layer, b.GameObject.Layer))
-            {
-                _scratchArbiters.Add(arb);
-            }
-        }
-
-        // Contact sets are hashed by reference: remove in a fixed order so replays match.
-        _scratchArbiters.Sort(static (x, y) =>
-        {
-            var kx = x.Handle.Data.Key;
-            var ky = y.Handle.Data.Key;
-            var c = kx.Key1.CompareTo(ky.Key1);
-            return c != 0 ? c : kx.Key2.CompareTo(ky.Key2);
-        });
-        foreach (var arb in _scratchArbiters)
-        {
-            _world.Remove(arb);
-        }
-    }
-
-    private void OnContact(bool begin, RigidBody self, Arbiter arb)
-    {
-        // Each body raises the event; take it once, from the arbiter's first body.
-        if (arb.Body1 != self)
-        {
-            return;
-        }
-
-        var key = arb.Handle.Data.Key;
-        _contactEvents.Add((begin, key.Key1, key.Key2));
-    }
-
-    private void DispatchContacts()
-    {
-        if (_contactEvents.Count == 0)
-        {
-            _retiredShapes.Clear();
-            return;
-        }
-
-        var events = _contactEvents.ToArray();
-        _contactEvents.Clear();
-        foreach (var (begin, ka, kb) in events)
-        {
-            if (Lookup(ka) is not { } a || Lookup(kb) is not { } b)
-            {
-                continue;
-            }
-
-            SendCollision(a, b, begin);
-            SendCollision(b, a, begin);
-        }
-
-        _retiredShapes.Clear();
-    }
-
-    private void SendCollision(Collider self, Collider other, bool begin)
-    {
-        var info = new Collision(other);
-        var target = self.MessageTarget ?? self.GameObject;
-        Messages.Send(_runtime, target, c =>
-        {
-            if (begin)
-            {
-                c.OnCollisionEnter(info);
-            }
-            else
-            {
-                c.OnCollisionExit(info);
-            }
-        });
-        if (self.AttachedRigidbody is { } rb && rb.GameObject != target)
-        {
-            Messages.Send(_runtime, rb.GameObject, c =>
-            {
-                if (begin)
-                {
-                    c.OnCollisionEnter(info);
-                }
-                else
-                {
-                    c.OnCollisionExit(info);
-                }
-            });
-        }
-    }
-
-    private Collider? Lookup(ulong id) => _byShape.GetValueOrDefault(id) ?? _retiredShapes.GetValueOrDefault(id);
-
-    private void Retire(RigidBodyShape s)
-    {
-        if (_byShape.Remove(s.ShapeId, out var c))
-        {
-            // Kept until the next dispatch: the library may end contacts of removed shapes.
-            _retiredShapes[s.ShapeId] = c;
-        }
-    }
 
     private bool Matches(Collider c, int layerMask, bool includeTriggers) =>
         (includeTriggers || !c.IsTrigger) && (layerMask & (1 << c.GameObject.Layer)) != 0 && c.IsActiveAndEnabled;

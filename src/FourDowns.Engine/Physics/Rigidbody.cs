@@ -70,7 +70,9 @@ public sealed class Rigidbody : Component
             }
 
             _isKinematic = value;
-            World?.RigidbodyChanged(this);
+
+            // At once, so a velocity set right after the switch (a launch) is kept.
+            World?.MotionChanged(this);
         }
     }
 

@@ -66,17 +66,8 @@ internal sealed class TriggerTracker
             return c != 0 ? c : x.B.Order.CompareTo(y.B.Order);
         });
 
-        // Remember this step's pairs before sending: handlers may switch colliders on and off.
         var now = _now.ToArray();
         var ended = _ended.ToArray();
-        _previousPairs.Clear();
-        foreach (var p in now)
-        {
-            _previousPairs[(p.A.Order, p.B.Order)] = p;
-        }
-
-        (_previous, _current) = (_current, _previous);
-
         foreach (var (a, b) in ended)
         {
             Send(runtime, a, b, static (c, o) => c.OnTriggerExit(o));
@@ -84,7 +75,7 @@ internal sealed class TriggerTracker
 
         foreach (var (a, b) in now)
         {
-            if (_current.Contains((a.Order, b.Order)))
+            if (_previous.Contains((a.Order, b.Order)))
             {
                 Send(runtime, a, b, static (c, o) => c.OnTriggerStay(o));
             }
@@ -93,6 +84,15 @@ internal sealed class TriggerTracker
                 Send(runtime, a, b, static (c, o) => c.OnTriggerEnter(o));
             }
         }
+
+        // This step's pairs become the previous ones (the handlers above never touch these sets).
+        _previousPairs.Clear();
+        foreach (var p in now)
+        {
+            _previousPairs[(p.A.Order, p.B.Order)] = p;
+        }
+
+        (_previous, _current) = (_current, _previous);
     }
 
     private void FindPairs(LayerCollisionMatrix layers)

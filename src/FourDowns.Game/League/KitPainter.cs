@@ -8,13 +8,17 @@ namespace FourDowns.Game.League;
 /// trousers and helmet). The shirt number is not part of it: the kit material lays the number
 /// decal over this texture, in the number colour, at the two places kept plain below.
 ///
-/// Layout of the 512 × 512 texture (pixel (0, 0) bottom-left, v = 0 the bottom row):
+/// The texture is 512 × 512, the same size as the number decal (decalTextureSize 512), so the
+/// decal's pixel positions are positions on this layout and both share the mesh's UVs.
+/// Layout (pixel (0, 0) bottom-left, v = 0 the bottom row):
 ///   x   0–255, y 256–511  shirt back.  The back number sits at x 173–300, y 300–360 (full-size
 ///                          glyphs from x 173, or 190 for one digit, on the row y = 300).
 ///   x 256–511, y 256–511  shirt front. The front number sits at x 380–480, y 370–425 (90 %
 ///                          glyphs from x 380, or 400, on the row y = 370).
 ///                          Both shirt panels have a trim collar band (y 488–511) and trim
-///                          shoulder stripes (y 452–470) above the number areas.
+///                          shoulder stripes (y 452–470); everything from y 256 to 451 across
+///                          the whole width is plain shirt colour, so larger glyphs still sit
+///                          on plain cloth.
 ///   x   0–255, y 128–255  sleeves: trim colour with a shirt-colour stripe at y 150–170.
 ///   x 256–511, y 128–255  trousers: trousers colour with a trim side stripe at x 372–396.
 ///   x   0–255, y   0–127  helmet: trousers colour with a trim centre stripe at x 116–140.

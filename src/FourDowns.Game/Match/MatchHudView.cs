@@ -27,6 +27,9 @@ public sealed class MatchHudView : Component
 
     public Text? Reward { get; set; }
 
+    /// <summary>Shown with the reward only: the panels after periods 1 to 3 pay nothing.</summary>
+    public GameObject? RewardCaption { get; set; }
+
     public Text? PracticeScenario { get; set; }
 
     public Text? SelectNewPlay { get; set; }
@@ -61,6 +64,12 @@ public sealed class MatchHudView : Component
         Set(EndTitle, Hud.EndTitle);
         Set(EndButton?.Label, Hud.EndButtonText);
         Set(Reward, Hud.RewardText);
+        var paid = Hud.RewardText.Length > 0;
+        if (RewardCaption is not null && RewardCaption.ActiveSelf != paid)
+        {
+            RewardCaption.SetActive(paid);
+        }
+
         Set(PracticeScenario, Hud.PracticeScenarioText);
         Set(SelectNewPlay, Hud.SelectNewPlayText);
         ScoreHome.Apply(Hud.ScoreHome);

@@ -7,29 +7,95 @@ using FourDowns.Game.Players;
 
 namespace FourDowns.Game.Match;
 
-// Between plays: match start, play calls, line-up and the yard markers. The play calls and the
-// line-up of both sides are to be completed by the formation and play-calling work; here they
-// only bring the ball to its spot so the rules and the clock can run.
+// Between plays: match start, play calls, line-up and the yard markers.
 public sealed partial class MatchManager
 {
-    /// <summary>How many times a play has been set up and lined up (read by tests until the line-up lands).</summary>
+    /// <summary>How many times a play has been set up for calling.</summary>
     internal int PlaysCalled { get; private set; }
 
+    /// <summary>How many times both sides have been lined up.</summary>
     internal int LineUps { get; private set; }
 
-    /// <summary>Match start: the coin toss is due and the playbook is loaded.</summary>
+    /// <summary>Match start: the coin toss is due, the playbook is loaded and the user's control is made.</summary>
     public void LayRa()
     {
         isStart = true;
         alct?.LayRa();
-        if (HasTeams && !team1.Autom && controll?.GetComponent<Dkk>() is { } touch)
+        if (!HasTeams || team1.Autom || controll?.SourcePrefab is null)
+        {
+            if (HasTeams && !team1.Autom && controll?.GetComponent<Dkk>() is { } own)
+            {
+                own.teamm = team1;
+            }
+
+            return;
+        }
+
+        // The scene's control object is a template: the match plays with a copy of it.
+        var t = controll.Transform;
+        var copy = GameObject.Instantiate(controll, t.Position, t.Rotation, t.Parent);
+        copy.Name = controll.Name;
+        controll.SetActive(false);
+        GameObject.Destroy(controll);
+        controll = copy;
+        copy.SetActive(true);
+        if (copy.GetComponent<Dkk>() is { } touch)
         {
             touch.teamm = team1;
         }
+
+        if (copy.GetComponent<Dkk2>() is { } calls)
+        {
+            calls.mane = this;
+        }
     }
 
-    /// <summary>Gets both plays called; the play-call screen is to be completed.</summary>
+    /// <summary>Gets both plays called: by the computer, or on the play-call screen for the user's side.</summary>
     public void BatDauGame()
+    {
+        PlaysCalled++;
+        var calls = controll?.GetComponent<Dkk2>();
+        if (!HasTeams)
+        {
+            return;
+        }
+
+        if (team1.Autom)
+        {
+            if (calls is not null)
+            {
+                calls.demL = 0;
+            }
+
+            CallPlay(Attacker);
+            CallPlay(Defender);
+            XepVaoHang();
+            return;
+        }
+
+        if (!team1.isAtt)
+        {
+            CallPlay(team2);
+        }
+
+        if (calls is not null)
+        {
+            calls.demL = 0;
+        }
+
+        // Until the play-call screen is part of the control object, the user's side gets the same
+        // call the computer would make, so every play still lines up.
+        CallPlay(team1);
+        if (team1.isAtt)
+        {
+            CallPlay(team2);
+        }
+
+        XepVaoHang();
+    }
+
+    /// <summary>Practice: the user calls the plays of both sides, starting with the side that has the ball.</summary>
+    public void BatDauTest()
     {
         PlaysCalled++;
         if (controll?.GetComponent<Dkk2>() is { } calls)
@@ -37,31 +103,69 @@ public sealed partial class MatchManager
             calls.demL = 0;
         }
 
-        if (HasTeams && team1.Autom)
-        {
-            XepVaoHang();
-        }
-    }
-
-    /// <summary>Practice: the user calls the plays of both sides; to be completed.</summary>
-    public void BatDauTest() => BatDauGame();
-
-    /// <summary>Puts the ball on its spot (on the tee for a kickoff); the teams' line-up is to be completed.</summary>
-    public void XepVaoHang()
-    {
-        LineUps++;
-        if (bong is null || noiDat is null)
+        if (!HasTeams)
         {
             return;
         }
 
-        bong.Transform.SetParent(null, true);
-        bong.Transform.Position = noiDat.Transform.Position;
-        bong.Transform.Rotation = isKickOff ? GameMath.Euler(90f, 0f, 0f) : Quaternion.Identity;
-        if (HasTeams)
+        CallPlay(Attacker);
+        CallPlay(Defender);
+        XepVaoHang();
+    }
+
+    /// <summary>Puts the ball on its spot (standing on the tee for a kickoff) and lines up the attacker, then the defender.</summary>
+    public void XepVaoHang()
+    {
+        LineUps++;
+        if (noiDat is null)
         {
-            team1.mane = this;
-            team2.mane = this;
+            return;
+        }
+
+        if (bong is { SourcePrefab: not null } && !bong.ActiveInHierarchy)
+        {
+            // A ball that left the scene is replaced by a copy of itself.
+            var old = bong;
+            bong = GameObject.Instantiate(old, noiDat.Transform.Position, old.Transform.Rotation);
+            bong.SetActive(true);
+        }
+
+        if (bong is not null)
+        {
+            var ball = Ball;
+            ball?.duoi?.SetActive(false);
+            ball?.DungYen();
+            if (Cameraa?.GetComponent<CamThu>() is { } cam)
+            {
+                cam.Player = bong;
+            }
+
+            bong.Transform.SetParent(null, true);
+            var place = noiDat.Transform.ChildCount > 1 ? noiDat.Transform.GetChild(isKickOff ? 0 : 1) : noiDat.Transform;
+            bong.Transform.Position = place.Position;
+            bong.Transform.Rotation = isKickOff ? GameMath.Euler(90f, 0f, 0f) : Quaternion.Identity;
+        }
+
+        if (!HasTeams)
+        {
+            return;
+        }
+
+        team1.noiDuBi = noiDuBi1;
+        team2.noiDuBi = noiDuBi2;
+        var attacker = Attacker;
+        foreach (var team in new[] { attacker, attacker == team1 ? team2 : team1 })
+        {
+            team.mane = this;
+            if (team.doiH.Length < 2 || team.doiH[0] is null || team.doiH[1] is null)
+            {
+                // A side without formation templates (a rules fixture) has nothing to line up.
+                continue;
+            }
+
+            team.Transform.Position = noiDat.Transform.Position;
+            team.XepDoiHinh();
+            team.RaDoiHinh(1);
         }
     }
 
@@ -76,6 +180,8 @@ public sealed partial class MatchManager
             return;
         }
 
+        vB = FromTemplate(vB);
+        vV = FromTemplate(vV);
         PlaceMarker(vB, noiDD);
         PlaceMarker(vV, noiDich);
         if (MathF.Abs(noiDich) >= FieldSpots.GoalLine)
@@ -83,6 +189,19 @@ public sealed partial class MatchManager
             // Goal to go: there is no line to gain short of the goal line.
             vV?.SetActive(false);
         }
+    }
+
+    /// <summary>A marker still held as a template (flagged active under an inactive parent) is copied into the scene once.</summary>
+    private static GameObject? FromTemplate(GameObject? marker)
+    {
+        if (marker?.SourcePrefab is null || !marker.ActiveSelf || marker.ActiveInHierarchy)
+        {
+            return marker;
+        }
+
+        var copy = GameObject.Instantiate(marker, marker.Transform.Position, marker.Transform.Rotation);
+        copy.Name = marker.Name;
+        return copy;
     }
 
     private static void PlaceMarker(GameObject? marker, float z)
@@ -95,6 +214,33 @@ public sealed partial class MatchManager
         marker.SetActive(true);
         var p = marker.Transform.Position;
         marker.Transform.Position = new Vector3(p.X, p.Y, z);
+    }
+
+    /// <summary>
+    /// The computer's play call for <paramref name="team"/> in the present situation. Stands in for
+    /// the play-call screen's own choice until it lands; an empty playbook leaves the call as it was.
+    /// </summary>
+    internal void CallPlay(ATeam team)
+    {
+        if (alct is null)
+        {
+            return;
+        }
+
+        var attacking = team.isAtt;
+        PlayFile[][] lists = isKickOff ? [attacking ? alct.kickOff : alct.kickOff_R]
+            : is1PT ? [attacking ? alct.FG : alct.FG_R]
+            : attacking ? [alct.run, alct.pass]
+            : [alct.man_cover, alct.zone_cover];
+        var filled = lists.Where(l => l.Length > 0).ToArray();
+        if (filled.Length == 0)
+        {
+            // Nothing to draw from: the random sequence is left untouched.
+            return;
+        }
+
+        var list = filled.Length == 1 ? filled[0] : filled[Rand.Range(0, filled.Length)];
+        team.chT = list[Rand.Range(0, list.Length)];
     }
 
     /// <summary>Practice after a play: no score and no downs, the scenario starts again.</summary>

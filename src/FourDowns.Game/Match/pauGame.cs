@@ -80,6 +80,12 @@ public sealed partial class pauGame : Component
     /// <summary>The scene's gold holder that the end of the match pays into.</summary>
     public Gold? gold;
 
+    /// <summary>
+    /// Set by the match scene: it always plays a match, so a mode never chosen (0, as on a first
+    /// start opened straight into this scene) counts as a friendly. Practice has its own scene.
+    /// </summary>
+    public bool IsMatchScreen { get; set; }
+
     /// <summary>Every commentary request, for the sound manager to play.</summary>
     public event Action<string>? CommentaryRequested;
 
@@ -95,6 +101,11 @@ public sealed partial class pauGame : Component
         }
 
         mode = Prefs.GetInt("mode");
+        if (IsMatchScreen && mode == 0)
+        {
+            mode = 1;
+        }
+
         Load2Doi();
         if (mode != 0)
         {

@@ -20,6 +20,10 @@ public static class PlaybookValidator
     public const float MaxMarkerZ = 13f;
     public const float MaxPointZ = 23f;
 
+    /// <summary>Markers must line up at least this far apart (0.75 yards) and no further forward than this.</summary>
+    public const float MinSpacing = 0.15f;
+    public const float MaxMarkerAhead = -0.1f;
+
     /// <summary>Validates and returns the number of play files read.</summary>
     public static int Validate(ContentStore content, ContentProblems problems)
     {
@@ -276,6 +280,20 @@ public static class PlaybookValidator
 
         for (var i = 0; i < PlayCodes.Slots; i++)
         {
+            // A player lined up past the ball would be offside and stand among the other side.
+            if (markers[i].Z > MaxMarkerAhead)
+            {
+                problems.Add(file, $"vtriP[{i}] stands past the ball (z {markers[i].Z} > {MaxMarkerAhead})");
+            }
+
+            for (var j = i + 1; j < PlayCodes.Slots; j++)
+            {
+                if (Vector3.Distance(markers[i], markers[j]) < MinSpacing)
+                {
+                    problems.Add(file, $"vtriP[{i}] and vtriP[{j}] are closer than {MinSpacing}: the two players would line up inside each other");
+                }
+            }
+
             // The field-goal kicker stands off the clamped area on purpose near the goal.
             if (kickerFree && i == 0)
             {

@@ -1,43 +1,312 @@
+using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Engine.Animation;
+using FourDowns.Engine.Physics;
+using FourDowns.Engine.Rendering;
+using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Players;
 
 /// <summary>
-/// One player on the field. To be completed by the player work: this holds only the role fields
-/// and calls the match rules use.
+/// One player of a squad on the field: his role and route phase, his hold on the ball, the flags
+/// that say whether he is in play, locked or engaged, and the markers his movement steers by.
 /// </summary>
-public sealed class Playye : Component
+/// <remarks>
+/// Role codes in <see cref="state"/>, attacking side: 0 passer, 1 blocker, 2 receiver on a route,
+/// 3 ball carrier, 4 hand-off receiver, 5 kicker or punter, 6 passer throwing on his own.
+/// Defending side: 0 man coverage of <see cref="enemy"/>, 1 zone of radius <see cref="zoneKC"/>,
+/// 2 rusher, 3 holds route point 1 facing the ball.
+/// Phases in <see cref="runR"/>, attacking side: 0 and 1 running to that route point, 2 route done
+/// (released), 3 free running around a carrier, 4 the passer pitching to a hand-off receiver.
+/// Defending side: 0 running to route point 0, 1 playing the job, 2 locked pursuit of
+/// <see cref="enemy"/>, 3 going for a loose ball.
+/// </remarks>
+public sealed partial class Playye : Component
 {
-    /// <summary>Role code: 0 quarterback or ball handler, 1 blocker, 2 route runner, 3 carrier...</summary>
+    /// <summary>Role code (see the remarks).</summary>
     public int state;
 
-    /// <summary>Phase within the role.</summary>
+    /// <summary>Phase of the role, or index of the route point being run to (see the remarks).</summary>
     public int runR;
 
+    /// <summary>The root's rigid body, fetched at start.</summary>
+    public Rigidbody? mybody;
+
+    /// <summary>The model's animation state machine, fetched at start.</summary>
+    public Animator? myanim;
+
+    /// <summary>Overall rating, from the player record.</summary>
+    public float ovrr;
+
+    /// <summary>Running speed in field units per second.</summary>
+    public float speed;
+
+    /// <summary>The animated model; its rotation is the player's facing.</summary>
+    public GameObject? PlaCon;
+
+    /// <summary>The formation marker the player lines up on; its children 0 and 1 are his route points.</summary>
+    public GameObject? viTri;
+
+    /// <summary>Steering marker ahead of the model; children 0–3 are the probe points.</summary>
+    public GameObject? Go;
+
+    /// <summary>User-steering marker, turned on its own; its child 0 lies ahead of it.</summary>
+    public GameObject? GoDk;
+
+    /// <summary>Downfield marker; its child 0 sits one unit toward the goal the team attacks.</summary>
+    public GameObject? Huog;
+
+    /// <summary>Selection ring shown while this is the controlled player.</summary>
+    public GameObject? kii;
+
+    /// <summary>Contact probe holder; its child 0 is just in front of the player.</summary>
+    public GameObject? guardP;
+
+    /// <summary>Catch zone.</summary>
+    public GameObject? getBong;
+
+    /// <summary>Throw-release object, switched on by the throw animation.</summary>
+    public GameObject? nemBong;
+
+    /// <summary>Hand socket: the ball counts as held only while it hangs from one of the three sockets.</summary>
+    public GameObject? noiCamBong;
+
+    /// <summary>First carrying socket.</summary>
+    public GameObject? noiDBong;
+
+    /// <summary>Second carrying socket.</summary>
+    public GameObject? noiDBong1;
+
+    /// <summary>Receiver number badge: child 0 carries the sprite and, as its child 0, the text.</summary>
+    public GameObject? soReceiver;
+
+    /// <summary>Holds the ball.</summary>
     public bool HaveBall;
 
-    /// <summary>The player runs free of his play's script.</summary>
+    /// <summary>Released into play: role behaviour and most contact rules apply only while set.</summary>
     public bool isFree;
 
+    /// <summary>Locked: the user's steering is ignored and the role behaviour runs for him.</summary>
     public bool isLock;
 
-    /// <summary>Set when the player starts a touchdown celebration.</summary>
-    public bool isTouchDown;
+    /// <summary>The players' normal physics layer (one bit); also the mask of every query.</summary>
+    public int plaMa = 1 << 8;
 
+    /// <summary>The layer (one bit) a player moves to when he must pass through others.</summary>
+    public int noMa = 1 << 9;
+
+    /// <summary>Stance variant of the set position.</summary>
+    public float readyy;
+
+    /// <summary>Steering angle in degrees, relative to the camera's heading.</summary>
+    public float gocT;
+
+    /// <summary>Zone radius for zone coverage.</summary>
+    public float zoneKC;
+
+    /// <summary>Seconds since this player gained the ball.</summary>
+    public float tgCoBall;
+
+    /// <summary>Own team.</summary>
     public ATeam? teamm;
 
-    /// <summary>Clears the role of the play that ended; the full reset comes with the player work.</summary>
-    public void resetChiSoNewPlay(int rs)
+    /// <summary>The opponent this player covers, blocks, pursues or tackles.</summary>
+    public Playye? enemy;
+
+    /// <summary>The match camera, fetched at start.</summary>
+    public GameObject? Cameraa;
+
+    /// <summary>Copy of the animation parameter "p" (engaged in a block or grapple), refreshed every frame.</summary>
+    public bool pp;
+
+    /// <summary>Escape side, 0 or 1, drawn at each set-up.</summary>
+    public int thoat;
+
+    /// <summary>A dive is in progress.</summary>
+    public bool isDive;
+
+    /// <summary>The celebration run after a touchdown is in progress.</summary>
+    public bool isTouchDown;
+
+    /// <summary>Obstacle probing is suspended.</summary>
+    public bool koDcCheck;
+
+    /// <summary>How long probing has been suspended.</summary>
+    public float kchec;
+
+    /// <summary>Seconds an automatic passer waits before throwing, drawn at each set-up.</summary>
+    public float tgNem;
+
+    /// <summary>The block-contact sound has just played.</summary>
+    public bool getHit;
+
+    /// <summary>Cool-down of the block-contact sound.</summary>
+    public float tDemHit;
+
+    /// <summary>The automatic passer's decision threshold, drawn at each set-up.</summary>
+    public int qbNem;
+
+    /// <summary>A detour is active.</summary>
+    public bool pT;
+
+    /// <summary>The detour target.</summary>
+    public Vector3 hTDi;
+
+    /// <summary>Time spent in the current grapple.</summary>
+    public float tDown;
+
+    /// <summary>Time limit of the current grapple.</summary>
+    public float tDownMax;
+
+    /// <summary>Fumbles already forced in the current grapple.</summary>
+    public int roiB;
+
+    internal MatchManager? Mane => teamm?.mane;
+
+    internal GameObject? BallObject => Mane?.bong;
+
+    internal bool InPlay => Mane is { isPlaying: true };
+
+    /// <summary>+1 for a side attacking toward +z, -1 for the computer's side.</summary>
+    internal float Downfield => teamm is { AI: true } ? -1f : 1f;
+
+    protected override void Start()
     {
-        _ = rs;
-        isFree = false;
-        isLock = false;
-        state = 0;
-        runR = 0;
+        mybody ??= GetComponent<Rigidbody>();
+        myanim ??= PlaCon?.GetComponent<Animator>() ?? PlaCon?.GetComponentInChildren<Animator>();
+        Cameraa ??= Mane?.Cameraa ?? Camera.Main?.GameObject;
+        if (Huog is { Transform.ChildCount: > 0 })
+        {
+            Huog.Transform.GetChild(0).LocalPosition = new Vector3(0f, 0f, Downfield);
+        }
+
+        if (teamm is { AI: true } && kii is { Transform.ChildCount: > 0 })
+        {
+            kii.Transform.GetChild(0).GameObject.SetActive(false);
+        }
     }
 
-    /// <summary>Makes this player the ball carrier; team blocking comes with the coordination work.</summary>
+    /// <summary>
+    /// Set-up at the set position: <paramref name="t"/> 0 stands the player idle; otherwise the
+    /// per-play draws are made and he takes the stance <paramref name="redd"/>.
+    /// </summary>
+    public void PlayReady(int t, float redd)
+    {
+        isDive = false;
+        if (t == 0)
+        {
+            myanim?.Play("idle");
+            return;
+        }
+
+        thoat = Rand.Range(0, 2);
+        tgNem = Rand.Range(2.1f, 4.5f);
+        qbNem = Rand.Range(50, 110);
+        readyy = redd;
+        myanim?.Play("ready");
+        myanim?.SetBool("isReady", true);
+    }
+
+    /// <summary>Leaves the set position (the snap).</summary>
+    public void ThoiReady() => myanim?.SetBool("isReady", false);
+
+    /// <summary>
+    /// Clears the role of the play that ended; with <paramref name="rs"/> above 0 (a player just
+    /// placed on the field) also hides his ring and badge, frees his body and stands him idle.
+    /// </summary>
+    public void resetChiSoNewPlay(int rs)
+    {
+        isFree = false;
+        isLock = false;
+        var layer = LayerOf(plaMa);
+        GameObject.Layer = layer;
+        if (PlaCon is not null)
+        {
+            PlaCon.Layer = layer;
+        }
+
+        if (myanim is not null)
+        {
+            myanim.SetBool("p", false);
+            myanim.SetBool("catch", false);
+        }
+
+        enemy = null;
+        state = 0;
+        runR = 0;
+        readyy = 0f;
+        pT = false;
+        if (rs > 0)
+        {
+            kii?.SetActive(false);
+            AnSo();
+            setKinematic(1);
+            myanim?.Play("idle");
+        }
+    }
+
+    /// <summary>0 makes the body kinematic (it holds its place); anything else lets velocity move it.</summary>
+    public void setKinematic(int p)
+    {
+        if (mybody is not null)
+        {
+            mybody.IsKinematic = p == 0;
+        }
+    }
+
+    /// <summary>
+    /// Shows receiver number <paramref name="ss"/> (1-based) on the badge, or hides the badge when
+    /// <paramref name="ht"/> is 0. Numbers without a badge text, sprite or colour are ignored.
+    /// </summary>
+    public void ShowSoRev(int ss, int ht)
+    {
+        if (ht == 0)
+        {
+            AnSo();
+            return;
+        }
+
+        if (soReceiver is null || Mane is not { } m || ss < 1 || ss > m.tenWR.Length
+            || ss > m.spiWR.Length || ss > m.mauSo.Length)
+        {
+            return;
+        }
+
+        var colour = m.mauSo[ss - 1];
+        if (soReceiver.Transform.ChildCount > 0)
+        {
+            var plate = soReceiver.Transform.GetChild(0);
+            if (plate.GameObject.GetComponent<MeshRenderer>() is { } r)
+            {
+                r.Material.MainTexture = m.spiWR[ss - 1]?.Texture;
+                r.Material.Color = colour;
+            }
+
+            if (plate.ChildCount > 0 && plate.GetChild(0).GameObject.GetComponent<TextMesh>() is { } text)
+            {
+                text.Text = m.tenWR[ss - 1];
+                text.Color = colour;
+            }
+        }
+
+        soReceiver.SetActive(true);
+    }
+
+    /// <summary>Hides the receiver number badge.</summary>
+    public void AnSo() => soReceiver?.SetActive(false);
+
+    /// <summary>Starts the celebration run after a touchdown.</summary>
+    public void AnMung() => isTouchDown = true;
+
+    /// <summary>Clears the engaged and catching animation flags.</summary>
+    public void ThoiP()
+    {
+        myanim?.SetBool("p", false);
+        myanim?.SetBool("catch", false);
+    }
+
+    /// <summary>Makes this player the ball carrier; team blocking comes with the role behaviour work.</summary>
     public void BecameRunner()
     {
         if (!HaveBall)
@@ -51,6 +320,22 @@ public sealed class Playye : Component
         runR = 3;
     }
 
-    /// <summary>Starts the touchdown celebration.</summary>
-    public void AnMung() => isTouchDown = true;
+    /// <summary>
+    /// One frame of role behaviour for a player the user does not steer. The decisions by role are
+    /// filled in by the role behaviour work; until then a free carrier in free running steers
+    /// itself along the camera's heading, as the controls do with the pad released.
+    /// </summary>
+    public void AutoXuLy()
+    {
+        if (teamm is { isAtt: true } && state == 3 && runR > 2)
+        {
+            DiChuyenDK();
+        }
+    }
+
+    /// <summary>The ball counts as held only while it hangs from one of the three sockets.</summary>
+    internal bool BallInSocket(Transform? parent) =>
+        parent is not null && (parent == noiCamBong?.Transform || parent == noiDBong?.Transform || parent == noiDBong1?.Transform);
+
+    internal static int LayerOf(int mask) => mask == 0 ? 0 : System.Numerics.BitOperations.TrailingZeroCount(mask);
 }

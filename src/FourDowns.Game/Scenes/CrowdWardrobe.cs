@@ -1,6 +1,6 @@
 using FourDowns.Engine.Rendering;
 
-namespace FourDowns.Game.SceneData;
+namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// The spectators' shirts: mostly the home side's colour, a good block of the visitors' colour and a few

@@ -9,6 +9,12 @@ public static class GameScenes
     public static void Register(Runtime rt)
     {
         rt.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        rt.Scenes.Register(MatchScene.Name, MatchScene.Build);
+        rt.Scenes.Register(MatchScene.PracticeName, MatchScene.BuildPractice);
+        rt.Scenes.Register(RigScene.Name, RigScene.Build);
+        rt.Scenes.Register(ThrowScene.Name, ThrowScene.Build);
+        StandsScene.Register(rt.Scenes);
         KitsScene.Register(rt);
+        PlayCallScene.Register(rt.Scenes);
     }
 }

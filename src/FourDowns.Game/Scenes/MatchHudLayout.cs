@@ -196,8 +196,10 @@ public static class MatchHudLayout
         view.EndTitle.Bold = true;
         TeamCard(panel, "Home card", new Vector2(-330, 40), view.EndHome, t);
         TeamCard(panel, "Away card", new Vector2(330, 40), view.EndAway, t);
-        view.Reward = Ui.Label(panel, "", t.HeadingSize, TextAlign.Center, t.Good, "Reward").Place(Anchors.Center, new Vector2(0, 40), new Vector2(120, 80));
+        view.Reward = Ui.Label(panel, "", t.HeadingSize, TextAlign.Center, t.Good, "Reward").Place(Anchors.Center, new Vector2(0, 60), new Vector2(120, 70));
         view.Reward.Bold = true;
+        view.RewardCaption = Ui.Label(panel, "GOLD", t.SmallSize, TextAlign.Center, t.TextDim, "Reward caption")
+            .Place(Anchors.Center, new Vector2(0, 10), new Vector2(120, 40)).GameObject;
         view.EndButton = Ui.Button(panel, "NEXT", Key.Enter, hud.NextQuater, "End button")
             .Place(Anchors.Bottom, new Vector2(0, 40), new Vector2(360, t.ButtonHeight));
         root.GameObject.SetActive(false);

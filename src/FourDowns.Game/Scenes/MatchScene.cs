@@ -1,55 +1,179 @@
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Engine.Rendering;
 using FourDowns.Game.League;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
+using FourDowns.Game.Players;
 using FourDowns.Game.Squad;
 
 namespace FourDowns.Game.Scenes;
 
 /// <summary>
-/// The "match" scene: the match controller with its two sides, the ball and its markers, the HUD
-/// controller with its panels bound to the league, and the gold holder. The field and the
-/// players join it as they are built.
+/// The "match" scene (friendly and season) and, with <see cref="BuildPractice"/>, the practice
+/// scene "tet": the field with its goals and benches, the stadium, the match controller with its
+/// two sides and their formation templates, the player and ball templates, the ball-spot and
+/// yard markers, the control object, the match camera and the HUD.
 /// </summary>
 public static class MatchScene
 {
     public const string Name = "match";
 
-    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+    public const string PracticeName = "tet";
 
-    public static void Build()
+    /// <summary>Where the camera starts: behind the +z offence at the far view's height, looking down the field.</summary>
+    public static readonly Vector3 CameraStart = new(0f, CamThu.FarHeight, -CamThu.FarDistance);
+
+    public static void Build() => Build(practice: false);
+
+    public static void BuildPractice() => Build(practice: true);
+
+    /// <summary>Builds the whole scene; the practice screen is the same field with the practice HUD.</summary>
+    public static MatchManager Build(bool practice)
     {
-        var field = new GameObject("Match");
-        var m = field.AddComponent<MatchManager>();
-        m.team1 = NewTeam("team1", ai: false, autom: false);
-        m.team2 = NewTeam("team2", ai: true, autom: true);
+        var league = TryLeague();
+        var field = FieldBuilder.Build();
+        var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
+        sun.Transform.LookAlong(new Vector3(-0.4f, -1f, 0.35f));
+        sun.Intensity = 0.9f;
+
+        var root = new GameObject("Match");
+        var m = root.AddComponent<MatchManager>();
+        m.plaa = PlayerTemplate.Create();
+        var (home, away) = MatchSoundLayout.Colours(league);
+        var team1Home = Prefs.GetInt("isHome") == 1;
+        m.team1 = NewTeam(m, "team1", ai: false, autom: false, team1Home ? home : away, Prefs.GetInt("doi1"), league);
+        m.team2 = NewTeam(m, "team2", ai: true, autom: true, team1Home ? away : home, Prefs.GetInt("doi2"), league);
         m.team1.teamDich = m.team2;
         m.team2.teamDich = m.team1;
-        m.bong = new GameObject("Ball");
-        m.bong.Tag = "ball";
-        m.bong.AddComponent<balll>();
-        m.noiDat = new GameObject("Ball spot");
-        m.vB = new GameObject("Line of scrimmage");
-        m.vV = new GameObject("Line to gain");
-        m.noiDuBi1 = new GameObject("Bench 1") { Transform = { Position = new Vector3(-7f, 0f, -2f) } };
-        m.noiDuBi2 = new GameObject("Bench 2") { Transform = { Position = new Vector3(7f, 0f, 2f) } };
+
+        var ballTemplate = BallTemplate.Create();
+        m.bong = GameObject.Instantiate(ballTemplate, new Vector3(0f, BallTemplate.Radius, 0f), Quaternion.Identity);
+        m.noiDat = BallSpot();
+        (m.vB, m.vV) = YardMarkers();
+        m.noiDuBi1 = field.Bench1;
+        m.noiDuBi2 = field.Bench2;
         m.alct = new GameObject("Playbook").AddComponent<allPlays>();
+        LoadPlaybook(m.alct);
+        m.controll = ControlTemplate(m);
+
+        var cam = new GameObject("Cameraa");
+        var lens = cam.AddComponent<Camera>();
+        lens.IsMain = true;
+        lens.FieldOfView = 50f;
+        lens.Background = Color.FromHex("#8FB7E0");
+        cam.Transform.Position = CameraStart;
+        cam.Transform.Rotation = GameMath.Euler(22f, 0f, 0f);
+        var follow = cam.AddComponent<CamThu>();
+        // The heading is set by the play: the follower only keeps behind along it.
+        follow.rotationDamping = 0f;
+        m.Cameraa = cam;
 
         var hudObject = new GameObject("HUD");
         var hud = hudObject.AddComponent<pauGame>();
         hud.mane = m;
+        hud.IsMatchScreen = !practice;
         m.pauu = hud;
-        hud.alt = new LeagueMatchLink(AllTeam.Current);
+        if (league is not null)
+        {
+            hud.alt = new LeagueMatchLink(league);
+        }
+
         hud.gold = new GameObject("Gold").AddComponent<Gold>();
-        MatchHudLayout.Build(hud);
+        var view = MatchHudLayout.Build(hud);
+        var canvas = view.GameObject.GetComponent<FourDowns.Engine.UI.Widget>();
+        if (canvas is not null)
+        {
+            MatchSoundLayout.Build(hud, canvas, league);
+        }
+
+        return m;
     }
 
-    private static ATeam NewTeam(string name, bool ai, bool autom)
+    private static void LoadPlaybook(allPlays plays)
+    {
+        try
+        {
+            plays.LoadFiles(Runtime.Current.Content);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.Text.Json.JsonException)
+        {
+            Log.Warn("The playbook could not be read: " + e.Message);
+        }
+    }
+
+    private static AllTeam? TryLeague()
+    {
+        try
+        {
+            return AllTeam.Current;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Warn("No league for the match scene: " + e.Message);
+            return null;
+        }
+    }
+
+    private static ATeam NewTeam(MatchManager m, string name, bool ai, bool autom, Color kit, int index, AllTeam? league)
     {
         var team = new GameObject(name).AddComponent<ATeam>();
         team.AI = ai;
         team.Autom = autom;
+        team.mane = m;
+        // The side's formation +z must point at the goal it attacks.
+        team.Transform.Rotation = GameMath.YawRotation(ai ? 180f : 0f);
+        team.doiH = FormationTemplates.Build(team.Transform);
+        team.tphuc = new Material(ShaderKind.Lit, name + " kit") { Color = kit };
+        team.mauSoAo = Color.White;
+        if (league?.Team(index) is { } record)
+        {
+            var copy = record.Copy();
+            copy.CheckTen();
+            copy.BestLineUp(Prefs.GetInt("mode"));
+            team.tmm = copy;
+        }
+
         return team;
+    }
+
+    /// <summary>The ball-spot marker: child 0 the ball's place on the tee, child 1 its place for a snap.</summary>
+    private static GameObject BallSpot()
+    {
+        var spot = new GameObject("noiDat");
+        var tee = new GameObject("tee", spot.Transform);
+        tee.Transform.LocalPosition = new Vector3(0f, 0.045f, 0f);
+        new GameObject("snap", spot.Transform).Transform.LocalPosition = new Vector3(0f, BallTemplate.Radius * 0.62f, 0f);
+        FieldBuilder.Visual(spot, "tee stand", MeshBuilder.Cylinder(0.012f, 0.018f, 8), FieldBuilder.Lit(null, Color.FromHex("#F07A1A")), new Vector3(0f, 0.009f, 0f));
+        return spot;
+    }
+
+    /// <summary>Line of scrimmage (blue) and line to gain (yellow), held as templates until the first play needs them.</summary>
+    private static (GameObject, GameObject) YardMarkers()
+    {
+        var holder = new GameObject("Marker templates");
+        holder.SetActive(false);
+        var scrimmage = GameObject.Instantiate(Strip("vB", Color.FromHex("#2C6BE0")), holder.Transform);
+        var toGain = GameObject.Instantiate(Strip("vV", Color.FromHex("#F5D020")), holder.Transform);
+        return (scrimmage, toGain);
+    }
+
+    private static Prefab Strip(string name, Color colour) => new(name, root =>
+    {
+        root.Transform.Position = new Vector3(0f, 0.003f, 0f);
+        root.AddComponent<MeshRenderer>().Set(MeshBuilder.Plane(12f, 0.06f), new Material(ShaderKind.Unlit, name) { Color = colour });
+    });
+
+    /// <summary>The control object: carries the play-call screen and the touch control; the match plays with a copy.</summary>
+    private static GameObject ControlTemplate(MatchManager m)
+    {
+        var template = new Prefab("controll", root =>
+        {
+            root.AddComponent<Dkk>();
+            root.AddComponent<Dkk2>();
+        });
+        var control = GameObject.Instantiate(template);
+        control.GetComponent<Dkk2>()!.mane = m;
+        return control;
     }
 }

@@ -3,7 +3,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Match;
 
-namespace FourDowns.Game.SceneData;
+namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// Builds the in-match settings panel: one row per setting (name, slider, value), the subtitles switch,

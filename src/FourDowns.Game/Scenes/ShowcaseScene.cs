@@ -41,9 +41,11 @@ public static class ShowcaseScene
         Solid("Sign post L", MeshBuilder.Cylinder(0.1f, 1.2f, 10), Lit(null, Color.Gray), new Vector3(-3.5f, 0.6f, 11));
         Solid("Sign post R", MeshBuilder.Cylinder(0.1f, 1.2f, 10), Lit(null, Color.Gray), new Vector3(3.5f, 0.6f, 11));
 
-        Figure(new Vector3(-4, 0, 3), "27", Color.FromHex("#1F4FA8"), Color.White, Color.FromHex("#F2C230"));
-        var centre = Figure(new Vector3(0, 0, 4), "8", Color.FromHex("#B3262B"), Color.FromHex("#F5F5F5"), Color.White);
-        Figure(new Vector3(4, 0, 3), "45", Color.FromHex("#F2F2F2"), Color.FromHex("#1B7F3A"), Color.FromHex("#10204A"));
+        // One leg mesh and material for every figure, so the renderer draws all legs in one go.
+        var legs = (MeshBuilder.Capsule(0.18f, 1f), Lit(null, Color.FromHex("#DDDDDD")));
+        Figure(legs, new Vector3(-4, 0, 3), "27", Color.FromHex("#1F4FA8"), Color.White, Color.FromHex("#F2C230"));
+        var centre = Figure(legs, new Vector3(0, 0, 4), "8", Color.FromHex("#B3262B"), Color.FromHex("#F5F5F5"), Color.White);
+        Figure(legs, new Vector3(4, 0, 3), "45", Color.FromHex("#F2F2F2"), Color.FromHex("#1B7F3A"), Color.FromHex("#10204A"));
         centre.AddComponent<Turntable>().DegreesPerSecond = 35;
 
         Solid("Left marker", MeshBuilder.Cylinder(0.45f, 1.4f, 16), Lit(null, Color.FromHex("#2E6BE6")), new Vector3(-6.5f, 0.7f, 8));
@@ -59,9 +61,17 @@ public static class ShowcaseScene
         ball.AddComponent<Orbit>();
 
         Solid("Capsule", MeshBuilder.Capsule(0.4f, 1.6f), Lit(null, Color.FromHex("#D98C1F")), new Vector3(-6, 0.8f, 9));
+
+        var pylon = MeshBuilder.Box(new Vector3(0.3f, 0.6f, 0.3f), "pylon");
+        var orange = Lit(null, Color.FromHex("#FF7A1A"));
+        for (var i = 0; i < 8; i++)
+        {
+            Solid("Pylon L" + i, pylon, orange, new Vector3(-10.5f, 0.3f, -4 + (i * 4)));
+            Solid("Pylon R" + i, pylon, orange, new Vector3(10.5f, 0.3f, -4 + (i * 4)));
+        }
     }
 
-    private static GameObject Figure(Vector3 at, string number, Color shirt, Color stripe, Color numberColour)
+    private static GameObject Figure((Mesh Mesh, Material Material) legs, Vector3 at, string number, Color shirt, Color stripe, Color numberColour)
     {
         var root = new GameObject("Figure " + number);
         root.Transform.Position = at;
@@ -70,8 +80,8 @@ public static class ShowcaseScene
         kit.SetColor(Material.DecalColor, numberColour);
         Part(root, "Torso", MeshBuilder.Box(new Vector3(1.1f, 1.2f, 0.6f)), kit, new Vector3(0, 1.5f, 0));
         Part(root, "Head", MeshBuilder.Sphere(0.3f), Lit(null, Color.FromHex("#C99A72")), new Vector3(0, 2.4f, 0));
-        Part(root, "Leg L", MeshBuilder.Capsule(0.18f, 1f), Lit(null, Color.FromHex("#DDDDDD")), new Vector3(-0.25f, 0.5f, 0));
-        Part(root, "Leg R", MeshBuilder.Capsule(0.18f, 1f), Lit(null, Color.FromHex("#DDDDDD")), new Vector3(0.25f, 0.5f, 0));
+        Part(root, "Leg L", legs.Mesh, legs.Material, new Vector3(-0.25f, 0.5f, 0));
+        Part(root, "Leg R", legs.Mesh, legs.Material, new Vector3(0.25f, 0.5f, 0));
         return root;
     }
 
@@ -197,6 +207,18 @@ public static class ShowcaseScene
             var row = Ui.ListRow(table, i, 84, new Ui.Cell(r[0], 50, TextAlign.Center), new Ui.Cell(r[1], 370), new Ui.Cell(r[2], 70, TextAlign.Right), new Ui.Cell(r[3], 70, TextAlign.Right));
             row.Selected = i == 1;
         }
+
+        var pageNo = 0;
+        Ui.PageBarParts? pager = null;
+        void Turn(int by)
+        {
+            pageNo = (pageNo + by + 3) % 3;
+            pager!.Label.Value = $"{pageNo + 1}/3";
+        }
+
+        pager = Ui.PageBar(canvas, () => Turn(-1), () => Turn(1));
+        pager.Bar.Place(Anchors.TopRight, new Vector2(-24, -420), pager.Bar.Size);
+        pager.Label.Value = "1/3";
 
         var pics = Ui.Panel(canvas, "Pictures").Place(Anchors.Bottom, new Vector2(0, 24), new Vector2(520, 230));
         var badge = new Sprite(BadgeTexture(), "arrow badge");

@@ -3,7 +3,7 @@ using FourDowns.Engine.Audio;
 using FourDowns.Game.Match;
 using FourDowns.Game.Match.Audio;
 
-namespace FourDowns.Game.SceneData;
+namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// The match's sound templates: the commentary set, the action-sound set (one hidden child per clip

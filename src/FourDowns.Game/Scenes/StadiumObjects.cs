@@ -1,7 +1,7 @@
 using FourDowns.Engine;
 using FourDowns.Game.Match;
 
-namespace FourDowns.Game.SceneData;
+namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// What the stands builder hands the match scene: the two stadium structures, the arena's crowd

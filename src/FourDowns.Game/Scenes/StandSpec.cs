@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FourDowns.Game.SceneData;
+namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// One stand of seats beside the field. <see cref="Front"/> is the foot of its first row, at

@@ -3,7 +3,7 @@ using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Match;
 
-namespace FourDowns.Game.SceneData;
+namespace FourDowns.Game.Scenes;
 
 /// <summary>Builds the commentary subtitle bar along the bottom of the screen (hidden until a line is spoken).</summary>
 public static class SubtitleBarBuilder

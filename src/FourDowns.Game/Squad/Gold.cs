@@ -1,5 +1,6 @@
 using System.Globalization;
 using FourDowns.Engine;
+using FourDowns.Engine.UI;
 
 namespace FourDowns.Game.Squad;
 
@@ -13,6 +14,9 @@ public sealed class Gold : Component
 
     /// <summary>The balance.</summary>
     public int vang;
+
+    /// <summary>The balance display of the screen, when it has one.</summary>
+    public Text? sGold;
 
     /// <summary>What the balance display shows.</summary>
     public string DisplayText { get; private set; } = "";
@@ -28,7 +32,14 @@ public sealed class Gold : Component
         ShowGold();
     }
 
-    public void ShowGold() => DisplayText = GoldToString(vang);
+    public void ShowGold()
+    {
+        DisplayText = GoldToString(vang);
+        if (sGold is not null)
+        {
+            sGold.Value = DisplayText;
+        }
+    }
 
     /// <summary>Adds <paramref name="vv"/> (negative to pay) to the stored balance; the display is not refreshed.</summary>
     public void SetGold(int vv)

@@ -246,4 +246,61 @@ public sealed class PlayerRigTests
         var tucked = rig.Model.Transform.InverseTransformPoint(rig[RigNames.noiDBong].Position);
         Assert.InRange(Metres(tucked.Y), 0.9f, 1.5f);
     }
+
+    [Fact]
+    public void RigSceneShowsEveryStateHeldStill()
+    {
+        using var host = new TestHost();
+        FourDowns.Game.Scenes.RigScene.Register(host.Runtime.Scenes);
+        host.Runtime.Scenes.LoadSceneNow(FourDowns.Game.Scenes.RigScene.Name);
+        host.Runtime.RunFrames(20, Step);
+        var animators = host.Runtime.FindObjectsOfType<FourDowns.Engine.Animation.Animator>();
+        Assert.Equal(PlayerAnimations.StateNames.Order(), animators.Select(a => a.CurrentState!).Order());
+        var poses = animators.Select(a => a.Transform.FindDeep(RigNames.HandR)!.LocalRotation).ToArray();
+        host.Runtime.RunFrames(20, Step);
+        Assert.Equal(poses, animators.Select(a => a.Transform.FindDeep(RigNames.HandR)!.LocalRotation));
+    }
+
+    [Fact]
+    public void KickZoneMeetsABallOnTheTee()
+    {
+        using var host = new TestHost();
+        var rig = NewRig(host);
+        var log = rig[RigNames.KickZone].GameObject.AddComponent<FourDowns.Tests.Physics.MessageLog>();
+        var ball = new GameObject("ball") { Tag = "ball" };
+        ball.Transform.Position = PlayerRig.M(0.1f, 0.14f, 0.3f);
+        var body = ball.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 0.03f;
+        host.Runtime.RunFrames(10, Step);
+        Assert.Empty(log.Lines);
+
+        rig.Animator.Play("sut");
+        host.Runtime.RunFrames(60, Step);
+        Assert.Equal("Enter ball", log.Lines[0]);
+    }
+
+    [Fact]
+    public void CatchZoneHandsReportToTheCatchZone()
+    {
+        using var host = new TestHost();
+        var rig = NewRig(host);
+        var log = rig[RigNames.getBong].GameObject.AddComponent<FourDowns.Tests.Physics.MessageLog>();
+        rig.Animator.SetFloat("bY", 0.5f);
+        rig.Animator.Play("catch");
+        host.Runtime.RunFrames(12, Step);
+
+        // A ball up where the raised hands are, well above the chest zone.
+        var ball = new GameObject("ball") { Tag = "ball" };
+        ball.Transform.Position = rig[RigNames.CatchHandR].Position;
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 0.03f;
+        var chest = rig[RigNames.getBong].Position;
+        Assert.True(Vector3.Distance(chest, ball.Transform.Position) > 0.1f, "the test ball should be out of the chest zone");
+        host.Runtime.RunFrames(3, Step);
+        Assert.Contains("Enter ball", log.Lines);
+    }
 }

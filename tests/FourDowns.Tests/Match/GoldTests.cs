@@ -39,6 +39,18 @@ public sealed class GoldTests : IDisposable
     }
 
     [Fact]
+    public void The_display_widget_shows_the_balance_when_the_screen_has_one()
+    {
+        var canvas = FourDowns.Engine.UI.Ui.Canvas();
+        var label = FourDowns.Engine.UI.Ui.Label(canvas, "");
+        Prefs.SetInt("Gold", 12345);
+        var g = new GameObject("gold").AddComponent<Gold>();
+        g.sGold = label;
+        _host.Frames(1);
+        Assert.Equal("12,345", label.Value);
+    }
+
+    [Fact]
     public void A_stored_balance_is_kept_over_the_default()
     {
         Prefs.SetInt("Gold", 40);

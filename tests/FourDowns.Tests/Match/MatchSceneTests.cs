@@ -18,7 +18,7 @@ public sealed class MatchSceneTests : IDisposable
         Prefs.SetInt("isHome", 1);
         Prefs.SetInt("doi1", 3);
         Prefs.SetInt("doi2", 17);
-        MatchScene.Register(_host.Runtime.Scenes);
+        GameScenes.Register(_host.Runtime);
         _host.Runtime.Scenes.Register("mainn", () => { });
     }
 
@@ -54,6 +54,19 @@ public sealed class MatchSceneTests : IDisposable
         Assert.Equal(league.teamm[17].tenDung[3], away.First(t => t.Name == "City").Value);
         Assert.Equal(league.teamm[3].mauClb, Widget<Panel>("Home card").GetComponentsInChildren<Panel>(true).First(p => p.Name == "Colour").Color);
         Assert.NotNull(Widget<Panel>("Away card").GetComponentsInChildren<Image>(true).First().Sprite);
+    }
+
+    [Theory]
+    [InlineData(0, "FRIENDLY")]
+    [InlineData(2, "WEEK 4")]
+    public void The_match_scene_plays_a_match_even_when_no_mode_was_chosen(int mode, string title)
+    {
+        Prefs.SetInt("mode", mode);
+        Prefs.SetInt("vongT", 4);
+        Load();
+        Assert.Equal(mode == 0 ? 1 : mode, Hud.mode);
+        Assert.True(Widget<Panel>("Pre-match").IsVisible);
+        Assert.Equal(title, TextUnder("Pre-match", "Title").Value);
     }
 
     [Fact]
@@ -102,6 +115,23 @@ public sealed class MatchSceneTests : IDisposable
         _host.Frames(1);
         Assert.Equal("mainn", _host.Runtime.Scenes.ActiveScene);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_live_play_runs_the_clock_on_the_scoreboard_and_a_notice_shows_in_its_block()
+    {
+        Prefs.SetInt("thoiGian", 0);
+        Load();
+        Widget<Button>("Play button").Press();
+        var match = _host.Runtime.FindObjectOfType<MatchManager>()!;
+        match.isPlaying = true;
+        _host.Frames(62);
+        Assert.Equal("14:30", Widget<Text>("Clock").Value);
+
+        match.DungGame(1);
+        _host.Frames(1);
+        Assert.True(Widget<Panel>("Notice").IsVisible);
+        Assert.Equal("INCOMPLETE", Widget<Text>("Notice text").Value);
     }
 
     [Fact]

@@ -45,6 +45,23 @@ public sealed class BadInputTests
     }
 
     [Fact]
+    public void BodyAddedAfterItsCollidersTakesThemOver()
+    {
+        using var host = new TestHost();
+        var crate = new GameObject("crate");
+        crate.Transform.Position = new Vector3(0, 1, 0);
+        var box = crate.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.1f, 0.1f, 0.1f);
+        var zone = crate.AddComponent<SphereCollider>();
+        zone.IsTrigger = true;
+        var rb = crate.AddComponent<Rigidbody>();
+        host.Frames(10);
+        Assert.Same(rb, box.AttachedRigidbody);
+        Assert.Same(rb, zone.AttachedRigidbody);
+        Assert.True(crate.Transform.Position.Y < 1f, "the crate falls as a body");
+    }
+
+    [Fact]
     public void SolidColliderInATemplateFindsTheBodyAddedAfterIt()
     {
         using var host = new TestHost();

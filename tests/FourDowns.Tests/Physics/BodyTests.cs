@@ -38,6 +38,21 @@ public sealed class BodyTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(3f, 5f)]
+    [InlineData(-5f, 11f)]
+    public void BallAtRestOnTheGroundStaysPut(float x, float z)
+    {
+        using var host = new TestHost();
+        PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball(new Vector3(x, 0.5f, z));
+        host.Frames(360);
+        var drift = new Vector2(ball.Position.X - x, ball.Position.Z - z).Length();
+        Assert.True(drift < 0.0002f, $"crept {drift * 4572f:0.0} mm");
+        Assert.InRange(ball.Position.Y, PhysicsScene.BallRadius - 0.003f, PhysicsScene.BallRadius);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void PushedCapsuleMovesOnlyWhenDynamic(bool kinematic)
@@ -125,30 +140,83 @@ public sealed class BodyTests
         var ball = PhysicsScene.Ball(new Vector3(0, 0.2f, 0));
         ball.Bounciness = 0f;
         host.Frames(120);
-        Assert.InRange(ball.Position.Y, PhysicsScene.BallRadius - 0.005f, PhysicsScene.BallRadius + 0.005f);
+        var rest = ball.Position.Y;
+        Steps(host, 1);
+        Assert.Equal(rest, ball.Position.Y, 5);
 
+        // As a trigger the ground no longer holds it: one step of free fall (5 × 0.02² = 0.002).
         ball.GetComponent<SphereCollider>()!.IsTrigger = true;
+        Steps(host, 1);
+        Assert.Equal(rest - 0.002f, ball.Position.Y, 4);
         host.Frames(30);
         Assert.True(ball.Position.Y < 0f, $"a trigger ball should fall through the ground, y = {ball.Position.Y}");
     }
 
     [Fact]
-    public void IsKinematicSwitchHoldsTheBodyWhereItIs()
+    public void TriggerMadeSolidInFlightLandsOnTheGround()
+    {
+        using var host = new TestHost();
+        PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball(new Vector3(0, 0.3f, 0));
+        ball.Bounciness = 0f;
+        var collider = ball.GetComponent<SphereCollider>()!;
+        collider.IsTrigger = true;
+        Steps(host, 5);
+        collider.IsTrigger = false;
+        Steps(host, 60);
+        Assert.InRange(ball.Position.Y, PhysicsScene.BallRadius - 0.003f, PhysicsScene.BallRadius + 0.001f);
+    }
+
+    [Fact]
+    public void IsKinematicSwitchHoldsTheBodyFromTheNextStep()
     {
         using var host = new TestHost();
         var ball = PhysicsScene.Ball(new Vector3(0, 5f, 0));
         ball.Velocity = new Vector3(1, 0, 0);
-        host.Frames(20);
+        Steps(host, 20);
         ball.IsKinematic = true;
-        host.Frames(1);
         var held = ball.Position;
-        host.Frames(30);
+        Steps(host, 30);
         Assert.Equal(held, ball.Position);
 
         ball.IsKinematic = false;
-        host.Frames(30);
-        Assert.True(ball.Position.Y < held.Y - 0.1f, "dynamic again, it falls");
-        Assert.Equal(held.X, ball.Position.X, 4);
+        Steps(host, 1);
+        Assert.True(ball.Position.Y < held.Y, "dynamic again, it falls from the next step");
+        Assert.Equal(held.X, ball.Position.X, 5);
+    }
+
+    [Fact]
+    public void VelocitySetRightAfterLeavingKinematicIsKept()
+    {
+        using var host = new TestHost();
+        var ball = PhysicsScene.Ball(new Vector3(0, 1f, 0), gravity: 0f);
+        ball.IsKinematic = true;
+        host.Frames(5);
+        ball.IsKinematic = false;
+        ball.Velocity = new Vector3(1f, 0, 0);
+        Steps(host, 10);
+        Assert.Equal(0.2f, ball.Position.X, 3);
+    }
+
+    [Fact]
+    public void SolidColliderOnAChildIsPartOfTheBody()
+    {
+        using var host = new TestHost();
+        PhysicsScene.Ground();
+        var prefab = new Prefab("sled", root =>
+        {
+            var rb = root.AddComponent<Rigidbody>();
+            rb.FreezeRotation = true;
+            var runner = new GameObject("runner", root.Transform);
+            runner.Transform.LocalPosition = new Vector3(0.2f, -0.3f, 0);
+            runner.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.1f, 0.1f);
+        });
+        var sled = GameObject.Instantiate(prefab, new Vector3(0, 0.5f, 0), Quaternion.Identity);
+        host.Frames(120);
+
+        // Resting on the child box: its bottom (0.35 below the root) on the ground.
+        Assert.InRange(sled.Transform.Position.Y, 0.345f, 0.352f);
+        Assert.Equal(0.2f, sled.Transform.Find("runner")!.Position.X, 4);
     }
 
     [Fact]
@@ -168,6 +236,9 @@ public sealed class BodyTests
         Assert.True(Vector3.Distance(new Vector3(0.6f, 0.3f, 0), ball.Position) < 1e-5f, $"ball at {ball.Position}");
         Assert.Equal(0.6f, PhysicsWorld.FromLib(ball.GetBody().Position).X, 4);
     }
+
+    /// <summary>Frames of exactly one fixed step each.</summary>
+    private static void Steps(TestHost host, int n) => host.Runtime.RunFrames(n, host.Runtime.Clock.FixedDeltaTime);
 }
 
 internal static class RigidbodyTestExtensions

@@ -4,7 +4,7 @@ using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Match;
 using FourDowns.Game.Match.Audio;
-using FourDowns.Game.SceneData;
+using FourDowns.Game.Scenes;
 using FourDowns.Tests.Support;
 
 namespace FourDowns.Tests.Sound;

@@ -1,0 +1,76 @@
+using System.Numerics;
+using FourDowns.Engine;
+using FourDowns.Engine.Physics;
+using FourDowns.Game.Common;
+using FourDowns.Game.Players;
+
+namespace FourDowns.Game.Match;
+
+/// <summary>A player's catching zone: takes a loose ball, or a handed-off one, into the owner's hand.</summary>
+public sealed class getBall : Component
+{
+    /// <summary>1 while the owner may take the ball out of another player's hands (a hand-off).</summary>
+    public int nh;
+
+    /// <summary>The owner.</summary>
+    public Playye? Bo;
+
+    /// <summary>The hand point the ball is attached to.</summary>
+    public GameObject? noiC;
+
+    protected override void OnTriggerEnter(Collider other) => Catch(other.GameObject);
+
+    /// <summary>
+    /// Takes <paramref name="ballObject"/> if it is the ball, a play is live and it is loose or
+    /// handed off to the owner; true when it did.
+    /// </summary>
+    internal bool Catch(GameObject ballObject)
+    {
+        if (ballObject.Tag != "ball" || ballObject.GetComponent<balll>() is not { } ball || Bo is null || noiC is null)
+        {
+            return false;
+        }
+
+        var mane = ball.mane ?? Bo.teamm?.mane;
+        if (mane is not { isPlaying: true } || (ball.IsHeld && nh <= 0))
+        {
+            return false;
+        }
+
+        nh = 0;
+        if (ball.chamDat <= 0)
+        {
+            mane.pauu?.RaAmAction("catch", Transform.Position);
+        }
+
+        if (ball.mybody is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+        }
+
+        ball.LamStatic();
+        ball.boC = Bo;
+        ball.duoi?.SetActive(false);
+        ball.Transform.SetParent(noiC.Transform, false);
+        ball.Transform.LocalPosition = Vector3.Zero;
+
+        Bo.HaveBall = true;
+        Bo.tgCoBall = 0f;
+        Bo.myanim?.SetBool("catch", false);
+        Bo.teamm?.chonPlaDk(Bo);
+
+        // A kick or loose ball picked up after it bounced is a recovery.
+        if (ball.stats > 2 && ball.chamDat > 0)
+        {
+            ball.stats = BallState.Loose;
+        }
+
+        ball.chamDat = 0;
+        if (Bo.teamm is { isAtt: true } team && ball.stats == BallState.Pass)
+        {
+            team.FreeDef(0);
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using FourDowns.Engine;
+using FourDowns.Engine.Physics;
+using FourDowns.Game.Common;
+using FourDowns.Game.Players;
+
+namespace FourDowns.Game.Match;
+
+/// <summary>
+/// A player's kick zone, switched on by the kick animation: launches the ball that enters it with
+/// the kicker's drawn or aimed speed and direction, and on a kickoff or punt sets the play live.
+/// </summary>
+public sealed class shootB : Component
+{
+    /// <summary>Kept for the scene's data; no rule reads it.</summary>
+    public int nh;
+
+    /// <summary>The kicker.</summary>
+    public Playye? Bo;
+
+    /// <summary>Kept for the scene's data; no rule reads it.</summary>
+    public GameObject? noiC;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag == "ball")
+        {
+            Kick(other.GameObject);
+        }
+    }
+
+    /// <summary>Turns the ball's aiming pivot (its child 1) to the heading <paramref name="toi"/>.</summary>
+    public void XoayToi(GameObject bong, float toi)
+    {
+        if (bong.Transform.ChildCount > 1)
+        {
+            bong.Transform.GetChild(1).Rotation = GameMath.Euler(0f, toi, 0f);
+        }
+    }
+
+    internal void Kick(GameObject ballObject)
+    {
+        if (Bo?.teamm is not { } team || ballObject.GetComponent<balll>() is not { } ball)
+        {
+            return;
+        }
+
+        var mane = ball.mane ?? team.mane;
+        ball.boC = Bo;
+        if (ball.mybody is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+        }
+
+        ball.ThoiStatic();
+        ball.LamMass(balll.FlightMass);
+        ball.ThoiTriger();
+        ball.duoi?.SetActive(true);
+        mane?.pauu?.RaAmAction("kick", Transform.Position);
+        ballObject.Transform.SetParent(null, true);
+        if (mane is not null)
+        {
+            mane.turnTH = 0;
+        }
+
+        var good = Rand.Range(30, 100) < GameMath.Truncate(Bo.ovrr);
+        var type = team.PlayTypeAttack;
+        var placeKick = type == PlayCodes.FieldGoal;
+        if (team.isAtt)
+        {
+            if (type is PlayCodes.Kickoff or PlayCodes.Punt)
+            {
+                ball.stats = BallState.Kicked;
+                Bo.HaveBall = false;
+            }
+            else if (placeKick)
+            {
+                ball.stats = BallState.GoalKick;
+                Bo.isFree = false;
+            }
+        }
+
+        float speed, yaw;
+        if (team.Autom)
+        {
+            speed = ComputerSpeed(type, good);
+            yaw = ComputerYaw(team.AI, placeKick, good);
+        }
+        else
+        {
+            var touch = mane?.controll?.GetComponent<Dkk>();
+            speed = UserSpeed(touch?.lucc ?? 0f, placeKick);
+            yaw = touch?.huongLuc ?? 0f;
+        }
+
+        XoayToi(ballObject, yaw);
+        var u = AimDirection(ballObject, yaw);
+        if (ball.mybody is { } rb)
+        {
+            rb.Velocity = new Vector3(u.X * speed, speed / 1.3f, u.Z * speed);
+        }
+
+        ball.TinhRoi();
+
+        if (team.isSpecial && type is PlayCodes.Kickoff or PlayCodes.Punt && mane is not null)
+        {
+            mane.isPlaying = true;
+            team.FreeAllSpecial();
+            team.teamDich?.FreeAllSpecial();
+            team.teamDich?.ChonBatBong();
+            mane.controll?.GetComponent<Dkk>()?.MoDkk(team.teamDich is { Autom: true } ? 5 : -1, 0);
+        }
+
+        team.AnNutSo();
+    }
+
+    /// <summary>A computer kicker's speed: 5, 6 or 7, from a drawn strength cut into quarters.</summary>
+    internal static float ComputerSpeed(float type, bool good)
+    {
+        int k;
+        if (type == PlayCodes.FieldGoal)
+        {
+            k = Math.Clamp(15 + Rand.Range(9, 15), 28, 30);
+        }
+        else if (type == PlayCodes.Punt && good)
+        {
+            k = Math.Clamp(15 + Rand.Range(5, 15), 24, 28);
+        }
+        else
+        {
+            k = Math.Clamp(15 + Rand.Range(5, 15), 20, 26);
+        }
+
+        return k / 4;
+    }
+
+    /// <summary>
+    /// A computer kicker's heading: around 180° for the side attacking -z, around 0° (one of two
+    /// windows either side of it) for the other; a good place kick aims in a narrower window.
+    /// </summary>
+    internal static float ComputerYaw(bool ai, bool placeKick, bool good)
+    {
+        if (ai)
+        {
+            return !placeKick ? Rand.Range(150, 210) : good ? Rand.Range(170, 190) : Rand.Range(160, 200);
+        }
+
+        var b = Rand.Range(0, 10);
+        if (!placeKick)
+        {
+            return b <= 4 ? Rand.Range(330, 359) : Rand.Range(0, 30);
+        }
+
+        return b <= 4
+            ? (good ? Rand.Range(350, 359) : Rand.Range(340, 359))
+            : (good ? Rand.Range(0, 10) : Rand.Range(0, 20));
+    }
+
+    /// <summary>The user's kick speed from the power of the kick meter.</summary>
+    internal static float UserSpeed(float lucc, bool placeKick) =>
+        (placeKick ? Math.Clamp(lucc + 15f, 15f, 30f) : Math.Clamp(lucc + 15f, 20f, 26f)) * 0.25f;
+
+    // The ball flies toward the child of its aiming pivot; a ball without a pivot flies along the heading.
+    private static Vector3 AimDirection(GameObject ballObject, float yaw)
+    {
+        if (ballObject.Transform.ChildCount > 1 && ballObject.Transform.GetChild(1).ChildCount > 0)
+        {
+            var diff = ballObject.Transform.GetChild(1).GetChild(0).Position - ballObject.Transform.Position;
+            if (diff.LengthSquared() > 1e-12f)
+            {
+                return Vector3.Normalize(diff);
+            }
+        }
+
+        return GameMath.YawDirection(yaw);
+    }
+}

@@ -1,0 +1,354 @@
+using System.Collections;
+using System.Numerics;
+using FourDowns.Engine;
+using FourDowns.Game.Players;
+
+namespace FourDowns.Game.Playbook;
+
+// The pause after a line-up: roles and stances, then the controls or the automatic snap.
+public sealed partial class ATeam
+{
+    /// <summary>Seconds an automatic offence waits before it snaps: 6, or 2 when both sides play by themselves.</summary>
+    internal float? AutoSnapDelay { get; private set; }
+
+    /// <summary>Where the user's kick aim was last prepared (the kick meter comes with the touch control).</summary>
+    internal Vector3? KickAimAt { get; private set; }
+
+    /// <summary>Starts the roles-and-controls sequence alone.</summary>
+    public void SanSangPlay(int n) => StartCoroutine(ReadyDoiHinh(n));
+
+    /// <summary>Waits <paramref name="n"/> s, gives roles and stances, waits again, then opens the controls or the automatic snap.</summary>
+    public IEnumerator ReadyDoiHinh(int n)
+    {
+        yield return new WaitForSeconds(n);
+        AutoSnapDelay = null;
+        KickAimAt = null;
+        receiver.Clear();
+        var eleven = isSpecial ? specialT : isAtt ? plaAtt : plaDef;
+        doihh.Clear();
+        foreach (var p in eleven)
+        {
+            if (p is not null)
+            {
+                doihh.Add(p);
+            }
+        }
+
+        GiveRoles(eleven);
+        yield return new WaitForSeconds(n);
+        OpenControls(eleven);
+    }
+
+    private void GiveRoles(Playye?[] d)
+    {
+        var code = PlayTypeCode;
+        if (!isSpecial && isAtt)
+        {
+            OrdinaryOffence(d);
+        }
+        else if (!isAtt && (!isSpecial || code != 0))
+        {
+            for (var i = 0; i < d.Length; i++)
+            {
+                Ready(d[i], DefenceStance(i));
+            }
+        }
+        else if (!isAtt)
+        {
+            foreach (var p in d)
+            {
+                Role(p, 0, 0);
+                Ready(p, 0.5f);
+            }
+        }
+        else if (code == 0 || (code == 4 && runPass == 3))
+        {
+            KickOff(d, freeKick: code == 4);
+        }
+        else if (code == 5)
+        {
+            FieldGoal(d);
+        }
+        else
+        {
+            Punt(d);
+        }
+    }
+
+    /// <summary>Low stances for the front four, middle for the next five, upright for the last two.</summary>
+    internal static float DefenceStance(int slot) => slot <= 3 ? 0f : slot <= 8 ? 0.5f : 1f;
+
+    private void OrdinaryOffence(Playye?[] d)
+    {
+        Role(d[0], 0, null);
+        Ready(d[0], 3f);
+        int[] flexSlots = [1, 9, 10];
+        for (var k = 0; k < flexSlots.Length; k++)
+        {
+            var p = d[flexSlots[k]];
+            var job = k + 1 < WrId.Length ? WrId[k + 1] : 1;
+            if (job == 0)
+            {
+                MakeReceiver(p);
+            }
+            else if (job == 1)
+            {
+                Role(p, 1, 0);
+            }
+            else if (p is not null)
+            {
+                if (d[0] is { } qb)
+                {
+                    qb.isLock = true;
+                }
+
+                Role(p, 4, 0);
+                p.getBong?.SetActive(true);
+            }
+
+            Ready(p, 1f);
+        }
+
+        for (var i = 2; i <= 6; i++)
+        {
+            Role(d[i], 1, null);
+            Ready(d[i], 0f);
+        }
+
+        foreach (var i in new[] { 7, 8 })
+        {
+            MakeReceiver(d[i]);
+            Ready(d[i], 2f);
+        }
+    }
+
+    private void KickOff(Playye?[] d, bool freeKick)
+    {
+        Role(d[0], 5, 0);
+        Ready(d[0], freeKick ? 3f : 2f);
+        if (freeKick && d[0] is { } kicker && mane?.bong is { } ball)
+        {
+            var hold = kicker.noiDBong1 ?? kicker.noiCamBong ?? kicker.GameObject;
+            ball.Transform.Position = hold.Transform.Position;
+            ball.Transform.SetParent(hold.Transform, true);
+            kicker.HaveBall = true;
+        }
+
+        for (var i = 1; i < d.Length; i++)
+        {
+            Ready(d[i], 2f);
+        }
+    }
+
+    private void FieldGoal(Playye?[] d)
+    {
+        for (var i = 0; i < d.Length; i++)
+        {
+            var p = d[i];
+            if (p is null)
+            {
+                continue;
+            }
+
+            switch (i)
+            {
+                case 0:
+                    p.runR = 0;
+                    if (runPass == 0)
+                    {
+                        p.state = 5;
+                    }
+                    else if (runPass == 1)
+                    {
+                        p.state = 1;
+                    }
+                    else
+                    {
+                        MakeReceiver(p);
+                    }
+
+                    Ready(p, 2f);
+                    break;
+                case 1:
+                    if (runPass != 0)
+                    {
+                        p.state = 0;
+                    }
+
+                    Ready(p, runPass == 2 ? 5f : runPass == 1 ? 6f : 4f);
+                    break;
+                case 7 or 8:
+                    p.runR = 0;
+                    if (runPass == 2)
+                    {
+                        MakeReceiver(p);
+                    }
+                    else
+                    {
+                        p.state = 1;
+                    }
+
+                    Ready(p, 0.5f);
+                    break;
+                default:
+                    Role(p, 1, 0);
+                    Ready(p, 0f);
+                    break;
+            }
+        }
+
+        foreach (var p in d)
+        {
+            if (p is { state: 1 })
+            {
+                p.PlayReady(0, 0f);
+            }
+        }
+    }
+
+    private void Punt(Playye?[] d)
+    {
+        for (var i = 0; i < d.Length; i++)
+        {
+            var p = d[i];
+            switch (i)
+            {
+                case 0:
+                    if (runPass == 0)
+                    {
+                        Role(p, 5, 0);
+                    }
+                    else
+                    {
+                        Role(p, 0, null);
+                    }
+
+                    Ready(p, 3f);
+                    break;
+                case 1:
+                    if (runPass < 2)
+                    {
+                        Role(p, 1, 0);
+                    }
+                    else
+                    {
+                        MakeReceiver(p);
+                    }
+
+                    Ready(p, 1f);
+                    break;
+                case 7 or 8:
+                    MakeReceiver(p);
+                    Ready(p, 2f);
+                    break;
+                default:
+                    Role(p, 1, 0);
+                    Ready(p, 0f);
+                    break;
+            }
+        }
+    }
+
+    private static void Role(Playye? p, int state, int? runR)
+    {
+        if (p is null)
+        {
+            return;
+        }
+
+        p.state = state;
+        if (runR is { } r)
+        {
+            p.runR = r;
+        }
+    }
+
+    private static void Ready(Playye? p, float stance) => p?.PlayReady(1, stance);
+
+    /// <summary>A receiver runs from his first route point and gets the next number, hidden until the snap.</summary>
+    private void MakeReceiver(Playye? p)
+    {
+        if (p is null)
+        {
+            return;
+        }
+
+        p.runR = 0;
+        p.state = 2;
+        receiver.Add(p);
+        p.ShowSoRev(receiver.Count, 0);
+    }
+
+    private void OpenControls(Playye?[] d)
+    {
+        var code = PlayTypeCode;
+        if (!Autom)
+        {
+            if (!isSpecial)
+            {
+                chonPlaDk(isAtt ? plaAtt[0] : plaDef[1]);
+            }
+            else if (isAtt)
+            {
+                chonPlaDk(code == 5 ? specialT[1] : specialT[0]);
+            }
+        }
+
+        if (AI || Autom)
+        {
+            if (!isAtt)
+            {
+                return;
+            }
+
+            if (isSpecial && (code == 0 || (code == 4 && runPass == 3)))
+            {
+                FreeAllSpecial();
+                return;
+            }
+
+            chonPlaDk(code == 5 && isSpecial ? d[1] : d[0]);
+            // The snap itself belongs to the team coordination; the delay it waits is kept here.
+            AutoSnapDelay = BothAutomatic ? 2f : 6f;
+            return;
+        }
+
+        var touch = mane?.controll?.GetComponent<Dkk>();
+        if (!isSpecial)
+        {
+            touch?.MoDkk(isAtt ? 0 : 1, 0);
+            if (isAtt)
+            {
+                PlaaDk?.getBong?.SetActive(true);
+            }
+
+            return;
+        }
+
+        if (!isAtt)
+        {
+            chonPlaDk(d[0]);
+            touch?.MoDkk(1, 0);
+            return;
+        }
+
+        if (code == 0)
+        {
+            KickAimAt = mane?.noiDat?.Transform.Position;
+        }
+        else if ((code == 4 && runPass is 0 or 3) || (code == 5 && runPass == 0))
+        {
+            KickAimAt = code == 5
+                ? doiH[0] is { Transform.ChildCount: > 0 } t && t.Transform.GetChild(0).ChildCount > 1 ? t.Transform.GetChild(0).GetChild(1).Position : PlaaDk?.Transform.Position
+                : PlaaDk?.Transform.Position;
+        }
+        else
+        {
+            touch?.MoDkk(0, 0);
+            PlaaDk?.getBong?.SetActive(true);
+        }
+    }
+
+    /// <summary>Both sides play by themselves: the user's side is simulated.</summary>
+    private bool BothAutomatic => mane is { team1.Autom: true, team2.Autom: true };
+}

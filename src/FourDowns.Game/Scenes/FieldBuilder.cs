@@ -1,0 +1,117 @@
+using System.Numerics;
+using FourDowns.Engine;
+using FourDowns.Engine.Physics;
+using FourDowns.Engine.Rendering;
+using FourDowns.Game.Match;
+using FourDowns.Game.Players.Appearance;
+
+namespace FourDowns.Game.Scenes;
+
+/// <summary>
+/// The field of a match: the painted surface with its end zones and centre logo, the physical
+/// ground, both goal posts with the goal zone between their uprights, and the two benches with
+/// one spot for every player object of a side.
+/// </summary>
+public static class FieldBuilder
+{
+    /// <summary>Spots on each bench: kicker, punter, 11 + 3 offence, 11 + 2 defence.</summary>
+    public const int BenchSpots = 29;
+
+    /// <summary>The benches stand outside the sidelines.</summary>
+    public const float BenchX = 7f;
+
+    /// <summary>Crossbar height (ten feet) and the uprights' half spacing, in field units.</summary>
+    public const float CrossbarY = 0.67f;
+
+    public const float UprightHalfWidth = 0.62f;
+
+    public const float UprightHeight = 2.3f;
+
+    public sealed record Field(GameObject Root, GameObject Ground, GameObject Bench1, GameObject Bench2, GameObject[] Goals);
+
+    public static Field Build()
+    {
+        var root = new GameObject("Field");
+        var ground = new GameObject("ground", root.Transform) { Tag = "ground" };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<Rigidbody>().IsKinematic = true;
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
+
+        Visual(root, "Surround", MeshBuilder.Plane(44f, 64f), Lit(null, Color.FromHex("#2F6E2A")), new Vector3(0f, -0.002f, 0f));
+        var surface = Visual(root, "Surface", MeshBuilder.Plane(2 * FieldTexture.HalfWidth, 2 * FieldTexture.HalfLength), Lit(FieldTexture.Paint()), Vector3.Zero);
+
+        var endZones = new GameObject("endZZ", root.Transform);
+        var zoneMesh = MeshBuilder.Plane(2 * FieldTexture.SideLine, FieldTexture.EndLine - 10f - 0.05f);
+        foreach (var sign in new[] { -1f, 1f })
+        {
+            var z = sign * (10f + ((FieldTexture.EndLine - 10f) / 2f));
+            var zone = Visual(endZones, sign < 0 ? "End zone -z" : "End zone +z", zoneMesh, Lit(null, Color.FromHex("#1D4E9E")), new Vector3(0f, 0.002f, z));
+            // The name reads from the field: turned so its text runs across the zone.
+            zone.Transform.LocalRotation = GameMath.YawRotation(sign < 0 ? 0f : 180f);
+        }
+
+        // Blank until the field is painted with a club's logo; whoever paints it shows it.
+        var logo = Visual(root, "centerLogo", MeshBuilder.Plane(1.6f, 1.6f), Lit(null), new Vector3(0f, 0.002f, 0f));
+        logo.SetActive(false);
+        var painter = surface.AddComponent<VeHinh>();
+        painter.endZZ = endZones;
+        painter.centerLogo = logo;
+
+        var goals = new[] { GoalPost(root, -FieldTexture.EndLine), GoalPost(root, FieldTexture.EndLine) };
+        var bench1 = Bench(root, "noiDuBi1", -BenchX);
+        var bench2 = Bench(root, "noiDuBi2", BenchX);
+        return new Field(root, ground, bench1, bench2, goals);
+    }
+
+    /// <summary>Goal posts on the end line at <paramref name="z"/>; the goal zone fills the space above the bar between the uprights.</summary>
+    private static GameObject GoalPost(GameObject parent, float z)
+    {
+        var post = new GameObject(z < 0 ? "Goal -z" : "Goal +z", parent.Transform);
+        post.Transform.Position = new Vector3(0f, 0f, z);
+        var yellow = Lit(null, Color.FromHex("#F2D22E"));
+        var back = z < 0 ? -1f : 1f;
+        Visual(post, "Post", MeshBuilder.Cylinder(0.04f, CrossbarY, 10), yellow, new Vector3(0f, CrossbarY / 2f, 0.25f * back));
+        Visual(post, "Neck", MeshBuilder.Box(new Vector3(0.06f, 0.06f, 0.25f)), yellow, new Vector3(0f, CrossbarY, 0.125f * back));
+        Visual(post, "Crossbar", MeshBuilder.Box(new Vector3(2 * UprightHalfWidth, 0.05f, 0.05f)), yellow, new Vector3(0f, CrossbarY, 0f));
+        foreach (var x in new[] { -UprightHalfWidth, UprightHalfWidth })
+        {
+            Visual(post, "Upright", MeshBuilder.Cylinder(0.025f, UprightHeight, 8), yellow, new Vector3(x, CrossbarY + (UprightHeight / 2f), 0f));
+        }
+
+        var zoneObject = new GameObject("ghiB", post.Transform);
+        zoneObject.Transform.LocalPosition = new Vector3(0f, CrossbarY + (UprightHeight / 2f), 0f);
+        var zone = zoneObject.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector3(2 * UprightHalfWidth, UprightHeight, 0.1f);
+        zoneObject.AddComponent<ghiB>();
+        return post;
+    }
+
+    /// <summary>A bench: 29 spots in two rows along the sideline, facing the field.</summary>
+    private static GameObject Bench(GameObject parent, string name, float x)
+    {
+        var bench = new GameObject(name, parent.Transform);
+        bench.Transform.Position = new Vector3(x, 0f, 0f);
+        var outward = MathF.Sign(x);
+        for (var i = 0; i < BenchSpots; i++)
+        {
+            var row = i < 15 ? 0 : 1;
+            var along = row == 0 ? i - 7f : i - 15f - 6.5f;
+            var spot = new GameObject("spot " + i, bench.Transform);
+            spot.Transform.LocalPosition = new Vector3(outward * row * 0.35f, 0f, along * 0.3f);
+        }
+
+        Visual(bench, "Seat", MeshBuilder.Box(new Vector3(0.12f, 0.09f, 4.6f)), Lit(null, Color.FromHex("#5B6270")), new Vector3(outward * 0.75f, 0.045f, 0f));
+        return bench;
+    }
+
+    internal static GameObject Visual(GameObject parent, string name, Mesh mesh, Material mat, Vector3 at)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = at;
+        go.AddComponent<MeshRenderer>().Set(mesh, mat);
+        return go;
+    }
+
+    internal static Material Lit(Texture2D? tex, Color? colour = null) => new(ShaderKind.Lit) { MainTexture = tex, Color = colour ?? Color.White };
+}

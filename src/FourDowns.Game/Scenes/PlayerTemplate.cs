@@ -1,0 +1,122 @@
+using System.Numerics;
+using FourDowns.Engine;
+using FourDowns.Engine.Physics;
+using FourDowns.Engine.Rendering;
+using FourDowns.Game.Match;
+using FourDowns.Game.Players;
+using FourDowns.Game.Players.Appearance;
+
+namespace FourDowns.Game.Scenes;
+
+/// <summary>
+/// The player template "plaa": a capsule body on the players' layer, the animated rig as its first
+/// child (its rotation is the player's facing), and every marker the player component steers,
+/// aims and holds by, with the zones wired back to their owner.
+/// </summary>
+public static class PlayerTemplate
+{
+    public const string Name = "plaa";
+
+    /// <summary>The players' physics layer; a downed player moves to the next one.</summary>
+    public const int PlayerLayer = 8;
+
+    /// <summary>Body capsule: a 1.8 m player is 0.39 units tall.</summary>
+    public const float Radius = 0.07f;
+
+    public const float Height = 0.39f;
+
+    public static Prefab Create() => new(Name, Build);
+
+    private static void Build(GameObject root)
+    {
+        root.Layer = PlayerLayer;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 90f;
+        body.FreezeRotation = true;
+        var cap = root.AddComponent<CapsuleCollider>();
+        cap.Radius = Radius;
+        cap.Height = Height;
+        cap.Center = new Vector3(0f, Height / 2f, 0f);
+
+        var model = new GameObject("PlaCon", root.Transform) { Layer = PlayerLayer };
+        var rig = PlayerRig.Build(model);
+
+        var go = Child(model, "Go", new Vector3(0f, 0f, 0.3f));
+        Child(go, "probe ahead", new Vector3(0f, 0.2f, 0.1f));
+        Child(go, "probe left", new Vector3(-0.15f, 0.2f, 0.05f));
+        Child(go, "probe right", new Vector3(0.15f, 0.2f, 0.05f));
+        Child(go, "probe origin", new Vector3(0f, 0.2f, -0.2f));
+
+        var goDk = Child(root, "GoDk", Vector3.Zero);
+        Child(goDk, "ahead", new Vector3(0f, 0f, 0.3f));
+        var huog = Child(root, "Huog", Vector3.Zero);
+        Child(huog, "downfield", new Vector3(0f, 0f, 1f));
+
+        var kii = Child(root, "kii", new Vector3(0f, 0.004f, 0f));
+        var ringMat = new Material(ShaderKind.Unlit, "control ring") { Color = new Color(1f, 0.85f, 0.1f, 0.9f) };
+        kii.AddComponent<MeshRenderer>().Set(RingMesh, ringMat);
+        var arrow = Child(kii, "arrow", new Vector3(0f, 0.55f, 0f));
+        arrow.AddComponent<MeshRenderer>().Set(ArrowMesh, ringMat);
+        kii.SetActive(false);
+
+        var guard = Child(root, "guardP", Vector3.Zero);
+        Child(guard, "front", new Vector3(0f, 0.2f, 0.1f));
+
+        var badge = Child(root, "soReceiver", new Vector3(0f, 0.55f, 0f));
+        var plate = Child(badge, "plate", Vector3.Zero);
+        plate.AddComponent<MeshRenderer>().Set(BadgeMesh, new Material(ShaderKind.Unlit, "receiver badge"));
+        var number = Child(plate, "number", new Vector3(0f, 0f, -0.01f)).AddComponent<TextMesh>();
+        number.CharacterSize = 0.08f;
+        badge.SetActive(false);
+
+        var p = root.AddComponent<Playye>();
+        p.PlaCon = model;
+        p.Go = go;
+        p.GoDk = goDk;
+        p.Huog = huog;
+        p.kii = kii;
+        p.guardP = guard;
+        p.getBong = rig[RigNames.getBong].GameObject;
+        p.nemBong = rig[RigNames.nemBong].GameObject;
+        p.noiCamBong = rig[RigNames.noiCamBong].GameObject;
+        p.noiDBong = rig[RigNames.noiDBong].GameObject;
+        p.noiDBong1 = rig[RigNames.noiDBong1].GameObject;
+        p.soReceiver = badge;
+        p.plaMa = 1 << PlayerLayer;
+        p.noMa = 1 << (PlayerLayer + 1);
+        p.speed = 1f;
+        p.ovrr = 60f;
+
+        var catcher = p.getBong.AddComponent<getBall>();
+        catcher.Bo = p;
+        catcher.noiC = p.noiCamBong;
+        p.nemBong.AddComponent<throwB>().bo = p;
+        var kick = rig[RigNames.KickZone].GameObject.AddComponent<shootB>();
+        kick.Bo = p;
+        kick.noiC = p.noiCamBong;
+        var hold = rig[RigNames.HoldObject].GameObject.AddComponent<datBb>();
+        hold.bo = p;
+        hold.noiC = rig[RigNames.HoldPoint].GameObject;
+        var dive = rig[RigNames.DiveObject].GameObject.AddComponent<nhayDive>();
+        dive.bo = p;
+        dive.noiT = goDk.Transform.GetChild(0).GameObject;
+        foreach (var zone in new[] { RigNames.HugZoneL, RigNames.HugZoneR, RigNames.HitZone, RigNames.CatchHandL, RigNames.CatchHandR })
+        {
+            rig[zone].GameObject.AddComponent<coBo>().bo = p;
+        }
+
+        var looks = root.AddComponent<ChiSo>();
+        looks.outfi = rig[RigNames.Spine].Find(RigNames.Spine + ".mesh")?.GameObject;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 local)
+    {
+        var c = new GameObject(name, parent.Transform);
+        c.Transform.LocalPosition = local;
+        return c;
+    }
+
+    private static readonly Mesh RingMesh = MeshBuilder.Cylinder(0.11f, 0.004f, 20, "control ring");
+    private static readonly Mesh ArrowMesh = MeshBuilder.Sphere(0.025f, 6, 8, "control arrow");
+    private static readonly Mesh BadgeMesh = MeshBuilder.Quad(0.12f, 0.12f, name: "receiver badge");
+}
