@@ -33,8 +33,18 @@ public static class DesktopHost
 
         var (w, h) = settings.Size ?? (1280, 720);
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        SetConfigFlags(settings.Msaa ? Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint : Rl.ConfigFlags.ResizableWindow);
+        SetConfigFlags(settings.Msaa != false ? Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint : Rl.ConfigFlags.ResizableWindow);
         InitWindow(w, h, "FourDowns");
+        if (IsWindowReady() && settings.Msaa is null && GlInfo.IsSoftware(GlInfo.Renderer()))
+        {
+            // On a CPU rasteriser 4x multisampling triples the frame time; the window opens again
+            // without it (a GPU keeps it, where it is almost free).
+            CloseWindow();
+            SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+            InitWindow(w, h, "FourDowns");
+            Log.Once("msaa", "Software renderer: edge smoothing (MSAA) is off to keep the frame rate.");
+        }
+
         if (!IsWindowReady())
         {
             rt.ErrorOutput.WriteLine("fourdowns: the window could not be opened (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
@@ -158,11 +168,20 @@ public static class DesktopHost
 
     private static bool Capture(string path)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
+        string full;
+        try
         {
-            Directory.CreateDirectory(dir);
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warn($"Screenshot '{path}': {e.Message}");
+            return false;
         }
 
         // Flush what is batched so far, or the capture misses the widgets drawn last.

@@ -15,10 +15,18 @@ public sealed class ShowcaseWindowTests : IDisposable
 
     private (int Code, string Err, PngImage? Png) Shoot(int w, int h, string scene = "showcase", string? font = null)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
         var file = Path.Combine(_dir, $"shot-{w}x{h}.png");
+        var (code, err) = RunFourdowns(font, "--windowed", "--scene", scene, "--frames", "20", "--screenshot", file, "--size", $"{w}x{h}", "--data-dir", Path.Combine(_dir, "data"));
+        return (code, err, File.Exists(file) ? PngImage.Load(file) : null);
+    }
+
+    /// <summary>Runs the built program to its end (failing after the time limit); returns exit code and stderr.</summary>
+    private static (int Code, string Err) RunFourdowns(string? font, params string[] args)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "fourdowns.dll"), "--windowed", "--scene", scene, "--frames", "20", "--screenshot", file, "--size", $"{w}x{h}", "--data-dir", Path.Combine(_dir, "data") })
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "fourdowns.dll"));
+        foreach (var a in args)
         {
             psi.ArgumentList.Add(a);
         }
@@ -34,10 +42,10 @@ public sealed class ShowcaseWindowTests : IDisposable
         if (!p.WaitForExit(Limit))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"fourdowns --scene {scene} did not finish within {Limit}.");
+            Assert.Fail($"fourdowns {string.Join(' ', args)} did not finish within {Limit}.");
         }
 
-        return (p.ExitCode, stderr.Result, File.Exists(file) ? PngImage.Load(file) : null);
+        return (p.ExitCode, stderr.Result);
     }
 
     private static (double R, double G, double B) Mean(PngImage png, double x0, double y0, double x1, double y1)
@@ -139,6 +147,19 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.Single(err.Split('\n'), l => l.Contains("runs silent", StringComparison.Ordinal));
         var title = Mean(png, 0.02, 0.03, 0.28, 0.05);
         Assert.True(title.R < 60 && title.B < 70, $"title panel {title}");
+    }
+
+    [Fact]
+    public void Screenshot_that_cannot_be_written_fails_with_a_message_not_a_crash()
+    {
+        // A regular file where the screenshot's folder should be.
+        var blocker = Path.Combine(_dir, "blocker");
+        File.WriteAllText(blocker, "");
+        var file = Path.Combine(blocker, "shot.png");
+        var (code, err) = RunFourdowns(null, "--windowed", "--scene", "showcase", "--frames", "3", "--screenshot", file, "--size", "320x240", "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(1, code);
+        Assert.Contains("could not write the screenshot", err, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", err, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -12,11 +12,16 @@ public static class BenchRenderCommand
 
     public static Command Create()
     {
-        var noMsaa = new Option<bool>("--no-msaa") { Description = "Measure without multisampling (it dominates the frame on a software renderer)" };
-        var cmd = new Command("render", "Median and 95th-percentile frame time of the showcase scene (default 1280x720, 300 frames)") { noMsaa };
+        var msaa = new Option<string>("--msaa")
+        {
+            Description = "Multisampling: auto (as the game: off on a software renderer), on or off",
+            DefaultValueFactory = _ => "auto",
+        };
+        msaa.AcceptOnlyFromAmong("auto", "on", "off");
+        var cmd = new Command("render", "Median and 95th-percentile frame time of the showcase scene (default 1280x720, 300 frames)") { msaa };
         cmd.SetAction(parse =>
         {
-            var settings = WindowOptions.From(parse) with { Msaa = !parse.GetValue(noMsaa) };
+            var settings = WindowOptions.From(parse) with { Msaa = parse.GetValue(msaa) switch { "on" => true, "off" => false, _ => null } };
             var frames = Math.Max(1, settings.Frames ?? 300);
             var size = settings.Size ?? (1280, 720);
             var scene = settings.Scene ?? ShowcaseScene.Name;
@@ -41,7 +46,7 @@ public static class BenchRenderCommand
 
             times.Sort();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"render: scene {scene} at {size.Item1}x{size.Item2}{(settings.Msaa ? " MSAA 4x" : " no MSAA")}, {times.Count} frames: median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms, {drawCalls} mesh draws per frame"));
+                $"render: scene {scene} at {size.Item1}x{size.Item2}{settings.Msaa switch { true => " MSAA on", false => " MSAA off", _ => " MSAA auto" }}, {times.Count} frames: median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms, {drawCalls} mesh draws per frame"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"render: mean parts: step {parts.Average(p => p.Step):0.00} ms, 3D {parts.Average(p => p.Scene):0.00} ms, widgets {parts.Average(p => p.Ui):0.00} ms, present {parts.Average(p => p.Present):0.00} ms"));
             return 0;

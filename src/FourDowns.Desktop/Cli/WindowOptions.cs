@@ -76,5 +76,8 @@ public static class WindowOptions
     }
 }
 
-/// <summary>How the window is opened and how long it runs; <see cref="Msaa"/> smooths edges (4 samples).</summary>
-public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size, bool Msaa = true);
+/// <summary>
+/// How the window is opened and how long it runs. <see cref="Msaa"/> smooths edges with 4 samples:
+/// null = on, except on a software renderer; true or false forces it.
+/// </summary>
+public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size, bool? Msaa = null);

@@ -189,5 +189,24 @@ public static class Ui
         return row;
     }
 
+    /// <summary>The parts of a page bar: its panel, the "n/m" label and the two buttons.</summary>
+    public sealed record PageBarParts(Panel Bar, Text Label, Button Previous, Button Next);
+
+    /// <summary>
+    /// A bar with a previous button, a page label in the middle and a next button (keys
+    /// PageUp / PageDown unless others are given); the caller writes the label ("2/5").
+    /// </summary>
+    public static PageBarParts PageBar(Widget parent, Action onPrevious, Action onNext, Key previousKey = Key.PageUp, Key nextKey = Key.PageDown, string name = "PageBar")
+    {
+        var t = Theme(parent);
+        var bar = Panel(parent, name, t.PanelAlt, outline: false);
+        bar.Size = new Vector2((t.ButtonHeight * 4) + 200, t.ButtonHeight);
+        var prev = Button(bar, "\u25C0", previousKey, onPrevious, "Previous", new Vector2(t.ButtonHeight * 2f, t.ButtonHeight - 8)).Place(Anchors.Left, new Vector2(4, 0), new Vector2(t.ButtonHeight * 2f, t.ButtonHeight - 8));
+        var next = Button(bar, "\u25B6", nextKey, onNext, "Next", new Vector2(t.ButtonHeight * 2f, t.ButtonHeight - 8)).Place(Anchors.Right, new Vector2(-4, 0), new Vector2(t.ButtonHeight * 2f, t.ButtonHeight - 8));
+        var label = Label(bar, "", t.BodySize, TextAlign.Center, t.Text, "Page");
+        label.Stretch((t.ButtonHeight * 2f) + 8, 0, (t.ButtonHeight * 2f) + 8, 0);
+        return new PageBarParts(bar, label, prev, next);
+    }
+
     private static UiTheme Theme(Widget w) => UiTheme.Of(w.GameObject.Runtime);
 }

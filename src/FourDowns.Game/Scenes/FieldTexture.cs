@@ -78,8 +78,8 @@ public static class FieldTexture
         for (var yard = -8; yard <= 8; yard += 2)
         {
             var label = (50 - (Math.Abs(yard) * 5)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            canvas.Number(label, -4.6f, yard, towardLeft: true);
-            canvas.Number(label, 4.6f, yard, towardLeft: false);
+            canvas.Number(label, -4.4f, yard, towardLeft: true);
+            canvas.Number(label, 4.4f, yard, towardLeft: false);
         }
 
         t.Apply();
@@ -109,7 +109,7 @@ public static class FieldTexture
         /// <summary>A yard number centred at (x, z), its top toward the nearer sideline, as it is read from there.</summary>
         public void Number(string text, float x, float z, bool towardLeft)
         {
-            const float cell = 0.09f;
+            const float cell = 0.06f;
             var advance = (PixelFont.Width + 1) * cell;
             var total = (text.Length * advance) - cell;
             for (var i = 0; i < text.Length; i++)

@@ -208,6 +208,18 @@ public static class ShowcaseScene
             row.Selected = i == 1;
         }
 
+        var pageNo = 0;
+        Ui.PageBarParts? pager = null;
+        void Turn(int by)
+        {
+            pageNo = (pageNo + by + 3) % 3;
+            pager!.Label.Value = $"{pageNo + 1}/3";
+        }
+
+        pager = Ui.PageBar(canvas, () => Turn(-1), () => Turn(1));
+        pager.Bar.Place(Anchors.TopRight, new Vector2(-24, -420), pager.Bar.Size);
+        pager.Label.Value = "1/3";
+
         var pics = Ui.Panel(canvas, "Pictures").Place(Anchors.Bottom, new Vector2(0, 24), new Vector2(520, 230));
         var badge = new Sprite(BadgeTexture(), "arrow badge");
         Ui.Image(pics, badge, "Plain").Place(Anchors.Left, new Vector2(60, 10), new Vector2(150, 150));

@@ -1,12 +1,16 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Animation;
+using FourDowns.Engine.Audio;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
+using FourDowns.Engine.UI;
 using FourDowns.Game.Common;
 using FourDowns.Game.Match;
+using FourDowns.Game.Match.Audio;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;
+using FourDowns.Game.Scenes;
 using FourDowns.Tests.Support;
 
 namespace FourDowns.Tests.Players;
@@ -21,9 +25,20 @@ internal sealed class FieldRig : IDisposable
     public const int PlayerLayer = 8;
     public const float BallRadius = 0.03f;
 
-    public FieldRig(int seed = 1, bool ground = true)
+    public FieldRig(int seed = 1, bool ground = true, bool sound = false)
     {
         Host = new TestHost(seed);
+        if (sound)
+        {
+            // The HUD with its sound manager, as the match screen has it, on the recording audio stand-in.
+            Prefs.SetInt("mode", 1);
+            var canvas = Ui.Canvas("hud");
+            SettingsPanelBuilder.Build(canvas);
+            SubtitleBarBuilder.Build(canvas);
+            Hud = new GameObject("pauGame").AddComponent<pauGame>();
+            Hud.StartSound();
+        }
+
         if (ground)
         {
             Ground = new GameObject("ground") { Tag = "ground" };
@@ -39,6 +54,7 @@ internal sealed class FieldRig : IDisposable
         T2.teamDich = T1;
         M.team1 = T1;
         M.team2 = T2;
+        M.pauu = Hud;
         M.noiDat = new GameObject("spot");
         Touch = new GameObject("control").AddComponent<Dkk>();
         Touch.teamm = T1;
@@ -69,6 +85,24 @@ internal sealed class FieldRig : IDisposable
     }
 
     public TestHost Host { get; }
+
+    /// <summary>The HUD, only when the rig was made with sound.</summary>
+    public pauGame? Hud { get; }
+
+    /// <summary>The action sounds started so far, by name, in order (only with sound).</summary>
+    public List<string> ActionSounds
+    {
+        get
+        {
+            var bank = SoundBank.Of(Host.Runtime).Actions.ToList();
+            var names = new Dictionary<int, string> { [0] = "kick", [1] = "throw", [2] = "catch", [4] = "hit" };
+            return AudioSystem.Of(Host.Runtime).Recorder!.Plays
+                .Select(p => bank.IndexOf(p.Clip))
+                .Where(i => i >= 0)
+                .Select(i => names.GetValueOrDefault(i, "other"))
+                .ToList();
+        }
+    }
 
     public GameObject? Ground { get; }
 

@@ -66,6 +66,23 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void Page_bar_buttons_page_by_click_and_by_key()
+    {
+        var page = 0;
+        var bar = Ui.PageBar(Ui.Canvas(), () => page--, () => page++);
+        var sys = UiSystem.Of(_host.Runtime);
+        Assert.True(sys.Click(bar.Next));
+        Assert.True(sys.Click(bar.Next));
+        Assert.True(sys.Click(bar.Previous));
+        Assert.Equal(1, page);
+        FourDowns.Engine.Input.Of(_host.Runtime).TapKey(FourDowns.Engine.Key.PageDown);
+        _host.Frames(1);
+        Assert.Equal(2, page);
+        Assert.True(bar.Previous.ScreenRect.Max.X <= bar.Label.ScreenRect.Min.X);
+        Assert.True(bar.Label.ScreenRect.Max.X <= bar.Next.ScreenRect.Min.X);
+    }
+
+    [Fact]
     public void Wrapping_breaks_at_spaces_to_fit_the_width()
     {
         var m = new ApproximateTextMeasurer();

@@ -1,0 +1,258 @@
+using System.Numerics;
+using FourDowns.Engine;
+using FourDowns.Engine.Physics;
+using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
+using FourDowns.Game.Match;
+using FourDowns.Game.Playbook;
+using FourDowns.Game.Players;
+
+namespace FourDowns.Game.Scenes;
+
+/// <summary>
+/// The "throw" scene: a quarterback with the ball and a receiver running a route on a patch of
+/// field; after a second the quarterback throws, the ball flies its arc with a trail, the receiver
+/// runs under it, catches it and runs on with it. For watching the flight, the catch pose and the
+/// camera taking the ball and then the new carrier.
+/// </summary>
+public static class ThrowScene
+{
+    public const string Name = "throw";
+
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera");
+        var cam = camera.AddComponent<Camera>();
+        cam.IsMain = true;
+        cam.FieldOfView = 20;
+        camera.Transform.Position = new Vector3(-0.6f, 1.1f, -3.2f);
+        camera.Transform.LookAt(new Vector3(0f, 0.2f, -1.2f));
+        var follow = camera.AddComponent<CamThu>();
+        camera.AddComponent<TurnToTarget>().Follow = follow;
+
+        var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
+        sun.Transform.LookAlong(new Vector3(-0.4f, -1f, 0.5f));
+
+        var ground = new GameObject("ground") { Tag = "ground" };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<Rigidbody>().IsKinematic = true;
+        ground.AddComponent<BoxCollider>().Size = new Vector3(26f, 1f, 44f);
+        var turf = new GameObject("turf");
+        turf.AddComponent<MeshRenderer>().Set(MeshBuilder.Plane(14, 14), new Material(ShaderKind.Lit, "turf") { Color = new Color(0.2f, 0.48f, 0.22f) });
+        for (var z = -4; z <= 6; z += 2)
+        {
+            var line = new GameObject("yard line " + z);
+            line.Transform.Position = new Vector3(0f, 0.002f, z);
+            line.AddComponent<MeshRenderer>().Set(MeshBuilder.Plane(12f, 0.03f), new Material(ShaderKind.Unlit, "line") { Color = Color.White });
+        }
+
+        var mane = new GameObject("match").AddComponent<MatchManager>();
+        var offence = Team("offence", mane, ai: false);
+        var defence = Team("defence", mane, ai: true);
+        offence.teamDich = defence;
+        defence.teamDich = offence;
+        offence.isAtt = true;
+        mane.team1 = offence;
+        mane.team2 = defence;
+        mane.Cameraa = camera;
+        mane.noiDat = new GameObject("spot");
+        mane.noiDat.Transform.Position = new Vector3(0f, 0f, -0.6f);
+
+        var ball = Ball();
+        mane.bong = ball.GameObject;
+
+        var qb = Player(offence, "quarterback", new Vector3(0f, 0f, -1.2f), new Color(0.1f, 0.2f, 0.6f));
+        var wr = Player(offence, "receiver", new Vector3(1.1f, 0f, -0.6f), new Color(0.1f, 0.2f, 0.6f), rating: 96f);
+        var cb = Player(defence, "corner", new Vector3(2.4f, 0f, 2.6f), new Color(0.75f, 0.1f, 0.1f));
+
+        follow.Player = qb.GameObject;
+        var drill = new GameObject("drill").AddComponent<ThrowDrill>();
+        drill.Ball = ball;
+        drill.Passer = qb;
+        drill.Receiver = wr;
+        drill.Corner = cb;
+    }
+
+    private static ATeam Team(string name, MatchManager mane, bool ai)
+    {
+        var team = new GameObject(name).AddComponent<ATeam>();
+        team.AI = ai;
+        team.Autom = ai;
+        team.mane = mane;
+        return team;
+    }
+
+    private static balll Ball() =>
+        GameObject.Instantiate(BallTemplate.Create(), new Vector3(0f, 0.3f, -1.1f), Quaternion.Identity).GetComponent<balll>()!;
+
+    /// <summary>A player made from the match's player template, in his side's colours and with a rating that sets his speed.</summary>
+    private static Playye Player(ATeam team, string name, Vector3 feet, Color shirt, float rating = 78f)
+    {
+        var root = GameObject.Instantiate(PlayerTemplate.Create(), feet, Quaternion.Identity, team.Transform);
+        root.Name = name;
+        var p = root.GetComponent<Playye>()!;
+        p.teamm = team;
+        p.ovrr = rating;
+        p.speed = (rating / 60f) - 0.2f;
+        foreach (var r in p.PlaCon!.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Material.Name == "jersey")
+            {
+                r.Material.Color = shirt;
+            }
+        }
+
+        if (team.AI)
+        {
+            p.PlaCon.Transform.LocalRotation = GameMath.YawRotation(180f);
+        }
+
+        p.isFree = true;
+        team.doihh.Add(p);
+        return p;
+    }
+}
+
+/// <summary>
+/// Runs the throw scene's one play. It stands in for the role behaviour and the passing calls of
+/// the players, which the scene does not have yet: the receiver runs his route, the passer throws
+/// when the receiver is open, the receiver runs under the ball and, once he has it, becomes the
+/// carrier (who then runs on by the player component's own steering).
+/// </summary>
+internal sealed class ThrowDrill : Component
+{
+    public balll? Ball;
+    public Playye? Passer;
+    public Playye? Receiver;
+    public Playye? Corner;
+
+    /// <summary>Seconds after the start at which the passer throws.</summary>
+    public float ThrowAt = 1.1f;
+
+    private float _time;
+    private bool _thrown;
+
+    protected override void Start()
+    {
+        if (Ball is null || Passer is null || Receiver is null || Passer.teamm?.mane is not { } mane)
+        {
+            return;
+        }
+
+        mane.isPlaying = true;
+        Ball.Transform.Position = Passer.noiCamBong!.Transform.Position;
+        Ball.LamStatic();
+        Ball.Transform.SetParent(Passer.noiCamBong.Transform, true);
+        Ball.Transform.LocalPosition = Vector3.Zero;
+        Ball.boC = Passer;
+        Passer.HaveBall = true;
+        Passer.runR = 2;
+        Receiver.state = 2;
+    }
+
+    protected override void Update()
+    {
+        if (Ball is null || Passer is null || Receiver is null)
+        {
+            return;
+        }
+
+        _time += Time.DeltaTime;
+        Corner?.XoayToii(Receiver.Transform.Position.X, 0f, Receiver.Transform.Position.Z, 10f);
+        if (!_thrown && _time >= ThrowAt)
+        {
+            _thrown = true;
+            var d = Vector3.Distance(Passer.Transform.Position, Receiver.Transform.Position);
+            Passer.XoayToii(Receiver.Transform.Position.X, 0f, Receiver.Transform.Position.Z, 1000f);
+            Passer.nemBong!.GetComponent<throwB>()!.recv = Receiver;
+            Passer.myanim?.SetFloat("throw", d < 4f ? 0f : 2f);
+            Passer.myanim?.Play("throw");
+        }
+
+        if (Receiver.HaveBall)
+        {
+            if (Receiver.runR != 3)
+            {
+                Receiver.BecameRunner();
+                Receiver.myanim?.Play("run");
+            }
+
+            return;
+        }
+
+        if (Receiver.state == 3 && Ball.stats == BallState.Pass)
+        {
+            RunUnderBall(Receiver, Ball);
+            return;
+        }
+
+        // The route: a slant to the right, then straight downfield.
+        var target = Receiver.Transform.Position.Z < 0f
+            ? new Vector3(1.5f, 0f, 0.4f)
+            : new Vector3(1.5f, 0f, 5f);
+        Receiver.XoayToii(target.X, 0f, target.Z, 8f);
+        Receiver.MoveToward(Receiver.Go!.Transform.Position);
+    }
+
+    // The aim point lies well above a receiver's head, so he runs on to where the falling ball
+    // comes down to his chest, turns to it and waits there with his hands up.
+    private static void RunUnderBall(Playye p, balll ball)
+    {
+        var v = ball.mybody?.Velocity ?? Vector3.Zero;
+        var pos = ball.Transform.Position;
+        var g = MathF.Max(ball.myCons?.Force.Y is { } f ? -f : 5f, 0.1f);
+        var zone = p.getBong!.Transform.Position;
+        var t = (v.Y + MathF.Sqrt(MathF.Max((v.Y * v.Y) + (2f * g * (pos.Y - zone.Y)), 0f))) / g;
+
+        // He runs with the flight and takes it over his shoulder: he stands so that his catch
+        // zone, before his chest, is where the ball passes.
+        var reach = GameMath.FlatDistance(zone, p.Transform.Position);
+        var along = GameMath.Flat(v).LengthSquared() > 1e-6f ? Vector3.Normalize(GameMath.Flat(v)) : Vector3.Zero;
+        var spot = new Vector3(pos.X + (v.X * t), p.Transform.Position.Y, pos.Z + (v.Z * t)) - (along * reach);
+        var d = Vector3.Distance(p.Transform.Position, spot);
+        p.myanim?.SetFloat("bY", pos.Y);
+        if (d > 0.05f)
+        {
+            p.myanim?.SetBool("catch", d < 0.5f);
+            p.XoayToii(spot.X, 0f, spot.Z, 10f);
+            p.MoveToward(spot, MathF.Min(p.speed, d / MathF.Max(t, 0.05f) * 1.5f));
+            return;
+        }
+
+        if (p.myanim is { } a && a.CurrentState != "catch")
+        {
+            a.SetBool("catch", true);
+            a.Play("catch");
+        }
+
+        if (p.mybody is { } body)
+        {
+            body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+        }
+    }
+}
+
+/// <summary>
+/// The throw scene's view: the camera stays in its place and turns to keep whatever the match
+/// camera follows (the passer, then the ball in flight, then the new carrier) in the picture.
+/// </summary>
+internal sealed class TurnToTarget : Component
+{
+    public CamThu? Follow;
+
+    // Its own heading, so that the match's turns of the camera (the carrier's heading) do not jolt the view.
+    private Quaternion? _rotation;
+
+    protected override void LateUpdate()
+    {
+        if (Follow?.Player is not { } target)
+        {
+            return;
+        }
+
+        var look = target.Transform.Position + new Vector3(0f, 0.15f, 0f) - Transform.Position;
+        var wanted = GameMath.LookRotation(look, Vector3.UnitY);
+        _rotation = Quaternion.Slerp(_rotation ?? wanted, wanted, GameMath.Clamp01(Time.DeltaTime * 6f));
+        Transform.Rotation = _rotation.Value;
+    }
+}
