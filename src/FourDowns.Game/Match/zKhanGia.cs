@@ -12,15 +12,17 @@ public class zKhanGia : Component
     /// <summary>The shirts spectators may wear.</summary>
     public Material[] aoo = [];
 
-    /// <summary>The merged crowd drawn after dressing (null until then, or when every seat is empty).</summary>
-    public MeshRenderer? Merged { get; private set; }
+    /// <summary>The merged crowd drawn after dressing (empty until then, or when every seat is empty).</summary>
+    public List<MeshRenderer> Merged { get; private set; } = [];
 
     /// <summary>Spectators kept by the last dressing.</summary>
     public int Kept { get; private set; }
 
     protected override void Start()
     {
-        if (Prefs.GetInt("mode") == 0)
+        // The screen's HUD knows the mode as it plays it (the match screen never counts as practice).
+        int mode = GameObject.Runtime.FindObjectOfType<pauGame>() is { } hud ? hud.CurrentMode : Prefs.GetInt("mode");
+        if (mode == 0)
         {
             GameObject.Destroy(GameObject);
             return;
@@ -32,9 +34,9 @@ public class zKhanGia : Component
     /// <summary>Empties or dresses every spectator (the third level below this object), then merges the crowd into one mesh.</summary>
     public void MacAo()
     {
-        if (Merged is not null)
+        foreach (var old in Merged)
         {
-            GameObject.Destroy(Merged.GameObject);
+            GameObject.Destroy(old.GameObject);
         }
 
         Merged = Dress(Transform, aoo, out int kept);
@@ -43,9 +45,9 @@ public class zKhanGia : Component
 
     /// <summary>
     /// Dresses a crowd tree (groups, rows, spectators): each spectator is removed with probability 5 in 10,
-    /// otherwise it wears a shirt drawn from <paramref name="shirts"/>; the survivors are merged into one mesh.
+    /// otherwise it wears a shirt drawn from <paramref name="shirts"/>; the survivors are merged into as few meshes as one draw each allows.
     /// </summary>
-    public static MeshRenderer? Dress(Transform root, Material[] shirts, out int kept)
+    public static List<MeshRenderer> Dress(Transform root, Material[] shirts, out int kept)
     {
         var survivors = new List<MeshRenderer>();
         foreach (var group in root.Children.ToArray())

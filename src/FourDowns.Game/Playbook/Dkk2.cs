@@ -1,21 +1,406 @@
 using FourDowns.Engine;
+using FourDowns.Engine.Rendering;
+using FourDowns.Engine.UI;
 using FourDowns.Game.Match;
+using FourDowns.Game.Players;
 
 namespace FourDowns.Game.Playbook;
 
 /// <summary>
-/// The play-call screen with its conversion-choice panel. To be completed by the play-calling
-/// work: this holds only the conversion choice that the match rules hand over to the user.
+/// The play-call screen: the user's choice of play by category and page, the mirror toggles, the
+/// computer's own choice for the side it runs, and the conversion choice after a touchdown.
 /// </summary>
 public sealed class Dkk2 : Component
 {
+    /// <summary>Category buttons are highlighted in this colour, their labels in pure green.</summary>
+    public static readonly Color Highlight = new(0.08f, 0.40f, 0.14f);
+
+    public GameObject? chonCT;
+    public GameObject? sauMN;
+    public int chonD;
+    public int demL;
+    public int loai;
+    public int chType;
+    public int flipp;
+    public int soPage;
+    public int pageThu;
+    public int sl;
+    public Dkk? dkc;
+    public Toggle?[] flipBtn = new Toggle?[2];
+    public OffenseT[] tanA = [];
+    public DefenseT[] tanD = [];
+    public Sprite[] tanS = [];
+
     public MatchManager? mane;
 
-    /// <summary>The conversion-choice panel: kick for one point or try for two.</summary>
-    public GameObject? sauMN;
+    private PlayCallView? View => chonCT?.GetComponent<PlayCallView>();
 
-    /// <summary>Counts the play calls made for the current play.</summary>
-    public int demL;
+    private allPlays? Plays => mane?.alct;
+
+    private ATeam? UserSide => dkc?.teamm ?? mane?.team1;
+
+    private bool OnKickOff => mane is { isKickOff: true };
+
+    private bool OnExtraPoint => mane is { is1PT: true };
+
+    private bool OnTwoPoint => mane is { is2PT: true };
+
+    protected override void Start() => MatchPadMap.Apply(Input.State);
+
+    // The pad's d-pad steps through the visible category buttons; every other control has a key.
+    protected override void Update()
+    {
+        if (View is not { } view || chonCT is not { ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        var step = (Input.GetButtonDown(GamepadButton.DpadRight) ? 1 : 0) - (Input.GetButtonDown(GamepadButton.DpadLeft) ? 1 : 0);
+        var row = view.OffenceRow is { ActiveSelf: true } ? view.OffenceRow : view.DefenceRow is { ActiveSelf: true } ? view.DefenceRow : null;
+        if (step == 0 || row is null)
+        {
+            return;
+        }
+
+        var visible = RowButtons(row).Count(b => b.GameObject.ActiveSelf);
+        var highlighted = RowButtons(row).FindIndex(b => b.Label is { } l && l.Color == Color.Green);
+        var ct = highlighted < 0 ? (step > 0 ? 0 : visible - 1) : ((highlighted + step) % visible + visible) % visible;
+        if (row == view.OffenceRow)
+        {
+            ChonTypeAtt(ct);
+        }
+        else
+        {
+            ChonTypeDef(ct);
+        }
+    }
+
+    /// <summary>Opens the panel for the user's side (<paramref name="d"/> 0) or, in practice, for its opponent.</summary>
+    public void MoChienThuat(int d)
+    {
+        var view = View;
+        if (view is null || Plays is not { } plays)
+        {
+            return;
+        }
+
+        soPage = 0;
+        pageThu = 0;
+        flipp = 0;
+        foreach (var t in flipBtn)
+        {
+            t?.SetIsOnWithoutNotify(false);
+        }
+
+        MirrorCards(false);
+        chonD = d;
+        var side = d < 1 ? UserSide : UserSide?.teamDich;
+        if (side is null)
+        {
+            return;
+        }
+
+        ShowHeader(view, mane?.pauu?.teamm[d < 1 ? 0 : 1]);
+        view.OffenceRow?.SetActive(false);
+        view.DefenceRow?.SetActive(false);
+        if (view.Info is { } info)
+        {
+            info.Value = "";
+        }
+
+        if (side.isAtt)
+        {
+            SetTitle(view, "OFFENSE");
+            chType = 0;
+            if (OnKickOff)
+            {
+                SetTitle(view, "KICKOFF");
+                ShowFixedList(plays.kickOff2, plays.kickOffS);
+            }
+            else if (OnExtraPoint)
+            {
+                SetTitle(view, "EXTRA POINT");
+                ShowFixedList(plays.FG2, plays.FGS);
+            }
+            else
+            {
+                HideCards(view);
+                if (view.OffenceRow is { } row)
+                {
+                    htd2(row, !OnTwoPoint);
+                    row.SetActive(true);
+                }
+            }
+        }
+        else
+        {
+            SetTitle(view, "DEFENSE");
+            chType = 1;
+            if (OnKickOff)
+            {
+                SetTitle(view, "KICKOFF RETURN");
+                ShowFixedList(plays.kickOff_R2, plays.kickOff_RS);
+            }
+            else if (OnExtraPoint)
+            {
+                ShowFixedList(plays.FG_R2, plays.FG_RS);
+            }
+            else
+            {
+                HideCards(view);
+                if (view.DefenceRow is { } row)
+                {
+                    htd2(row, !OnTwoPoint);
+                    row.SetActive(true);
+                }
+            }
+
+            if (side.teamDich is { } offence)
+            {
+                offence.LoadChienThuat();
+                if (view.Info is { } line)
+                {
+                    line.Value = "OFFENSE: " + Describe(offence.mieuTa, 1).ToUpperInvariant();
+                }
+            }
+        }
+
+        chonCT!.SetActive(true);
+    }
+
+    /// <summary>Offence category button <paramref name="ct"/> (run, pass, play-action, punt, field goal).</summary>
+    public void ChonTypeAtt(int ct)
+    {
+        if (Plays is not { } plays || ct is < 0 or > 4)
+        {
+            return;
+        }
+
+        pageThu = 0;
+        loai = ct;
+        chType = 0;
+        var key = PlayCategoryKeys.Offence[ct];
+        tanA = plays.Offenses(key);
+        tanS = plays.Pictures(key);
+        sl = tanA.Length;
+        ShowCategory(View?.OffenceRow, 0, ct);
+    }
+
+    /// <summary>Defence category button <paramref name="ct"/> (man, zone, blitz, punt return, field-goal block).</summary>
+    public void ChonTypeDef(int ct)
+    {
+        if (Plays is not { } plays || ct is < 0 or > 4)
+        {
+            return;
+        }
+
+        pageThu = 0;
+        loai = ct;
+        chType = 1;
+        var key = PlayCategoryKeys.Defence[ct];
+        tanD = plays.Defenses(key);
+        tanS = plays.Pictures(key);
+        sl = tanD.Length;
+        ShowCategory(View?.DefenceRow, 1, ct);
+    }
+
+    /// <summary>Previous page (<paramref name="pn"/> 0) or next page (other), wrapping; kickoffs and extra points have one fixed page.</summary>
+    public void PreNext(int pn)
+    {
+        if (OnKickOff || OnExtraPoint || soPage < 1)
+        {
+            return;
+        }
+
+        if (pn != 0)
+        {
+            pageThu = pageThu + 1 >= soPage ? 0 : pageThu + 1;
+        }
+        else
+        {
+            pageThu = pageThu - 1 < 0 ? soPage - 1 : pageThu - 1;
+        }
+
+        FillCards(chType == 1 ? DefenceCards(tanD, true) : OffenceCards(tanA, true));
+    }
+
+    /// <summary>The mirror toggle changed; punts, field goals, kickoffs and extra points are never mirrored.</summary>
+    public void FlipChienThuat(Toggle tog)
+    {
+        if (OnKickOff || OnExtraPoint || loai > 2)
+        {
+            tog.SetIsOnWithoutNotify(false);
+            flipp = 0;
+        }
+        else
+        {
+            flipp = tog.IsOn ? 1 : 0;
+        }
+
+        MirrorCards(flipp == 1);
+    }
+
+    /// <summary>Card <paramref name="ct"/> (0–2) of the current page is the chosen play.</summary>
+    public void ChonChienThuat(int ct)
+    {
+        var index = ct + (3 * pageThu);
+        if (Plays is not { } plays || ct is < 0 or > 2 || index >= sl || UserSide is not { } user)
+        {
+            return;
+        }
+
+        var side = chonD != 0 ? user.teamDich : user;
+        if (side is null)
+        {
+            return;
+        }
+
+        var files = plays.Files(ChosenListKey(side.isAtt));
+        if (index >= files.Length)
+        {
+            return;
+        }
+
+        demL++;
+        side.flip = flipp;
+        side.chT = files[index];
+        if (side.isAtt && !OnKickOff && !OnExtraPoint)
+        {
+            chienThuatTanCongTuongTu(side, side.chT);
+            if (side == user)
+            {
+                side.LoadChienThuat();
+            }
+        }
+
+        var mode = Prefs.GetInt("mode");
+        if (side == user && side.isAtt && mode >= 1 && user.teamDich is { } opponent)
+        {
+            AutoChienThuat(opponent);
+        }
+
+        if (mane is { isTest: not 0 } && demL < 2)
+        {
+            if (chonD != 0)
+            {
+                MoChienThuat(0);
+                return;
+            }
+
+            if (mode == 0)
+            {
+                MoChienThuat(1);
+                return;
+            }
+        }
+
+        mane?.XepVaoHang();
+        chonCT?.SetActive(false);
+    }
+
+    /// <summary>Builds the audible list of <paramref name="tem"/>: the called play, then its look-alikes among runs, passes and play-action passes.</summary>
+    public void chienThuatTanCongTuongTu(ATeam tem, PlayFile ofc)
+    {
+        tem.chtT.Clear();
+        tem.audible = 0;
+        tem.chtT.Add(ofc);
+        if (Plays is not { } plays)
+        {
+            return;
+        }
+
+        var chosen = plays.LoadTC(ofc.text);
+        var family = Describe(chosen.mieuTa, 2);
+        foreach (var key in (string[])["run", "pass", "passPA"])
+        {
+            var files = plays.Files(key);
+            var records = plays.Offenses(key);
+            for (var k = 0; k < files.Length; k++)
+            {
+                var record = k < records.Length ? records[k] : plays.LoadTC(files[k].text);
+                if (Describe(record.mieuTa, 2) == family && record.tenDH != chosen.tenDH)
+                {
+                    tem.chtT.Add(files[k]);
+                }
+            }
+        }
+    }
+
+    /// <summary>The computer's play for <paramref name="t1"/>: a random fitting play, with punts and field goals on fourth down and a defence that answers them.</summary>
+    public void AutoChienThuat(ATeam t1)
+    {
+        if (Plays is not { } plays || mane is not { } m)
+        {
+            return;
+        }
+
+        var candidates = new List<PlayFile>();
+        if (t1.isAtt)
+        {
+            if (m.isKickOff)
+            {
+                candidates.AddRange(plays.kickOff);
+            }
+            else if (m.is1PT)
+            {
+                candidates.AddRange(plays.FG);
+            }
+            else
+            {
+                candidates.AddRange(plays.run);
+                candidates.AddRange(plays.pass);
+                candidates.AddRange(plays.passPA);
+                if (!m.is2PT && m.turnTH >= 4)
+                {
+                    var r = Rand.Range(0, 10);
+                    Log.Info("Punt hay FG: " + r);
+                    if (r >= 2)
+                    {
+                        var inRange = t1.AI ? m.noiDD < -1f : m.noiDD > 1f;
+                        candidates = [.. inRange ? plays.FG : plays.punt];
+                    }
+                }
+            }
+        }
+        else if (m.isKickOff)
+        {
+            candidates.AddRange(plays.kickOff_R);
+        }
+        else if (m.is1PT)
+        {
+            candidates.AddRange(plays.FG_R);
+        }
+        else
+        {
+            candidates.AddRange(plays.man_cover);
+            candidates.AddRange(plays.zone_cover);
+            candidates.AddRange(plays.blitz_cover);
+            if (!m.is2PT)
+            {
+                var kind = Describe(t1.teamDich?.mieuTa ?? [], 1);
+                var outsideRange = t1.AI ? m.noiDD < 1f : m.noiDD > -1f;
+                if (outsideRange && kind == "Punt")
+                {
+                    Log.Info("punt ok:" + 1);
+                    candidates = [.. plays.punt_R];
+                }
+                else if (!outsideRange && kind == "FG")
+                {
+                    Log.Info("FG ok:" + 1);
+                    candidates = [.. plays.FG_R];
+                }
+            }
+        }
+
+        if (candidates.Count == 0)
+        {
+            return;
+        }
+
+        t1.flip = 1;
+        t1.chT = candidates[Rand.Range(0, candidates.Count)];
+        t1.LoadChienThuat();
+    }
 
     /// <summary>The user's conversion choice: 0 the one-point kick, anything else the two-point try.</summary>
     public void ChonPAT(int p)
@@ -29,5 +414,209 @@ public sealed class Dkk2 : Component
         mane.SetConversion(p == 0, userAttacks ? 1f : -1f);
         sauMN?.SetActive(false);
         mane.pauu?.LoadManager(0);
+    }
+
+    /// <summary>Highlights button <paramref name="ch"/> of a category row, the others plain.</summary>
+    public void htd(GameObject boch, int ch)
+    {
+        var buttons = RowButtons(boch);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            Paint(buttons[i], i == ch);
+        }
+    }
+
+    /// <summary>Resets a category row: all plain, the kicking buttons shown only when <paramref name="ch"/> holds.</summary>
+    public void htd2(GameObject boch, bool ch)
+    {
+        var buttons = RowButtons(boch);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            Paint(buttons[i], false);
+            buttons[i].GameObject.SetActive(i < 3 || ch);
+        }
+    }
+
+    private void ShowCategory(GameObject? row, int toggle, int ct)
+    {
+        if (row is not null)
+        {
+            htd(row, ct);
+        }
+
+        if (ct >= 3)
+        {
+            flipBtn[toggle]?.SetIsOnWithoutNotify(false);
+            flipp = 0;
+            MirrorCards(false);
+        }
+
+        soPage = PageCount(sl);
+        View?.PageBar?.SetActive(true);
+        FillCards(toggle == 1 ? DefenceCards(tanD, true) : OffenceCards(tanA, true));
+    }
+
+    private void ShowFixedList(OffenseT[] list, Sprite[] pictures)
+    {
+        tanA = list;
+        tanS = pictures;
+        sl = list.Length;
+        soPage = PageCount(sl);
+        View?.PageBar?.SetActive(true);
+        FillCards(OffenceCards(list, false));
+    }
+
+    private void ShowFixedList(DefenseT[] list, Sprite[] pictures)
+    {
+        tanD = list;
+        tanS = pictures;
+        sl = list.Length;
+        soPage = PageCount(sl);
+        View?.PageBar?.SetActive(true);
+        FillCards(DefenceCards(list, false));
+    }
+
+    internal static int PageCount(int count) => (count / 3) + (count % 3 > 0 ? 1 : 0);
+
+    private static IReadOnlyList<(string Title, string Text)> OffenceCards(OffenseT[] list, bool category) =>
+        list.Select(p => (p.tenHT, CardText(p.mieuTa, category))).ToArray();
+
+    private static IReadOnlyList<(string Title, string Text)> DefenceCards(DefenseT[] list, bool category) =>
+        list.Select(p => (p.tenHT, CardText(p.mieuTa, category))).ToArray();
+
+    private static string CardText(string[] mieuTa, bool category) =>
+        category ? Describe(mieuTa, 0) + " " + Describe(mieuTa, 1) : Describe(mieuTa, 0);
+
+    private static string Describe(string[] mieuTa, int i) => i < mieuTa.Length ? mieuTa[i] ?? "" : "";
+
+    private void FillCards(IReadOnlyList<(string Title, string Text)> cards)
+    {
+        if (View is not { } view)
+        {
+            return;
+        }
+
+        for (var k = 0; k < view.Cards.Length; k++)
+        {
+            var card = view.Cards[k];
+            var index = k + (3 * pageThu);
+            var shown = index < sl && index < cards.Count;
+            card.Root?.SetActive(shown);
+            if (!shown)
+            {
+                continue;
+            }
+
+            if (card.Title is { } title)
+            {
+                title.Value = cards[index].Title;
+            }
+
+            if (card.Description is { } text)
+            {
+                text.Value = cards[index].Text;
+            }
+
+            if (card.Picture is { } picture)
+            {
+                picture.Sprite = index < tanS.Length ? tanS[index] : null;
+            }
+        }
+
+        if (view.PageText is { } page)
+        {
+            page.Value = $"{pageThu + 1}/{soPage}";
+        }
+    }
+
+    private void HideCards(PlayCallView view)
+    {
+        view.PageBar?.SetActive(false);
+        foreach (var card in view.Cards)
+        {
+            card.Root?.SetActive(false);
+        }
+    }
+
+    private void MirrorCards(bool mirrored)
+    {
+        if (View is not { } view)
+        {
+            return;
+        }
+
+        foreach (var card in view.Cards)
+        {
+            if (card.Picture is { } picture)
+            {
+                picture.MirrorX = mirrored;
+            }
+        }
+    }
+
+    private static void ShowHeader(PlayCallView view, IHudTeam? team)
+    {
+        if (team is null)
+        {
+            return;
+        }
+
+        if (view.HeaderBack is { } back)
+        {
+            back.Color = team.BlockColor;
+        }
+
+        if (view.HeaderLogo is { } logo)
+        {
+            logo.Sprite = team.Logo;
+        }
+    }
+
+    private static void SetTitle(PlayCallView view, string title)
+    {
+        if (view.Title is { } t)
+        {
+            t.Value = title;
+        }
+    }
+
+    private string ChosenListKey(bool attacks)
+    {
+        if (OnKickOff)
+        {
+            return attacks ? "kickOff" : "kickOff_R";
+        }
+
+        if (OnExtraPoint)
+        {
+            return attacks ? "FG" : "FG_R";
+        }
+
+        return attacks ? PlayCategoryKeys.Offence[loai] : PlayCategoryKeys.Defence[loai];
+    }
+
+    // Every child of a row but the last (the mirror toggle) is a category button.
+    private static List<Button> RowButtons(GameObject boch)
+    {
+        var buttons = new List<Button>();
+        var count = boch.Transform.ChildCount;
+        for (var i = 0; i < count - 1; i++)
+        {
+            if (boch.Transform.GetChild(i).GameObject.GetComponent<Button>() is { } b)
+            {
+                buttons.Add(b);
+            }
+        }
+
+        return buttons;
+    }
+
+    private static void Paint(Button b, bool highlighted)
+    {
+        b.Color = highlighted ? Highlight : UiTheme.Current.Button;
+        if (b.Label is { } label)
+        {
+            label.Color = highlighted ? Color.Green : Color.White;
+        }
     }
 }

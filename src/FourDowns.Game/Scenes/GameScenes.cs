@@ -13,8 +13,8 @@ public static class GameScenes
         rt.Scenes.Register(MatchScene.PracticeName, MatchScene.BuildPractice);
         rt.Scenes.Register(RigScene.Name, RigScene.Build);
         rt.Scenes.Register(ThrowScene.Name, ThrowScene.Build);
-
         StandsScene.Register(rt.Scenes);
         KitsScene.Register(rt);
+        PlayCallScene.Register(rt.Scenes);
     }
 }

@@ -26,6 +26,9 @@ public static class MatchSoundLayout
         hud.kgg = stadium.BowlCrowd;
         hud.settg = SettingsPanelBuilder.Build(canvas);
         SubtitleBarBuilder.Build(canvas);
+
+        // Added after the HUD controller, so it starts after it: the sound starts with the screen.
+        hud.GameObject.AddComponent<MatchSoundStart>();
         return stadium;
     }
 

@@ -13,8 +13,8 @@ namespace FourDowns.Game.Scenes;
 public static class StandsBuilder
 {
     private static readonly Color Concrete = new(0.62f, 0.62f, 0.6f);
-    private static readonly Color BowlSeats = new(0.16f, 0.33f, 0.62f);
-    private static readonly Color ArenaSeats = new(0.55f, 0.13f, 0.14f);
+    private static readonly Color BowlSeats = new(0.42f, 0.47f, 0.55f);
+    private static readonly Color ArenaSeats = new(0.2f, 0.22f, 0.26f);
     private static readonly Color Steel = new(0.3f, 0.31f, 0.34f);
     private static readonly Color[] Skins = [new(0.96f, 0.8f, 0.66f), new(0.78f, 0.57f, 0.42f), new(0.45f, 0.3f, 0.2f), new(0.88f, 0.68f, 0.52f)];
 
@@ -69,24 +69,15 @@ public static class StandsBuilder
         return new StadiumObjects(bowl, arena, arenaCrowd, bowlCrowd, wardrobe);
     }
 
-    /// <summary>A seated fan facing +z: shirt (sub-mesh 0) and head (sub-mesh 1); only the faces the field can see.</summary>
+    /// <summary>
+    /// A seated fan facing +z: one quad from the seat to the top of the head, shirt below and head above
+    /// once the crowd is merged (its palette paints them). Two triangles, because thousands are drawn every frame.
+    /// </summary>
     public static Mesh SpectatorMesh()
     {
         var b = new MeshBuilder();
-        AddOpenBox(b, 0, new Vector3(0, 0.125f, 0), new Vector3(0.11f, 0.15f, 0.07f));
-        AddOpenBox(b, 1, new Vector3(0, 0.235f, 0.005f), new Vector3(0.06f, 0.065f, 0.06f));
+        b.AddFace(new Vector3(0, 0.16f, 0.035f), Vector3.UnitZ, Vector3.UnitY, 0.11f, 0.22f, Vector2.Zero, Vector2.One);
         return b.Build("spectator");
-    }
-
-    // Front, top and both sides; the back and bottom face away from every camera on the field.
-    private static void AddOpenBox(MeshBuilder b, int subMesh, Vector3 c, Vector3 size)
-    {
-        b.SubMesh(subMesh);
-        var h = size / 2;
-        b.AddFace(c + new Vector3(0, 0, h.Z), Vector3.UnitZ, Vector3.UnitY, size.X, size.Y, Vector2.Zero, Vector2.One);
-        b.AddFace(c + new Vector3(0, h.Y, 0), Vector3.UnitY, -Vector3.UnitZ, size.X, size.Z, Vector2.Zero, Vector2.One);
-        b.AddFace(c + new Vector3(-h.X, 0, 0), -Vector3.UnitX, Vector3.UnitY, size.Z, size.Y, Vector2.Zero, Vector2.One);
-        b.AddFace(c + new Vector3(h.X, 0, 0), Vector3.UnitX, Vector3.UnitY, size.Z, size.Y, Vector2.Zero, Vector2.One);
     }
 
     // Rows of the given sections, in the stand's own frame (the group sits at the stand's front).

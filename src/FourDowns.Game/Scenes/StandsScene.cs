@@ -14,9 +14,16 @@ public static class StandsScene
 {
     public const string Name = "stands";
 
-    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+    /// <summary>The same view without the crowd: the difference in frame time is what the crowd costs.</summary>
+    public const string BareName = "stands-bare";
 
-    public static void Build()
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Name, () => Build(crowd: true));
+        scenes.Register(BareName, () => Build(crowd: false));
+    }
+
+    public static void Build(bool crowd)
     {
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.IsMain = true;
@@ -49,16 +56,21 @@ public static class StandsScene
         if (Prefs.GetInt("svd") != 0)
         {
             GameObject.Destroy(stadium.Bowl);
+            if (!crowd)
+            {
+                return;
+            }
+
             stadium.ArenaCrowd.SetActive(true);
             zKhanGia.Dress(stadium.ArenaCrowd.Transform, stadium.Wardrobe.Shirts, out _);
         }
         else
         {
             GameObject.Destroy(stadium.Arena);
-            foreach (var stand in stadium.BowlCrowd)
+            foreach (var stand in crowd ? stadium.BowlCrowd : [])
             {
-                var crowd = GameObject.Instantiate(stand.Prefab, stand.Position, stand.Rotation);
-                zKhanGia.Dress(crowd.Transform, stadium.Wardrobe.Shirts, out _);
+                var copy = GameObject.Instantiate(stand.Prefab, stand.Position, stand.Rotation);
+                zKhanGia.Dress(copy.Transform, stadium.Wardrobe.Shirts, out _);
             }
         }
     }

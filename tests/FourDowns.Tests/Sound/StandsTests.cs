@@ -38,6 +38,9 @@ public sealed class StandsTests
             Assert.Equal(stand.SeatCount, seats.Count);
             Assert.All(seats, p => Assert.True(MathF.Abs(p.X) > 6.5f || MathF.Abs(p.Z) > 12.7f, $"{stand.Name} seat at {p} is on the field"));
             Assert.All(seats, p => Assert.True(p.Y > 0));
+
+            // The benches stand along the sidelines; their seat is 0.75 further out and the stands begin behind it.
+            Assert.All(seats, p => Assert.True(MathF.Abs(p.X) > FieldBuilder.BenchX + 0.9f || MathF.Abs(p.Z) > 12.7f, $"{stand.Name} seat at {p} is on the bench"));
             boxes.Add((new Vector2(seats.Min(p => p.X), seats.Min(p => p.Z)), new Vector2(seats.Max(p => p.X), seats.Max(p => p.Z))));
         }
 
@@ -95,12 +98,15 @@ public sealed class StandsTests
         Assert.Single(s.Host.Runtime.FindObjectsOfType<zKhanGia>(), z => !z.IsDestroyed);
     }
 
-    [Fact]
-    public void Practice_keeps_no_crowd()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Practice_keeps_the_chosen_stadium_empty(int stadium)
     {
-        using var s = new SoundScene(mode: 0, stands: true);
+        using var s = new SoundScene(mode: 0, stands: true, beforeStart: () => Prefs.SetInt("svd", stadium));
         s.Frames(1);
         Assert.False(s.Stadium!.ArenaCrowd.ActiveSelf);
+        Assert.Equal((stadium != 0, stadium == 0), (s.Stadium.Bowl.IsDestroyed, s.Stadium.Arena.IsDestroyed));
         Assert.DoesNotContain(s.Host.Runtime.FindObjectsOfType<zKhanGia>(), z => !z.IsDestroyed && z.GameObject.ActiveInHierarchy);
 
         // A crowd that does appear in practice removes itself.
@@ -140,13 +146,17 @@ public sealed class StandsTests
         s.Frames(1);
 
         var crowds = s.Host.Runtime.FindObjectsOfType<zKhanGia>().Where(z => !z.IsDestroyed).ToList();
-        var merged = crowds.Select(c => c.Merged!).ToList();
-        Assert.All(merged, Assert.NotNull);
+        var merged = crowds.SelectMany(c => c.Merged).ToList();
         int draws = merged.Sum(m => m.Mesh!.SubMeshCount);
         int triangles = merged.Sum(m => m.Mesh!.TriangleCount);
         int fans = crowds.Sum(c => c.Kept);
 
-        Assert.True(draws <= 4 * 11, $"{draws} draws");
+        Assert.All(merged, m => Assert.InRange(m.Mesh!.Vertices.Length, 1, CrowdBatcher.MaxVertices));
+
+        // One material per merged mesh: a draw never walks the vertices of the other shirts.
+        Assert.All(merged, m => Assert.Equal((1, 1), (m.Mesh!.SubMeshCount, m.Materials.Count)));
+        Assert.All(merged, m => Assert.Equal(m.Mesh!.Vertices.Length, m.Mesh.Triangles.Distinct().Count()));
+        Assert.Equal(crowds.Count, draws);
         Assert.Equal(fans * StandsBuilder.SpectatorMesh().TriangleCount, triangles);
         Assert.True(triangles < 40000, $"{triangles} triangles");
         Assert.DoesNotContain(s.Host.Runtime.FindObjectsOfType<MeshRenderer>(), r => r.Enabled && r.GameObject.Name == "fan" && r.GameObject.ActiveInHierarchy);
@@ -159,12 +169,10 @@ public sealed class StandsTests
         s.Frames(1);
         var crowd = s.Stadium!.ArenaCrowd.GetComponent<zKhanGia>()!;
         var fan = crowd.Transform.GetChild(0).GetChild(3).GetChild(0);
-        var world = fan.TransformPoint(new Vector3(0, 0.125f, 0.035f));
-        var mesh = crowd.Merged!.Mesh!;
-        var toWorld = crowd.Merged.Transform.LocalToWorld;
-
-        float nearest = mesh.Vertices.Min(v => Vector3.Distance(Vector3.Transform(v, toWorld), world));
-        Assert.True(nearest < 0.1f, $"nearest merged vertex is {nearest} from the fan");
+        var world = fan.TransformPoint(new Vector3(0, 0.16f, 0.035f));
+        float nearest = crowd.Merged.Min(m =>
+            m.Mesh!.Vertices.Min(v => Vector3.Distance(Vector3.Transform(v, m.Transform.LocalToWorld), world)));
+        Assert.True(nearest < 0.2f, $"nearest merged vertex is {nearest} from the fan");
     }
 
     [Fact]
@@ -172,19 +180,48 @@ public sealed class StandsTests
     {
         using var s = new SoundScene(stands: true, beforeStart: () => Prefs.SetInt("svd", 1));
         s.Frames(1);
-        var merged = s.Stadium!.ArenaCrowd.GetComponent<zKhanGia>()!.Merged!;
-        Assert.Contains(merged.Materials, m => m.Color == SoundScene.Home);
+        var palette = s.Stadium!.ArenaCrowd.GetComponentInChildren<CrowdPalette>()!;
+        Color[] Pixels() => palette.Picture!.GetPixels();
+        Assert.Contains(Pixels(), c => Near(c, SoundScene.Home));
+        int version = palette.Picture!.Version;
 
         var green = new Color(0.1f, 0.7f, 0.2f);
         s.Stadium.Wardrobe.Dress(green, SoundScene.Away);
-        Assert.Contains(merged.Materials, m => m.Color == green);
-        Assert.DoesNotContain(merged.Materials, m => m.Color == SoundScene.Home);
+        s.Frames(1);
+
+        Assert.True(palette.Picture.Version > version);
+        Assert.Contains(Pixels(), c => Near(c, green));
+        Assert.DoesNotContain(Pixels(), c => Near(c, SoundScene.Home));
     }
+
+    [Fact]
+    public void A_palette_cell_is_shirt_below_and_head_above()
+    {
+        using var host = new Support.TestHost();
+        var palette = new GameObject("p").AddComponent<CrowdPalette>();
+        var shirt = new Material { Color = new Color(0, 0, 1) };
+        var skin = new Material { Color = new Color(1, 0.8f, 0.6f) };
+        int a = palette.CellOf(new Material { Color = new Color(1, 0, 0) }, skin);
+        int b = palette.CellOf(shirt, skin);
+        Assert.Equal(b, palette.CellOf(shirt, skin));
+        palette.Paint();
+
+        var pic = palette.Picture!;
+        Assert.Equal((8, 8), (pic.Width, pic.Height));
+        Assert.True(Near(pic.GetPixel(4 * b + 1, 2), shirt.Color));
+        Assert.True(Near(pic.GetPixel(4 * b + 2, 5), skin.Color));
+        Assert.False(Near(pic.GetPixel(4 * b, 5), skin.Color));
+        var rect = palette.CellRect(b);
+        Assert.True(rect.X > 0.5f && rect.Z < 1f, "cell b's rectangle strays out of its half");
+        Assert.True(palette.CellRect(a).Z < 0.5f);
+    }
+
+    private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) < 0.01f && MathF.Abs(a.G - b.G) < 0.01f && MathF.Abs(a.B - b.B) < 0.01f;
 
     [Theory]
     [InlineData(0, 4)]
     [InlineData(1, 1)]
-    public void The_stands_viewer_shows_a_dressed_crowd_in_any_mode(int stadium, int crowds)
+    public void The_stands_viewer_shows_a_dressed_crowd_in_any_mode(int stadium, int meshes)
     {
         using var host = new Support.TestHost();
         Prefs.SetInt("svd", stadium);
@@ -193,8 +230,8 @@ public sealed class StandsTests
         host.Frames(2);
 
         var merged = host.Runtime.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name == CrowdBatcher.MergedName).ToList();
-        Assert.Equal(crowds, merged.Count);
-        Assert.All(merged, m => Assert.True(m.Mesh!.TriangleCount > 1000));
+        Assert.Equal(meshes, merged.Count);
+        Assert.All(merged, m => Assert.True(m.Mesh!.TriangleCount > 0));
         Assert.Empty(host.Runtime.FindObjectsOfType<zKhanGia>());
     }
 
