@@ -45,6 +45,16 @@ public sealed class Dkk2 : Component
 
     private bool OnTwoPoint => mane is { is2PT: true };
 
+    // A control object made without its panels gets the standard ones.
+    protected override void Awake()
+    {
+        dkc ??= GetComponent<Dkk>();
+        if (chonCT is null)
+        {
+            Scenes.PlayCallLayout.Build(this);
+        }
+    }
+
     protected override void Start() => MatchPadMap.Apply(Input.State);
 
     // The pad's d-pad steps through the visible category buttons; every other control has a key.

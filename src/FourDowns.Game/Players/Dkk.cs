@@ -48,7 +48,16 @@ public sealed class Dkk : Component
 
     private MatchManager? Mane => teamm?.mane;
 
-    protected override void Awake() => BindPad();
+    // A control object made without its overlay gets the standard one.
+    protected override void Awake()
+    {
+        if (ConTr is null)
+        {
+            Scenes.ControlLayout.Build(this);
+        }
+
+        BindPad();
+    }
 
     protected override void Start()
     {
@@ -153,24 +162,8 @@ public sealed class Dkk : Component
             SweepMeter(Time.DeltaTime);
         }
 
-        // Tackle and chase belong to the defence in play; elsewhere the same keys must not act.
-        if (ConT[DefenceLiveSet] is { ActiveInHierarchy: true })
-        {
-            if (Input.GetKeyDown(Key.K))
-            {
-                HaGuc();
-            }
-
-            if (Input.GetKeyDown(Key.M))
-            {
-                DuoiTheo();
-            }
-
-            if (Input.GetKeyUp(Key.M))
-            {
-                ThoiDuoi();
-            }
-        }
+        // K tackles and M chases while held through the buttons of the defence in play (their keys),
+        // so the same keys do nothing before the snap or on offence.
     }
 
     /// <summary>Angle of a drag in degrees from straight up on the pad, positive to the right; 0 for no drag.</summary>

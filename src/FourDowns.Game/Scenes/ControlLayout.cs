@@ -23,6 +23,7 @@ public static class ControlLayout
     {
         var t = UiTheme.Current;
         var canvas = Ui.Canvas("Match controls", sortOrder: 15);
+        canvas.Transform.SetParent(touch.Transform, false);
         var overlay = Ui.Add<Image>(canvas, "Controls").Stretch();
         overlay.Color = Color.Clear;
         overlay.RaycastTarget = false;
@@ -68,8 +69,8 @@ public static class ControlLayout
             .Place(Anchors.Center, Vector2.Zero, new Vector2(140, 140));
         knob.RaycastTarget = false;
         touch.jsImg = knob;
-        var hint = Ui.Label(pad, "DRAG · ARROWS", UiTheme.Current.KeyBadgeSize, TextAlign.Center, new Color(1, 1, 1, 0.7f), "Pad hint")
-            .Place(Anchors.Bottom, new Vector2(0, -34), new Vector2(360, 30));
+        var hint = Ui.Label(pad, "DRAG · ARROWS", UiTheme.Current.SmallSize, TextAlign.Center, new Color(1, 1, 1, 0.75f), "Pad hint")
+            .Place(Anchors.Bottom, new Vector2(0, -38), new Vector2(360, 34));
         hint.Bold = true;
         pad.GameObject.SetActive(false);
     }
@@ -172,16 +173,14 @@ public static class ControlLayout
         return set.GameObject;
     }
 
-    // Tackle and chase answer K and M (M while held) through the control itself, so the badges only show the keys.
+    // Tackle on K; chase while M (or the button) is held.
     private static GameObject BuildDefenceLive(Widget overlay, Dkk touch, UiTheme t)
     {
         var set = Group(overlay, "Defence in play set");
-        var tackle = Ui.Button(set, "TACKLE", Key.None, touch.HaGuc, "Tackle", Big).Place(Anchors.BottomRight, Vector2.Zero, Big);
-        tackle.ShortcutLabel = "K";
+        var tackle = Ui.Button(set, "TACKLE", Key.K, touch.HaGuc, "Tackle", Big).Place(Anchors.BottomRight, Vector2.Zero, Big);
         tackle.Color = new Color(0.72f, 0.18f, 0.16f);
         tackle.Label!.Bold = true;
-        var chase = Ui.Button(set, "CHASE (HOLD)", Key.None, null, "Chase", Big).Place(Anchors.BottomRight, new Vector2(-(Big.X + 16), 0), Big);
-        chase.ShortcutLabel = "M";
+        var chase = Ui.Button(set, "CHASE (HOLD)", Key.M, null, "Chase", Big).Place(Anchors.BottomRight, new Vector2(-(Big.X + 16), 0), Big);
         chase.OnPress.AddListener(touch.DuoiTheo);
         chase.OnRelease.AddListener(touch.ThoiDuoi);
         chase.Label!.Bold = true;

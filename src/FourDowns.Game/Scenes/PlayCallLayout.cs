@@ -19,11 +19,13 @@ public static class PlayCallLayout
     private static readonly Vector2 PanelSize = new(1720, 940);
     private static readonly Vector2 CardSize = new(540, 520);
 
-    /// <summary>Builds both panels (hidden) for <paramref name="calls"/> and returns their canvas.</summary>
+    /// <summary>Builds both panels (hidden) for <paramref name="calls"/> on a canvas under the control object, and returns the canvas.</summary>
     public static Canvas Build(Dkk2 calls)
     {
         var t = UiTheme.Current;
         var canvas = Ui.Canvas("Play call", sortOrder: 20);
+        // Under the control object, a copy of it carries its own panels and a removed one takes them along.
+        canvas.Transform.SetParent(calls.Transform, false);
         BuildPlayCall(canvas, calls, t);
         BuildConversion(canvas, calls, t);
         return canvas;

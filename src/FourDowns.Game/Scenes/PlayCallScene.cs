@@ -60,8 +60,6 @@ public static class PlayCallScene
         calls.dkc = touch;
         calls.mane = m;
         m.controll = control;
-        PlayCallLayout.Build(calls);
-        ControlLayout.Build(touch);
 
         m.team1.isAtt = !moment.EndsWith("defense", StringComparison.Ordinal);
         m.team2.isAtt = !m.team1.isAtt;

@@ -3,7 +3,6 @@ using FourDowns.Engine.Rendering;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;
-using FourDowns.Game.Scenes;
 using FourDowns.Tests.Support;
 
 namespace FourDowns.Tests.PlayCall;
@@ -55,8 +54,6 @@ internal sealed class PlayCallRig : IDisposable
         Calls.dkc = Touch;
         Calls.mane = M;
         M.controll = control;
-        PlayCallLayout.Build(Calls);
-        ControlLayout.Build(Touch);
         Host.Frames(1);
     }
 
