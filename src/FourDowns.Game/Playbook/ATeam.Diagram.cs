@@ -1,0 +1,362 @@
+using System.Numerics;
+using FourDowns.Engine;
+using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
+
+namespace FourDowns.Game.Playbook;
+
+// The play diagram: the loaded play drawn flat on the grass from the formation markers and their
+// route points, so the picture always matches where the players will go.
+public sealed partial class ATeam
+{
+    // Children of an arrow copy, as the templates hold them.
+    internal const int FirstSegment = 0;
+    internal const int SecondSegment = 1;
+    internal const int ArrowHead = 2;
+    internal const int ZoneMarker = 3;
+
+    /// <summary>A route point nearer than this to the point before it is no movement.</summary>
+    internal const float MinSegment = 0.1f;
+
+    /// <summary>v ≠ 0 clears this side's diagram; v = 0 draws it when none is drawn, else clears it.</summary>
+    public void ViewwPlay(int v)
+    {
+        if (ShowsOffence)
+        {
+            if (v != 0)
+            {
+                ClearDiagram();
+                return;
+            }
+
+            if (cacMuiTen.Count > 0)
+            {
+                foreach (var r in receiver)
+                {
+                    r.ShowSoRev(0, 0);
+                }
+
+                ClearDiagram();
+                return;
+            }
+
+            DrawOffence();
+            return;
+        }
+
+        if (v != 0 || cacMuiTen.Count > 0)
+        {
+            ClearDiagram();
+            return;
+        }
+
+        DrawDefence();
+    }
+
+    /// <summary>Once the play runs a drawn diagram goes, except in practice where it may stay up to be studied.</summary>
+    protected override void Update()
+    {
+        if (mane is { isPlaying: true, isTest: 0 } && cacMuiTen.Count > 0)
+        {
+            ViewwPlay(1);
+        }
+    }
+
+    /// <summary>Both sides' diagrams go when the ball is snapped.</summary>
+    internal void ClearDiagramsAtSnap()
+    {
+        ViewwPlay(1);
+        teamDich?.ViewwPlay(1);
+    }
+
+    // The side whose offensive template is showing draws routes; the other draws its defence.
+    private bool ShowsOffence => doiH.Length > 0 && doiH[0] is { } o ? o.ActiveSelf : isAtt;
+
+    private void ClearDiagram()
+    {
+        while (cacMuiTen.Count > 0)
+        {
+            GameObject.Destroy(cacMuiTen[0]);
+            cacMuiTen.RemoveAt(0);
+        }
+    }
+
+    private void DrawOffence()
+    {
+        if (PlayTypeAttack != PlayCodes.Run)
+        {
+            for (var k = 0; k < receiver.Count; k++)
+            {
+                receiver[k].ShowSoRev(k + 1, 1);
+            }
+        }
+
+        if (muiTe is null || doiH.Length < 1 || doiH[0] is not { } formation)
+        {
+            return;
+        }
+
+        var kickoff = isSpecial && PlayTypeAttack == PlayCodes.Kickoff;
+        var markers = formation.Transform;
+        for (var i = 0; i < markers.ChildCount; i++)
+        {
+            var arrow = NewArrow(muiTe, formation);
+            var (drawn0, drawn1) = PlaceSegments(arrow, markers.GetChild(i));
+            PlaceHead(arrow, markers.GetChild(i), drawn0, drawn1);
+            Paint(arrow, OffenceColour(i, kickoff));
+        }
+    }
+
+    private void DrawDefence()
+    {
+        if (muiTe2 is null || doiH.Length < 2 || doiH[1] is not { } formation)
+        {
+            return;
+        }
+
+        var returnTeam = isSpecial && PlayTypeDef < 4f;
+        var markers = formation.Transform;
+        for (var i = 0; i < markers.ChildCount; i++)
+        {
+            var marker = markers.GetChild(i);
+            var arrow = NewArrow(muiTe2, formation);
+            var (drawn0, drawn1) = PlaceSegments(arrow, marker);
+            var job = Entry(typeCT, i, PlayCodes.JobHold);
+            var target = Entry(typeCS, i, 0);
+            switch (job)
+            {
+                case PlayCodes.JobMan:
+                    ManLine(arrow, marker, target);
+                    break;
+                case PlayCodes.JobZone:
+                    Zone(arrow, marker, target, Entry(scaleZon, i, 1f));
+                    break;
+                case PlayCodes.JobRush:
+                    Child(arrow, ZoneMarker)?.SetActive(false);
+                    PlaceHead(arrow, marker, drawn0, drawn1);
+                    break;
+                default:
+                    // A hold always ends on its spot facing the way it went, even a zero-length one.
+                    Aim(Child(arrow, ArrowHead), Point(marker, 1), Point(marker, 1) - Point(marker, 0), arrow);
+                    Child(arrow, ArrowHead)?.SetActive(true);
+                    break;
+            }
+
+            Paint(arrow, returnTeam ? DiagramColours.Grey : DefenceColour(job, target));
+        }
+    }
+
+    private GameObject NewArrow(GameObject template, GameObject formation)
+    {
+        var at = formation.Transform.Position;
+        var arrow = GameObject.Instantiate(template, new Vector3(at.X, template.Transform.Position.Y, at.Z), template.Transform.Rotation);
+        arrow.SetActive(true);
+        cacMuiTen.Add(arrow);
+        return arrow;
+    }
+
+    // Segment 0 runs from the marker to point 0, segment 1 from point 0 to point 1; each only when it is long enough.
+    private static (bool, bool) PlaceSegments(GameObject arrow, Transform marker)
+    {
+        var m = marker.Position;
+        var p0 = Point(marker, 0);
+        var p1 = Point(marker, 1);
+        var drawn0 = Segment(arrow, FirstSegment, m, p0);
+        var drawn1 = Segment(arrow, SecondSegment, p0, p1);
+        return (drawn0, drawn1);
+    }
+
+    private static bool Segment(GameObject arrow, int child, Vector3 from, Vector3 to)
+    {
+        if (Child(arrow, child) is not { } seg)
+        {
+            return false;
+        }
+
+        var d = GameMath.FlatDistance(from, to);
+        var drawn = d >= MinSegment;
+        if (drawn)
+        {
+            Stretch(seg, arrow, from, to - from, d);
+        }
+
+        seg.SetActive(drawn);
+        return drawn;
+    }
+
+    // A segment's sprite is 0.1 long at scale 1 along its forward axis.
+    private static void Stretch(GameObject seg, GameObject arrow, Vector3 at, Vector3 direction, float length)
+    {
+        Aim(seg, at, direction, arrow);
+        var s = seg.Transform.LocalScale;
+        seg.Transform.LocalScale = new Vector3(s.X, s.Y, length * 10f);
+    }
+
+    // The head sits on the end of the last segment drawn, pointing along it.
+    private static void PlaceHead(GameObject arrow, Transform marker, bool drawn0, bool drawn1)
+    {
+        var head = Child(arrow, ArrowHead);
+        var m = marker.Position;
+        var p0 = Point(marker, 0);
+        var p1 = Point(marker, 1);
+        if (drawn1)
+        {
+            Aim(head, p1, p1 - p0, arrow);
+        }
+        else if (drawn0)
+        {
+            Aim(head, p0, p0 - m, arrow);
+        }
+
+        head?.SetActive(drawn0 || drawn1);
+    }
+
+    // Man coverage: the arrow moves to point 0 and its second segment reaches for the covered player.
+    private void ManLine(GameObject arrow, Transform marker, int target)
+    {
+        Child(arrow, ArrowHead)?.SetActive(false);
+        Child(arrow, ZoneMarker)?.SetActive(false);
+        var p0 = Point(marker, 0);
+        var first = Child(arrow, FirstSegment);
+        var firstAt = first?.Transform.Position;
+        var t = arrow.Transform;
+        t.Position = new Vector3(p0.X, t.Position.Y, p0.Z);
+        if (first is not null && firstAt is { } keep)
+        {
+            // Moving the arrow must not carry the first segment off its marker: it stays where it was drawn.
+            first.Transform.Position = keep;
+        }
+
+        if (CoveredPlayer(target) is not { } covered || Child(arrow, SecondSegment) is not { } seg)
+        {
+            return;
+        }
+
+        var m = marker.Position;
+        var c = covered.Transform.Position;
+        Stretch(seg, arrow, t.Position, c - m, GameMath.FlatDistance(m, c));
+        seg.SetActive(true);
+    }
+
+    /// <summary>The opponent's active player in slot <paramref name="slot"/>, mirrored when the two formations are flipped differently.</summary>
+    internal Players.Playye? CoveredPlayer(int slot)
+    {
+        if (teamDich is not { } other)
+        {
+            return null;
+        }
+
+        var s = other.flip != flip ? MirroredSlot(slot) : slot;
+        return s >= 0 && s < other.doihh.Count ? other.doihh[s] : null;
+    }
+
+    /// <summary>The two wide receivers trade places when the formations are mirrored, and so do slots 9 and 10.</summary>
+    internal static int MirroredSlot(int r) => r switch
+    {
+        7 => 8,
+        8 => 7,
+        9 => 10,
+        10 => 9,
+        _ => r,
+    };
+
+    private static void Zone(GameObject arrow, Transform marker, int shape, float scale)
+    {
+        Child(arrow, ArrowHead)?.SetActive(false);
+        if (Child(arrow, ZoneMarker) is not { } zone)
+        {
+            return;
+        }
+
+        var p1 = Point(marker, 1);
+        var z = zone.Transform;
+        z.Position = new Vector3(p1.X, z.Position.Y, p1.Z);
+        var s = z.LocalScale;
+        z.LocalScale = new Vector3(s.X, s.Y, scale);
+        zone.SetActive(true);
+        if (shape < 0 || shape >= z.ChildCount)
+        {
+            return;
+        }
+
+        var chosen = z.GetChild(shape);
+        if (chosen.ChildCount > 0)
+        {
+            var size = chosen.GetChild(0);
+            if (scale == 1f)
+            {
+                size.LocalScale = new Vector3(10f, 6f, 6f);
+            }
+            else if (scale == 2f)
+            {
+                size.LocalScale = new Vector3(15f, 8f, 8f);
+            }
+        }
+
+        chosen.GameObject.SetActive(true);
+    }
+
+    private Color OffenceColour(int slot, bool kickoff)
+    {
+        if (kickoff)
+        {
+            return slot == 0 ? DiagramColours.Orange : DiagramColours.Yellow;
+        }
+
+        if (slot == muiTenC)
+        {
+            return DiagramColours.Orange;
+        }
+
+        return slot switch
+        {
+            >= 2 and <= 6 => DiagramColours.Grey,
+            7 or 8 => DiagramColours.Yellow,
+            1 or 9 or 10 => Entry(WrId, slot == 1 ? 1 : slot - 7, 0) == 0 ? DiagramColours.Yellow : DiagramColours.Grey,
+            _ => DiagramColours.Yellow,
+        };
+    }
+
+    // A zone index outside the table draws grey rather than failing the whole diagram.
+    private Color DefenceColour(int job, int shape) => job switch
+    {
+        PlayCodes.JobRush => DiagramColours.Red,
+        PlayCodes.JobZone => mane is { } m && shape >= 0 && shape < m.zoneD.Length ? m.zoneD[shape] : DiagramColours.Grey,
+        _ => DiagramColours.Grey,
+    };
+
+    private static void Paint(GameObject arrow, Color colour)
+    {
+        for (var k = FirstSegment; k <= ArrowHead; k++)
+        {
+            if (Child(arrow, k) is { } part && part.Transform.ChildCount > 0
+                && part.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>() is { } sprite)
+            {
+                sprite.Material.Color = colour;
+            }
+        }
+    }
+
+    // Places a part on the grass at the arrow's height, facing along a direction on the ground.
+    private static void Aim(GameObject? part, Vector3 at, Vector3 direction, GameObject arrow)
+    {
+        if (part is null)
+        {
+            return;
+        }
+
+        var t = part.Transform;
+        t.Position = new Vector3(at.X, arrow.Transform.Position.Y, at.Z);
+        var flat = GameMath.Flat(direction);
+        if (flat.LengthSquared() > 1e-10f)
+        {
+            t.LookAlong(flat);
+        }
+    }
+
+    private static Vector3 Point(Transform marker, int k) => k < marker.ChildCount ? marker.GetChild(k).Position : marker.Position;
+
+    private static GameObject? Child(GameObject arrow, int k) => k < arrow.Transform.ChildCount ? arrow.Transform.GetChild(k).GameObject : null;
+
+    private static T Entry<T>(T[] values, int i, T fallback) => i >= 0 && i < values.Length ? values[i] : fallback;
+}
