@@ -67,4 +67,23 @@ public sealed class MatchSceneSoundTests : IDisposable
         Assert.DoesNotContain(Plays, p => p.Clip == Bank.CrowdLoop || p.Clip == Bank.Cheer || Bank.Commentary.Contains(p.Clip));
         Assert.DoesNotContain(_host.Runtime.FindObjectsOfType<zKhanGia>(), z => !z.IsDestroyed);
     }
+
+    [Fact]
+    public void The_pause_panel_opens_the_settings()
+    {
+        Prefs.SetInt("mode", 1);
+        var hud = Load(MatchScene.Name);
+        hud.TamDung();
+        var button = hud.dungMN!.Transform.GetChild(0).GameObject.GetComponentsInChildren<FourDowns.Engine.UI.Button>()
+            .Single(b => b.Name == MatchSoundLayout.SettingsButtonName);
+        Assert.False(hud.settg!.settMN!.ActiveSelf);
+
+        button.Press();
+        _host.Frames(1);
+
+        Assert.True(hud.settg.settMN.ActiveSelf);
+        Assert.Equal("5", hud.settg.ValueTexts[2]!.Value);
+        Assert.Equal(50f, hud.settg.Sliders[0]!.Value);
+        Time.TimeScale = 1;
+    }
 }
