@@ -259,6 +259,8 @@ public sealed partial class MatchManager
         yield return new WaitForSeconds(wait);
         Ball?.RoiBong();
         yield return new WaitForSeconds(3f);
+        team1?.ViewwPlay(1);
+        team2?.ViewwPlay(1);
         pauu?.LoadManager(testLapLai);
     }
 }

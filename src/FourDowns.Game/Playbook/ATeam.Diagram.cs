@@ -246,12 +246,12 @@ public sealed partial class ATeam
             return null;
         }
 
-        var s = other.flip != flip ? MirroredSlot(slot) : slot;
+        var s = other.flip != flip ? ChuyenDoiMan(slot) : slot;
         return s >= 0 && s < other.doihh.Count ? other.doihh[s] : null;
     }
 
     /// <summary>The two wide receivers trade places when the formations are mirrored, and so do slots 9 and 10.</summary>
-    internal static int MirroredSlot(int r) => r switch
+    public static int ChuyenDoiMan(int r) => r switch
     {
         7 => 8,
         8 => 7,
