@@ -17,7 +17,7 @@ public static class DiagramArrows
     public const float Height = 0.014f;
 
     /// <summary>Width of a route line; thick enough to read from the match camera's far view.</summary>
-    public const float LineWidth = 0.055f;
+    public const float LineWidth = 0.1f;
 
     /// <summary>A segment's sprite is this long at scale 1 along its forward axis.</summary>
     public const float SegmentLength = 0.1f;
@@ -98,7 +98,7 @@ public static class DiagramArrows
     {
         var b = new MeshBuilder();
         b.SubMesh(0).AddFace(new Vector3(0f, 0f, SegmentLength / 2f), Vector3.UnitY, Vector3.UnitZ, LineWidth, SegmentLength, Vector2.Zero, Vector2.One);
-        b.SubMesh(1).AddFace(new Vector3(0f, -0.002f, SegmentLength / 2f), Vector3.UnitY, Vector3.UnitZ, LineWidth * 1.6f, SegmentLength, Vector2.Zero, Vector2.One);
+        b.SubMesh(1).AddFace(new Vector3(0f, -0.002f, SegmentLength / 2f), Vector3.UnitY, Vector3.UnitZ, LineWidth * 1.35f, SegmentLength, Vector2.Zero, Vector2.One);
         return b.Build("diagram segment");
     }
 
