@@ -148,8 +148,10 @@ public sealed partial class ATeam
 
     private GameObject NewArrow(GameObject template, GameObject formation)
     {
+        // Every arrow lies at the offensive template's height, the defensive ones too.
         var at = formation.Transform.Position;
-        var arrow = GameObject.Instantiate(template, new Vector3(at.X, template.Transform.Position.Y, at.Z), template.Transform.Rotation);
+        var y = (muiTe ?? template).Transform.Position.Y;
+        var arrow = GameObject.Instantiate(template, new Vector3(at.X, y, at.Z), template.Transform.Rotation);
         arrow.SetActive(true);
         cacMuiTen.Add(arrow);
         return arrow;

@@ -129,6 +129,22 @@ public sealed class DefenceDiagramTests
     }
 
     [Fact]
+    public void Defensive_arrows_lie_at_the_height_of_the_offensive_template()
+    {
+        using var rig = new DiagramRig();
+        var raised = GameObject.Instantiate(Game.Scenes.DiagramArrows.Defence());
+        raised.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        rig.T1.muiTe2 = raised;
+        rig.LineUp(Offence(2f), Defence(1f, [2, 2, 2, 2, 0, 0, 0, 1, 1, 3, 3]), team1Attacks: false);
+
+        rig.T1.ViewwPlay(0);
+
+        var height = rig.T1.muiTe!.Transform.Position.Y;
+        Assert.All(rig.T1.cacMuiTen, a => Assert.Equal(height, a.Transform.Position.Y, 4));
+        Assert.All(rig.T1.cacMuiTen, a => Assert.Equal(height, Part(a, 0).Transform.Position.Y, 4));
+    }
+
+    [Fact]
     public void A_kickoff_return_is_drawn_all_grey()
     {
         var rig = new DiagramRig();
