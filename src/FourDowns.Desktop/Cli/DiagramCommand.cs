@@ -22,16 +22,22 @@ public static class DiagramCommand
         Description = "The computer's play, by file name (default: the first of the other side's lists)",
     };
 
+    public static readonly Option<bool> Flip = new("--flip")
+    {
+        Description = "Mirror the user's play left to right, as the play-call screen's flip does",
+    };
+
     public static Command Create()
     {
         var cmd = new Command("diagram", "Open the match lined up with a chosen play and show its play diagram, as the view button does");
         cmd.Add(Play);
         cmd.Add(Against);
+        cmd.Add(Flip);
         cmd.SetAction(parse =>
         {
             using var rt = new Runtime(GlobalOptions.RuntimeOptionsFrom(parse, headless: false));
             GameScenes.Register(rt);
-            var setUp = new SetUp(rt, parse.GetValue(Play)!, parse.GetValue(Against));
+            var setUp = new SetUp(rt, parse.GetValue(Play)!, parse.GetValue(Against), parse.GetValue(Flip) ? 1 : 0);
             rt.AddSystem(setUp);
             var settings = WindowOptions.From(parse) with { Scene = MatchScene.Name };
             var code = DesktopHost.Run(rt, settings, MatchScene.Name);
@@ -40,7 +46,7 @@ public static class DiagramCommand
         return cmd;
     }
 
-    private sealed class SetUp(Runtime rt, string play, string? against) : IEngineSystem
+    private sealed class SetUp(Runtime rt, string play, string? against, int flip) : IEngineSystem
     {
         private int _frame;
 
@@ -48,7 +54,7 @@ public static class DiagramCommand
 
         public void EndFrame()
         {
-            if (++_frame == SettleFrames && DiagramShow.Start(rt.FindObjectOfType<MatchManager>(), play, against) is { } problem)
+            if (++_frame == SettleFrames && DiagramShow.Start(rt.FindObjectOfType<MatchManager>(), play, against, flip) is { } problem)
             {
                 Failed = true;
                 rt.ErrorOutput.WriteLine("fourdowns diagram: " + problem + ".");

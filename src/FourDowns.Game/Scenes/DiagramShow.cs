@@ -21,8 +21,11 @@ public static class DiagramShow
     private static readonly string[] OffenceLists = ["run", "pass", "passPA"];
     private static readonly string[] DefenceLists = ["man_cover", "zone_cover", "blitz_cover"];
 
-    /// <summary>Lines up <paramref name="play"/> for team1 against <paramref name="against"/> (or the first play of the other kind); null when done, else what went wrong.</summary>
-    public static string? Start(MatchManager? m, string play, string? against, float scrimmageZ = -2f)
+    /// <summary>
+    /// Lines up <paramref name="play"/> for team1, mirrored when <paramref name="flip"/> is 1, against
+    /// <paramref name="against"/> (or the first play of the other kind); null when done, else what went wrong.
+    /// </summary>
+    public static string? Start(MatchManager? m, string play, string? against, int flip = 0, float scrimmageZ = -2f)
     {
         if (m is not { team1: not null, team2: not null, noiDat: not null, alct: { } plays })
         {
@@ -55,6 +58,8 @@ public static class DiagramShow
         m.noiDich = Math.Clamp(scrimmageZ + (attacks ? 2f : -2f), -10f, 10f);
         m.noiDat.Transform.Position = new Vector3(0f, 0f, scrimmageZ);
         m.pauu?.HienThiTiSo();
+        m.team1.flip = flip;
+        m.team2.flip = 0;
         m.team1.chT = mine;
         m.team2.chT = theirs;
         m.XepVaoHang();
