@@ -59,6 +59,26 @@ public sealed class DiagramShowTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Key_V_draws_the_diagram_once_the_controls_are_up_and_takes_it_away_again()
+    {
+        Assert.True(FirstDownShow.Start(M));
+        var keys = Input.Of(_host.Runtime);
+        keys.TapKey(Key.V);
+        _host.Frames(2);
+        Assert.Empty(M.team1.cacMuiTen);   // the controls open two seconds after the line-up
+
+        _host.Frames(130);
+        keys.TapKey(Key.V);
+        _host.Frames(2);
+        Assert.Equal(11, M.team1.cacMuiTen.Count);
+
+        keys.TapKey(Key.V);
+        _host.Frames(2);
+        Assert.Empty(M.team1.cacMuiTen);
+        Assert.All(M.team1.receiver, r => Assert.False(r.soReceiver is { ActiveSelf: true }));
+    }
+
     [Theory]
     [InlineData("No_Such_Play", null, "No_Such_Play")]
     [InlineData("SB_Smash", "Gun_Mesh", "defensive play is named 'Gun_Mesh'")]
