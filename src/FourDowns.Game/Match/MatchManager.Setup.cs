@@ -154,6 +154,8 @@ public sealed partial class MatchManager
         team1.noiDuBi = noiDuBi1;
         team2.noiDuBi = noiDuBi2;
         var attacker = Attacker;
+        team1.ViewwPlay(1);
+        team2.ViewwPlay(1);
         foreach (var team in new[] { attacker, attacker == team1 ? team2 : team1 })
         {
             team.mane = this;
@@ -257,6 +259,8 @@ public sealed partial class MatchManager
         yield return new WaitForSeconds(wait);
         Ball?.RoiBong();
         yield return new WaitForSeconds(3f);
+        team1?.ViewwPlay(1);
+        team2?.ViewwPlay(1);
         pauu?.LoadManager(testLapLai);
     }
 }

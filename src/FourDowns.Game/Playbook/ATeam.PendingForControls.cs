@@ -6,14 +6,15 @@ namespace FourDowns.Game.Playbook;
 // one arrives.
 public sealed partial class ATeam
 {
-    /// <summary>Snaps the ball; to be completed by the coordination work.</summary>
-    public void SnapBong() => PendingCalls.Add("SnapBong");
+    /// <summary>Snaps the ball; to be completed by the coordination work. The diagrams already go at the snap.</summary>
+    public void SnapBong()
+    {
+        PendingCalls.Add("SnapBong");
+        ClearDiagramsAtSnap();
+    }
 
     /// <summary>Releases the players into their jobs; to be completed by the coordination work.</summary>
     public void FreeCauThu() => PendingCalls.Add("FreeCauThu");
-
-    /// <summary>Draws (0, toggling) or clears (other) the play diagram; to be completed by the diagram work.</summary>
-    public void ViewwPlay(int v) => PendingCalls.Add($"ViewwPlay({v})");
 
     internal List<string> PendingCalls { get; } = [];
 }

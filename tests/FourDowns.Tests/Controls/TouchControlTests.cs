@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Players;
+using FourDowns.Game.Scenes;
 using FourDowns.Tests.PlayCall;
 
 namespace FourDowns.Tests.Controls;
@@ -197,10 +198,12 @@ public sealed class TouchControlTests
         Assert.Equal(moves, rig.Touch.huongLuc != aim);
         Assert.InRange(GameMath.DeltaAngle(0f, rig.Touch.hgSut.Transform.Yaw), -45.01f, 45.01f);
 
+        DrawDiagram(rig);
         rig.Touch.setHuong();
         Assert.False(rig.Touch.isSut);
         Assert.Equal(-1, rig.Touch.OpenMode);
-        Assert.Equal(["ViewwPlay(1)", "SnapBong"], rig.T1.PendingCalls);
+        Assert.Equal(["SnapBong"], rig.T1.PendingCalls);
+        Assert.Empty(rig.T1.cacMuiTen);
     }
 
     [Theory]
@@ -213,8 +216,12 @@ public sealed class TouchControlTests
         rig.T1.runPass = runPass;
         rig.Touch.chuanBiSut(Vector3.Zero);
         rig.Touch.SetLucLayHuong();
+        var drawn = DrawDiagram(rig);
         rig.Touch.setHuong();
-        Assert.Equal(["ViewwPlay(1)", "FreeCauThu"], rig.T1.PendingCalls);
+        Assert.Equal(["FreeCauThu"], rig.T1.PendingCalls);
+        Assert.Empty(rig.T1.cacMuiTen);   // the kick tap itself clears the diagram: a release does not
+        rig.Host.Frames(1);
+        Assert.All(drawn, a => Assert.True(a.IsDestroyed));
         rig.Host.Frames(40);
         Assert.True(rig.Touch.hgSut!.IsDestroyed);
     }
@@ -249,12 +256,14 @@ public sealed class TouchControlTests
         rig.T1.PlayTypeAttack = playType;
         rig.T1.runPass = runPass;
         rig.Touch.MoDkk(Dkk.OffenceSet, 0);
+        DrawDiagram(rig);
 
         rig.Touch.SnapBall();
 
         Assert.Equal(throws ? Dkk.ThrowSet : -1, rig.Touch.OpenMode);
         Assert.True(rig.Touch.bgImg!.GameObject.ActiveSelf);
-        Assert.Equal(["SnapBong", "ViewwPlay(1)"], rig.T1.PendingCalls);
+        Assert.Equal(["SnapBong"], rig.T1.PendingCalls);
+        Assert.Empty(rig.T1.cacMuiTen);
     }
 
     [Theory]
@@ -282,15 +291,16 @@ public sealed class TouchControlTests
     {
         using var rig = Ready();
         rig.T1.chtT.AddRange([PlayCallRig.Offence("A", "f"), PlayCallRig.Offence("B", "f")]);
-        var arrow = new GameObject("arrow");
-        rig.T1.cacMuiTen.Add(arrow);
+        var before = DrawDiagram(rig);
 
-        rig.T1.isAtt = true;
         rig.Touch.AudibleTeam();
         Assert.Equal("B", rig.T1.chT!.name);
         Assert.Equal("B", rig.T1.tenDH);   // the play is loaded for the new line-up
-        Assert.Empty(rig.T1.cacMuiTen);
-        Assert.Equal(["ViewwPlay(0)"], rig.T1.PendingCalls);
+        // The old arrows go and the new play's diagram is drawn in their place.
+        Assert.Equal(11, rig.T1.cacMuiTen.Count);
+        Assert.Empty(rig.T1.cacMuiTen.Intersect(before));
+        rig.Host.Frames(1);
+        Assert.All(before, a => Assert.True(a.IsDestroyed));
         rig.Touch.AudibleTeam();
         Assert.Equal("A", rig.T1.chT!.name);
         Assert.Equal(0, rig.T1.audible);
@@ -309,6 +319,19 @@ public sealed class TouchControlTests
         rig.Touch.playe = null;
         rig.Host.Frames(1);
         Assert.False(rig.Touch.ConTr.ActiveSelf);
+    }
+
+    // The user's side attacks with its offensive formation and the arrow templates, and its diagram is drawn.
+    private static List<GameObject> DrawDiagram(PlayCallRig rig)
+    {
+        var t = rig.T1;
+        t.isAtt = true;
+        t.doiH = [FormationTemplates.Build(t.Transform)[0], null];
+        t.muiTe = GameObject.Instantiate(DiagramArrows.Offence());
+        t.muiTe2 = GameObject.Instantiate(DiagramArrows.Defence());
+        t.ViewwPlay(0);
+        Assert.Equal(11, t.cacMuiTen.Count);
+        return [.. t.cacMuiTen];
     }
 
     // The user's defender or quarterback is controlled and the pad is out.
