@@ -1,5 +1,5 @@
-using FourDowns.Game.Common;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Players;
 
