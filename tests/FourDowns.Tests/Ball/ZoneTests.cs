@@ -83,7 +83,12 @@ public sealed class ZoneTests
         Assert.Equal(after, rig.Ball.stats);
         Assert.Equal(0, rig.Ball.chamDat);
         Assert.Equal(0f, catcher.tgCoBall, 0.05f);
-        Assert.Equal(released ? [0] : [], rig.T1.FreeDefCalls);
+
+        // A completed pass releases the catcher's side: the defence pursues him 0.2 s later.
+        var defender = rig.AddPlayer(rig.T2, new Vector3(2f, 0f, 0f));
+        defender.isFree = true;
+        rig.Frames(15);
+        Assert.Equal(released, defender.enemy == catcher && defender.runR == 2);
     }
 
     [Theory]
