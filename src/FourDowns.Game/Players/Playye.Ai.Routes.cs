@@ -1,6 +1,5 @@
 using System.Numerics;
 using FourDowns.Engine;
-using FourDowns.Engine.Physics;
 
 namespace FourDowns.Game.Players;
 
@@ -151,8 +150,9 @@ public sealed partial class Playye
         var origin = go.Transform.GetChild(3).Position;
         var left = go.Transform.GetChild(1).Position;
         var right = go.Transform.GetChild(2).Position;
-        var sideA = Physics.CheckCapsule(origin, left, ProbeRadius, plaMa);
-        var sideB = Physics.CheckCapsule(origin, right, ProbeRadius, plaMa);
+        // The probes start inside the player's own body, which is set aside for the test.
+        var sideA = OthersInCapsule(origin, left, ProbeRadius);
+        var sideB = OthersInCapsule(origin, right, ProbeRadius);
         hTDi = go.Transform.GetChild(0).Position;
         pT = false;
         if (sideB && !sideA)

@@ -164,13 +164,13 @@ public sealed class CoverageTests
     {
         using var rig = new RoleRig(team1Attacks: false);
         var d = rig.Add(rig.T1, new Vector3(0f, 0f, -1f), state: 2, runR: 1);
-        var qb = rig.Add(rig.T2, new Vector3(0f, 0f, 1f), state: 0, runR: 0, free: false);
+        var qb = rig.Add(rig.T2, new Vector3(0f, 0f, 1f), state: 0, runR: 0);
         rig.T2.PlaaDk = qb;
 
-        rig.Frames(1);
+        rig.Frames(30);
 
         Assert.Equal(qb, d.enemy);
-        Assert.Contains("HaGucEnemy", d.AwaitingCalls);
+        Assert.True(d.mybody!.Velocity.Z > 0.5f * d.speed, "not going after the ball handler");
     }
 
     [Fact]

@@ -20,24 +20,18 @@ public sealed class KickerAndCatcherTests
         var k = Kicker(rig);
         rig.Frames(1);
         var facing = k.PlaCon!.Transform.Forward;
-        var early = new List<int>();
+        var kickedEarly = false;
 
         rig.Until(() =>
         {
-            if (k.runR < 2)
-            {
-                early.AddRange(k.AwaitingCalls.Count(c => c == "ShootBong") is var n && n > 0 ? [k.runR] : []);
-            }
-
+            kickedEarly |= k.runR < 2 && k.myanim!.CurrentState == "sut";
             return k.runR == 3;
         }, 300);
 
-        Assert.Empty(early);
-        Assert.Equal(1, k.AwaitingCalls.Count(c => c == "ShootBong"));
+        Assert.False(kickedEarly);
+        Assert.Equal("sut", k.myanim!.CurrentState);
         Assert.True(RoleRig.Flat(k.Transform.Position, new Vector3(0.1f, 0f, -0.3f)) < 0.1f);
         Assert.True(Vector3.Dot(facing, k.PlaCon.Transform.Forward) > 0.999f, "turned on the approach");
-        rig.Frames(60);
-        Assert.Equal(1, k.AwaitingCalls.Count(c => c == "ShootBong"));
     }
 
     // (automatic side, play category, holds the ball, kicks)
@@ -64,7 +58,7 @@ public sealed class KickerAndCatcherTests
         k.AutoXuLy();
 
         Assert.Equal(kicks ? 3 : 2, k.runR);
-        Assert.Equal(kicks, k.AwaitingCalls.Contains("ShootBong"));
+        Assert.Equal(kicks ? (type == 4 ? "sutP" : "sut") : null, k.myanim!.CurrentState);
     }
 
     [Fact]
@@ -83,23 +77,27 @@ public sealed class KickerAndCatcherTests
         Assert.Equal(new Vector3(2f, 0f, 0f), r.Transform.Position with { Y = 0f });
     }
 
-    // (ball's height, the call the designated catcher makes)
+    // (ball's height, runs under it rather than going to pick it up)
     [Theory]
-    [InlineData(1.2f, "ChayDiBatBong")]
-    [InlineData(0.31f, "ChayDiBatBong")]
-    [InlineData(0.3f, "NhatBong")]
-    [InlineData(0.05f, "NhatBong")]
-    public void The_designated_catcher_runs_under_a_ball_in_the_air_and_goes_to_pick_it_up_once_it_is_down(float height, string call)
+    [InlineData(1.2f, true)]
+    [InlineData(0.31f, true)]
+    [InlineData(0.3f, false)]
+    [InlineData(0.05f, false)]
+    public void The_designated_catcher_runs_under_a_ball_in_the_air_and_goes_to_pick_it_up_once_it_is_down(float height, bool underIt)
     {
         using var rig = new RoleRig();
         var c = rig.Add(rig.T1, new Vector3(0f, 0f, 5f), state: 3, runR: 2);
         rig.Frames(1);
-        c.AwaitingCalls.Clear();
+        c.myanim!.SetFloat("bY", 0f);
+        c.isLock = false;
         rig.Field.FreeBall(new Vector3(1f, height, 6f), Vector3.Zero);
+        rig.Field.Ball.noiR = new Vector3(-1f, 0f, 6f);
 
         c.AutoXuLy();
 
-        Assert.Equal([call], c.AwaitingCalls);
+        // Under a ball in the air he heads for its landing point; a ball on the ground he runs at.
+        Assert.Equal(underIt, c.myanim!.GetFloat("bY") > 0f);
+        Assert.Equal(!underIt, c.isLock);
     }
 
     [Fact]
@@ -114,6 +112,5 @@ public sealed class KickerAndCatcherTests
         rig.Frames(120);
 
         Assert.True(c.Transform.Position.Z > 2.5f, $"at {c.Transform.Position}");
-        Assert.Empty(c.AwaitingCalls);
     }
 }

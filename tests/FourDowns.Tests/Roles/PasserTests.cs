@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
 namespace FourDowns.Tests.Roles;
@@ -46,7 +47,9 @@ public sealed class PasserTests
         // The frame's bookkeeping adds its time after the decision, so the passer decided one frame earlier.
         var atDecision = ballTime - RoleRig.Dt;
         Assert.InRange(atDecision, expected - 1e-3f, expected + RoleRig.Dt + 1e-3f);
-        Assert.Contains("chonNguoiThrow", qb.AwaitingCalls);
+        Assert.Equal(rig.T2.doihh[1], qb.nemBong!.GetComponent<throwB>()!.recv);
+        Assert.Equal("throw", qb.myanim!.CurrentState);
+        Assert.True(qb.isLock, "the throw did not lock him");
     }
 
     // (automatic side, play category, run/pass variant, throws)

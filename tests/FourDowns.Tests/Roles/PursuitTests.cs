@@ -15,18 +15,31 @@ public sealed class PursuitTests
         return (d, r);
     }
 
-    // (receiver holds the ball, ball's distance from the defender, the call made)
+    public enum Pursues
+    {
+        /// <summary>Takes the man down: face to face he wraps him up.</summary>
+        Man,
+
+        /// <summary>Runs under the ball.</summary>
+        Ball,
+
+        /// <summary>Shadows his man.</summary>
+        Shadow,
+    }
+
+    // (receiver holds the ball, ball's distance from the defender, what the pursuer does)
     [Theory]
-    [InlineData(true, 0f, "HaGucEnemy")]
-    [InlineData(false, 5.9f, "ChayDiBatBong")]
-    [InlineData(false, 6.5f, null)]
-    public void A_locked_pursuer_takes_down_a_man_with_the_ball_goes_for_a_ball_within_6_and_otherwise_shadows_his_man(bool manHasBall, float ballAway, string? call)
+    [InlineData(true, 0f, Pursues.Man)]
+    [InlineData(false, 5.9f, Pursues.Ball)]
+    [InlineData(false, 6.5f, Pursues.Shadow)]
+    public void A_locked_pursuer_takes_down_a_man_with_the_ball_goes_for_a_ball_within_6_and_otherwise_shadows_his_man(bool manHasBall, float ballAway, Pursues expect)
     {
         using var rig = new RoleRig(team1Attacks: false);
-        var (d, r) = LockedOn(rig, new Vector3(0f, 0f, -1f), new Vector3(1f, 0f, -2f));
+        var (d, r) = LockedOn(rig, new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, -0.85f));
+        rig.T2.Autom = true;
         rig.Frames(1);
         d.myanim!.SetBool("p", true);
-        d.AwaitingCalls.Clear();
+        d.myanim.SetFloat("bY", 0f);
         if (manHasBall)
         {
             rig.Field.GiveBall(r);
@@ -34,16 +47,17 @@ public sealed class PursuitTests
         else
         {
             rig.Field.FreeBall(new Vector3(0f, 2f, -1f - ballAway), Vector3.Zero);
+            rig.Field.Ball.noiR = new Vector3(2f, 0f, -1f - ballAway);
         }
 
         d.AutoXuLy();
 
         Assert.True(d.isLock);
-        Assert.False(d.myanim.GetBool("p"));
-        string[] calls = ["HaGucEnemy", "ChayDiBatBong"];
-        Assert.Equal(call is null ? [] : [call], d.AwaitingCalls.Where(calls.Contains));
-        if (call is null)
+        Assert.Equal(expect == Pursues.Man, d.myanim.CurrentState == "hug");
+        Assert.Equal(expect == Pursues.Ball ? 2f : 0f, d.myanim.GetFloat("bY"));
+        if (expect == Pursues.Shadow)
         {
+            Assert.False(d.myanim.GetBool("p"));
             Assert.True(d.mybody!.Velocity.Length() > 0.5f, "stood still instead of shadowing his man");
         }
     }
@@ -54,12 +68,10 @@ public sealed class PursuitTests
         using var rig = new RoleRig(team1Attacks: false);
         var d = rig.Add(rig.T1, new Vector3(0f, 0f, -1f), state: 0, runR: 2);
         rig.Frames(1);
-        d.AwaitingCalls.Clear();
         d.mybody!.Velocity = new Vector3(0.3f, 0f, 0f);
 
         d.AutoXuLy();
 
-        Assert.Empty(d.AwaitingCalls);
         Assert.Equal(new Vector3(0.3f, 0f, 0f), d.mybody.Velocity);
     }
 
@@ -79,7 +91,6 @@ public sealed class PursuitTests
             rig.M.stats = -1;
             rig.Field.Ball.stats = BallState.Pass;
             rig.Field.GiveBall(d);
-            d.AwaitingCalls.Clear();
 
             d.AutoXuLy();
 
@@ -90,7 +101,9 @@ public sealed class PursuitTests
                 Assert.Equal(BallState.Intercepted, rig.Field.Ball.stats);
             }
 
-            Assert.Equal(!intercepted, d.AwaitingCalls.Contains("LamRoiBong"));
+            // He keeps an intercepted ball; an incomplete one is knocked loose.
+            Assert.Equal(intercepted, d.HaveBall);
+            Assert.Equal(intercepted, rig.Field.Ball.IsHeld);
         }
 
         Assert.Equal(draws, counts[PlayOutcome.Interception] + counts[PlayOutcome.Incomplete]);
@@ -138,8 +151,8 @@ public sealed class PursuitTests
         }
 
         Assert.Equal(-1, rig.M.stats);
-        Assert.DoesNotContain("LamRoiBong", d.AwaitingCalls);
         Assert.True(d.HaveBall);
+        Assert.True(rig.Field.Ball.IsHeld);
     }
 
     [Fact]
@@ -150,10 +163,15 @@ public sealed class PursuitTests
         var a = rig.Add(rig.T1, new Vector3(0f, 0f, -1f), state: 1, runR: 3);
         var b = rig.Add(rig.T2, new Vector3(1f, 0f, -1f), state: 1, runR: 3);
         rig.Field.FreeBall(new Vector3(0.5f, 0.05f, -2f), Vector3.Zero);
+        rig.Field.Ball.stats = FourDowns.Game.Common.BallState.Loose;
 
-        rig.Frames(1);
+        var ball = rig.Field.BallObject.Transform.Position;
+        var before = new[] { a, b }.Select(p => RoleRig.Flat(p.Transform.Position, ball)).ToList();
 
-        Assert.Contains("NhatBong", a.AwaitingCalls);
-        Assert.Contains("NhatBong", b.AwaitingCalls);
+        rig.Frames(40);
+
+        Assert.All(new[] { a, b }, p => Assert.True(p.isLock));
+        Assert.True(RoleRig.Flat(a.Transform.Position, ball) < before[0] - 0.2f, "team1's man is not closing on the ball");
+        Assert.True(RoleRig.Flat(b.Transform.Position, ball) < before[1] - 0.2f, "team2's man is not closing on the ball");
     }
 }

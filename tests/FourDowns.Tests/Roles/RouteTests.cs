@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
 namespace FourDowns.Tests.Roles;
@@ -140,13 +141,14 @@ public sealed class RouteTests
         rig.Frames(1);
         rig.Field.GiveBall(qb);
 
-        rig.Until(() => qb.PendingCalls.Count > 0, 300);
+        rig.Until(() => qb.runR == 4, 300);
         rig.Frames(60);
 
         Assert.Equal(0, hb.runR);
         Assert.True(RoleRig.Flat(hb.Transform.Position, new Vector3(1.5f, 0f, -1.2f)) < 0.15f);
         Assert.Equal(4, qb.runR);
-        Assert.Equal($"ThrowToi({hb.Name})", qb.PendingCalls[0]);
+        Assert.Equal(hb, qb.nemBong!.GetComponent<throwB>()!.recv);
+        Assert.Equal("throw", qb.myanim!.CurrentState);
         var toBall = Vector3.Normalize(qb.Transform.Position - hb.Transform.Position);
         Assert.True(Vector3.Dot(hb.PlaCon!.Transform.Forward, toBall) > 0.9f, "not facing the ball");
     }
