@@ -63,18 +63,33 @@ public sealed class MatchSimulation : IEngineSystem
     {
         _rt.MakeCurrent();
         GameScenes.Register(_rt);
-        SetUpPrefs(_rt, _options);
-        _rt.AddSystem(this);
+        Install(_rt, _options, this);
         _rt.Scenes.LoadSceneNow(MatchScene.Name);
-        Match = _rt.FindObjectOfType<MatchManager>();
-        Hud = _rt.FindObjectOfType<pauGame>();
-        if (Match is null)
+        if (!TryAttach())
         {
             throw new InvalidOperationException("The match scene has no match controller.");
         }
+    }
 
-        Recorder = new PlayRecorder(Match);
-        Checks = new MatchInvariants(Match, _options.StallSeconds);
+    /// <summary>Writes the set-up keys and hooks the driver into the frame loop; it takes the match over once the match scene is loaded.</summary>
+    public static void Install(Runtime rt, SimulationOptions options, MatchSimulation sim)
+    {
+        SetUpPrefs(rt, options);
+        rt.AddSystem(sim);
+    }
+
+    private bool TryAttach()
+    {
+        if (_rt.FindObjectOfType<MatchManager>() is not { } m)
+        {
+            return false;
+        }
+
+        Match = m;
+        Hud = _rt.FindObjectOfType<pauGame>();
+        Recorder = new PlayRecorder(m);
+        Checks = new MatchInvariants(m, _options.StallSeconds);
+        return true;
     }
 
     /// <summary>Plays the whole match headless; <paramref name="progress"/> hears about every judged play.</summary>
@@ -110,6 +125,11 @@ public sealed class MatchSimulation : IEngineSystem
 
     void IEngineSystem.EndFrame()
     {
+        if (Match is null && !Finished)
+        {
+            TryAttach();
+        }
+
         if (Match is not { } m || Hud is not { } hud || Finished)
         {
             return;
@@ -137,6 +157,15 @@ public sealed class MatchSimulation : IEngineSystem
         }
 
         PressOnThroughPanels(m, hud);
+    }
+
+    void IEngineSystem.SceneUnloaded()
+    {
+        // The match scene went away (the main menu, a quit): there is nothing left to drive.
+        if (Match is not null)
+        {
+            Finished = true;
+        }
     }
 
     private void ApplyMatchLength(MatchManager m)
@@ -176,11 +205,8 @@ public sealed class MatchSimulation : IEngineSystem
             return;
         }
 
-        if (m.hiep >= m.hiepMax)
-        {
-            Finished = true;
-        }
-
+        // Past the last period "END" leaves for the main menu; the match is over.
+        Finished = m.hiep >= m.hiepMax;
         hud.NextQuater();
     }
 }
