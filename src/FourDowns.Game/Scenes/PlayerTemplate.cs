@@ -25,6 +25,15 @@ public static class PlayerTemplate
 
     public const float Height = 0.39f;
 
+    /// <summary>Grip of a player on the ground.</summary>
+    public const float Friction = 0.6f;
+
+    /// <summary>
+    /// The side probes start this far ahead of the steering marker (0.17 ahead of the feet), clear
+    /// of the player's own capsule, so a probe only ever finds somebody else.
+    /// </summary>
+    public const float ProbeOriginBack = -0.13f;
+
     public static Prefab Create() => new(Name, Build);
 
     private static void Build(GameObject root)
@@ -33,6 +42,10 @@ public static class PlayerTemplate
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 90f;
         body.FreezeRotation = true;
+
+        // Boots grip the turf: a player whose velocity nobody sets any more pulls up within a few
+        // hundredths of a unit instead of sliding on for ever.
+        body.Friction = Friction;
         var cap = root.AddComponent<CapsuleCollider>();
         cap.Radius = Radius;
         cap.Height = Height;
@@ -45,7 +58,7 @@ public static class PlayerTemplate
         Child(go, "probe ahead", new Vector3(0f, 0.2f, 0.1f));
         Child(go, "probe left", new Vector3(-0.15f, 0.2f, 0.05f));
         Child(go, "probe right", new Vector3(0.15f, 0.2f, 0.05f));
-        Child(go, "probe origin", new Vector3(0f, 0.2f, -0.2f));
+        Child(go, "probe origin", new Vector3(0f, 0.2f, ProbeOriginBack));
 
         var goDk = Child(root, "GoDk", Vector3.Zero);
         Child(goDk, "ahead", new Vector3(0f, 0f, 0.3f));

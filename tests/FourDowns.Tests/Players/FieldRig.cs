@@ -143,6 +143,7 @@ internal sealed class FieldRig : IDisposable
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 90f;
         body.FreezeRotation = true;
+        body.Friction = PlayerTemplate.Friction;
         var cap = root.AddComponent<CapsuleCollider>();
         cap.Radius = 0.07f;
         cap.Height = 0.39f;
@@ -154,7 +155,7 @@ internal sealed class FieldRig : IDisposable
         Child(go, "probe ahead", new Vector3(0, 0.2f, 0.1f));
         Child(go, "probe left", new Vector3(-0.15f, 0.2f, 0.05f));
         Child(go, "probe right", new Vector3(0.15f, 0.2f, 0.05f));
-        Child(go, "probe origin", new Vector3(0, 0.2f, -0.2f));
+        Child(go, "probe origin", new Vector3(0, 0.2f, PlayerTemplate.ProbeOriginBack));
         var hand = Child(model, "hand", new Vector3(0.06f, 0.25f, 0.08f));
         var carry = Child(model, "carry", new Vector3(0.07f, 0.2f, 0.02f));
         var carry2 = Child(model, "carry2", new Vector3(-0.07f, 0.2f, 0.02f));
