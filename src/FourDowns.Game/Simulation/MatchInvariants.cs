@@ -218,11 +218,20 @@ public sealed class MatchInvariants
             var holder = _m.team1.doihh.Concat(_m.team2.doihh).FirstOrDefault(p => p.HaveBall);
             Stalls.Add(string.Create(
                 CultureInfo.InvariantCulture,
-                $"period {_m.hiep} {_m.pauu?.ClockText}: {(_m.isPlaying ? "live play" : "set-up")} of {_m.team1.tenDH} v {_m.team2.tenDH} lasted {_stallSeconds} s (down {_m.turnTH}, kickoff {_m.isKickOff}, ball state {ball?.stats}, ball at {_m.bong?.Transform.Position}, held by {Describe(holder)})"));
+                $"period {_m.hiep} {_m.pauu?.ClockText}: {(_m.isPlaying ? "live play" : "set-up")} of {_m.team1.tenDH} v {_m.team2.tenDH} lasted {_stallSeconds} s (down {_m.turnTH}, kickoff {_m.isKickOff}, ball state {ball?.stats}, ball at {_m.bong?.Transform.Position}, held by {Describe(holder)}; {Side(_m.team1)}; {Side(_m.team2)})"));
         }
     }
 
     private bool TimeStopped => FourDowns.Engine.Time.TimeScale == 0f;
+
+    /// <summary>A side in short: who is free, and its kicker, passer and carrier by role.</summary>
+    private static string Side(FourDowns.Game.Playbook.ATeam t)
+    {
+        var on = t.doihh.Where(p => p.GameObject.ActiveInHierarchy && p.viTri is not null).ToList();
+        var roles = string.Join(" ", on.Where(p => p.state is 0 or 3 or 5).Select(p => string.Create(
+            CultureInfo.InvariantCulture, $"[{p.GameObject.Name} state {p.state} runR {p.runR} free {p.isFree} at {p.Transform.Position.X:0.00},{p.Transform.Position.Z:0.00}]")));
+        return string.Create(CultureInfo.InvariantCulture, $"{t.GameObject.Name} att {t.isAtt} play {t.tenDH}: {on.Count} placed, {on.Count(p => p.isFree)} free {roles}");
+    }
 
     private static string Describe(Playye? p) => p is null ? "nobody" : string.Create(CultureInfo.InvariantCulture, $"{p.GameObject.Name} (state {p.state}, runR {p.runR})");
 }
