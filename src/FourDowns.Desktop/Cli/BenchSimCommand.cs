@@ -26,6 +26,7 @@ public static class BenchSimCommand
             var n = Math.Max(1, parse.GetValue(matches));
             var seed = parse.GetValue(GlobalOptions.Seed) ?? 1;
             double wall = 0, played = 0, matchWall = 0;
+            var stats = new SimulationStats();
             for (var i = 0; i < n; i++)
             {
                 var options = new SimulationOptions
@@ -51,12 +52,23 @@ public static class BenchSimCommand
                 matchWall += total - setUp;
                 played += real;
                 var r = sim.Result();
+                stats.Add(r, sim.Recorder!.Facts, sim.Checks!.Stalls.Count, sim.Abandoned);
+                foreach (var line in sim.Checks.Faults.Concat(sim.Checks.Stalls))
+                {
+                    Console.Error.WriteLine("sim: " + line);
+                }
+
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"sim: match {i + 1} (teams {options.Home} v {options.Away}, seed {options.Seed}): {r.final[0]}-{r.final[1]}, {r.plays.Length} plays, {real:0.0} s of real time in {total:0.00} s ({real / total:0}x; {real / (total - setUp):0}x without the {setUp:0.00} s scene set-up){(sim.Abandoned ? ", given up (stalled)" : "")}"));
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"sim: {n} matches, {played:0} s of real time in {wall:0.00} s: {played / wall:0}x real time ({played / matchWall:0}x without scene set-up)"));
+            foreach (var line in stats.Lines())
+            {
+                Console.WriteLine("sim: " + line);
+            }
+
             return 0;
         });
         return cmd;

@@ -141,7 +141,7 @@ public sealed class MatchSimulation : IEngineSystem
         Recorder?.Frame(dt);
         Checks?.Frame(dt);
         _framesStarted++;
-        if (_framesStarted == 2)
+        if (_framesStarted == 2 && _options.AutoStart)
         {
             // The pre-match panel is up: let the computer play the user's side too.
             ApplyMatchLength(m);

@@ -23,6 +23,9 @@ public sealed record SimulationOptions
     /// <summary>Frames each end-of-period panel stays up before the driver presses on (0 headless).</summary>
     public int PanelFrames { get; init; }
 
+    /// <summary>Press the pre-match panel's simulate control once the scene has started; off when a test sets up its own situation.</summary>
+    public bool AutoStart { get; init; } = true;
+
     /// <summary>Stop at the end-of-match panel instead of pressing "END" (which leaves for the main menu).</summary>
     public bool StopAtEnd { get; init; } = true;
 }
