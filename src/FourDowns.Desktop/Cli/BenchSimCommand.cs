@@ -52,8 +52,8 @@ public static class BenchSimCommand
                 matchWall += total - setUp;
                 played += real;
                 var r = sim.Result();
-                stats.Add(r, sim.Recorder!.Facts, sim.Checks!.Stalls.Count, sim.Abandoned);
-                foreach (var line in sim.Checks.Faults.Concat(sim.Checks.Stalls))
+                stats.Add(r, sim.Recorder!.Facts, sim.Checks!.Stalls.Count, sim.Abandoned, sim.Circling?.Count ?? 0);
+                foreach (var line in sim.Checks.Faults.Concat(sim.Checks.Stalls).Concat(sim.Circling?.Reports ?? []))
                 {
                     Console.Error.WriteLine("sim: " + line);
                 }

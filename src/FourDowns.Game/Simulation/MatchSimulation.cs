@@ -34,6 +34,8 @@ public sealed class MatchSimulation : IEngineSystem
 
     public MatchInvariants? Checks { get; private set; }
 
+    public CirclingWatch? Circling { get; private set; }
+
     /// <summary>The end-of-match panel is up (or, with StopAtEnd off, the main menu was asked for).</summary>
     public bool Finished { get; private set; }
 
@@ -89,6 +91,7 @@ public sealed class MatchSimulation : IEngineSystem
         Hud = _rt.FindObjectOfType<pauGame>();
         Recorder = new PlayRecorder(m);
         Checks = new MatchInvariants(m, _options.StallSeconds);
+        Circling = new CirclingWatch(m);
         return true;
     }
 
@@ -140,6 +143,7 @@ public sealed class MatchSimulation : IEngineSystem
         GameSeconds += dt;
         Recorder?.Frame(dt);
         Checks?.Frame(dt);
+        Circling?.Frame(dt);
         _framesStarted++;
         if (_framesStarted == 2 && _options.AutoStart)
         {

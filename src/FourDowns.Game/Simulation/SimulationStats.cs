@@ -22,9 +22,11 @@ public sealed class SimulationStats
     public int FieldGoalsGood { get; private set; }
     public int Stalls { get; private set; }
     public int Abandoned { get; private set; }
+    public int Circling { get; private set; }
 
-    public void Add(SimulatedMatch match, IReadOnlyList<PlayFacts> facts, int stalls, bool abandoned)
+    public void Add(SimulatedMatch match, IReadOnlyList<PlayFacts> facts, int stalls, bool abandoned, int circling = 0)
     {
+        Circling += circling;
         Matches++;
         Stalls += stalls;
         Abandoned += abandoned ? 1 : 0;
@@ -76,7 +78,7 @@ public sealed class SimulationStats
     public IEnumerable<string> Lines()
     {
         var c = CultureInfo.InvariantCulture;
-        yield return string.Format(c, "matches {0}, judged plays {1} ({2:0.0} per match), stalled plays {3}, matches given up {4}", Matches, Plays, PerMatch(Plays), Stalls, Abandoned);
+        yield return string.Format(c, "matches {0}, judged plays {1} ({2:0.0} per match), stalled plays {3}, matches given up {4}, players seen circling {5}", Matches, Plays, PerMatch(Plays), Stalls, Abandoned, Circling);
         yield return string.Format(c, "points per team per match {0:0.0}", PerMatch(Points) / 2);
         yield return string.Format(c, "passes: {0} attempts, {1} completed ({2:0%})", PassAttempts, Completions, Ratio(Completions, PassAttempts));
         yield return string.Format(c, "runs: {0} carries, {1:0.0} yards per carry", Carries, Ratio(RushYards, Carries));
