@@ -17,6 +17,8 @@ public static class CommandLine
         root.Add(ValidateCommand.Create());
         root.Add(BenchCommand.Create());
         root.Add(LineUpCommand.Create());
+        root.Add(SimulateCommand.Create());
+        root.Add(WatchCommand.Create());
         return root;
     }
 }
