@@ -63,6 +63,12 @@ public sealed partial class Playye
         }
 
         XoayToii(ballPos.X, ballPos.Y, ballPos.Z, 10f);
+
+        // He keeps his place on the spot: the stride that brought him would carry him past it.
+        if (mybody is { } body)
+        {
+            body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+        }
     }
 
     /// <summary>One frame of going for a loose ball; once the catch zone has it, this side has the ball.</summary>

@@ -19,7 +19,15 @@ public sealed partial class Playye
     /// <summary>How long a grapple lasts before both go down.</summary>
     internal const float GrappleTime = 0.2f;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => ZoneEntered(other);
+
+    protected override void OnTriggerStay(Collider other) => ZoneStays(other);
+
+    /// <summary>
+    /// Another collider has come onto this player's body: a diving tackle knocks him down; a
+    /// wrap-up starts its grapple and takes its first step at once.
+    /// </summary>
+    internal void ZoneEntered(Collider other)
     {
         if (OpponentZone(other) is not { } owner)
         {
@@ -37,7 +45,8 @@ public sealed partial class Playye
         }
     }
 
-    protected override void OnTriggerStay(Collider other)
+    /// <summary>Each further physics step an opponent's wrap-up zone stays on this player.</summary>
+    internal void ZoneStays(Collider other)
     {
         if (other.GameObject.Tag == "hug" && isFree && OpponentZone(other) is not null)
         {
