@@ -64,6 +64,9 @@ public static class ThrowScene
         var wr = Player(offence, "receiver", new Vector3(1.1f, 0f, -0.6f), new Color(0.1f, 0.2f, 0.6f), rating: 96f);
         var cb = Player(defence, "corner", new Vector3(2.4f, 0f, 2.6f), new Color(0.75f, 0.1f, 0.1f));
 
+        // The corner only watches the drill: out of play, his pursuit never crowds the catch.
+        cb.isFree = false;
+
         follow.Player = qb.GameObject;
         var drill = new GameObject("drill").AddComponent<ThrowDrill>();
         drill.Ball = ball;
