@@ -14,14 +14,4 @@ public sealed partial class ATeam
         var s = other.flip != flip ? ChuyenDoiMan(slot) : slot;
         return s >= 0 && s < other.doihh.Count ? other.doihh[s] : null;
     }
-
-    /// <summary>The two wide receivers trade places when the formations are mirrored, and so do slots 9 and 10.</summary>
-    public static int ChuyenDoiMan(int r) => r switch
-    {
-        7 => 8,
-        8 => 7,
-        9 => 10,
-        10 => 9,
-        _ => r,
-    };
 }

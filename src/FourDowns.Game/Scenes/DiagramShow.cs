@@ -62,6 +62,8 @@ public static class DiagramShow
         m.team2.flip = 0;
         m.team1.chT = mine;
         m.team2.chT = theirs;
+        // The picture waits on the lined-up play however slowly the frames come.
+        m.team2.HoldSnap = true;
         m.XepVaoHang();
         m.team1.StartCoroutine(PressView(m));
         return null;

@@ -150,6 +150,9 @@ internal sealed class ThrowDrill : Component
         Passer.HaveBall = true;
         Passer.runR = 2;
         Receiver.state = 2;
+
+        // The drill steers the receiver itself until the catch; the role behaviour would fight it.
+        Receiver.isFree = false;
     }
 
     protected override void Update()
@@ -176,6 +179,7 @@ internal sealed class ThrowDrill : Component
 
         if (Receiver.HaveBall)
         {
+            Receiver.isFree = true;
             return;
         }
 
