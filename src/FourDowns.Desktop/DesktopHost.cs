@@ -33,15 +33,14 @@ public static class DesktopHost
 
         var (w, h) = settings.Size ?? (1280, 720);
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        SetConfigFlags(settings.Msaa != false ? Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint : Rl.ConfigFlags.ResizableWindow);
+        // On a CPU rasteriser 4x multisampling triples the frame time, so it is left off there (a GPU
+        // keeps it, where it is almost free). The choice is made before the window opens: closing
+        // and reopening the window in one process sometimes loses the GL context on Mesa.
+        var msaa = settings.Msaa ?? !GlInfo.LikelySoftware();
+        SetConfigFlags(msaa ? Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint : Rl.ConfigFlags.ResizableWindow);
         InitWindow(w, h, "FourDowns");
-        if (IsWindowReady() && settings.Msaa is null && GlInfo.IsSoftware(GlInfo.Renderer()))
+        if (!msaa && settings.Msaa is null)
         {
-            // On a CPU rasteriser 4x multisampling triples the frame time; the window opens again
-            // without it (a GPU keeps it, where it is almost free).
-            CloseWindow();
-            SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
-            InitWindow(w, h, "FourDowns");
             Log.Once("msaa", "Software renderer: edge smoothing (MSAA) is off to keep the frame rate.");
         }
 

@@ -1,71 +1,33 @@
-using FourDowns.Desktop.Cli;
 using FourDowns.Desktop.Tests.Support;
-using FourDowns.Engine;
-using FourDowns.Game.Match;
-using FourDowns.Game.Scenes;
+using FourDowns.Tests.Support;
 
 namespace FourDowns.Desktop.Tests;
 
 /// <summary>
-/// The match scene in a real window with a first down set up: both sides lined up at the line of
-/// scrimmage, seen from the camera behind the offence.
+/// `fourdowns lineup`: the match scene in a real window with a first down set up, both sides
+/// lined up at the line of scrimmage, seen from the camera behind the offence.
 /// </summary>
 public sealed class LineUpWindowTests : IDisposable
 {
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "fourdowns-lineup-window-" + Guid.NewGuid().ToString("N"));
 
     public LineUpWindowTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    /// <summary>
-    /// Once the HUD has started: leaves the pre-match panel and sets up first and ten for team1 on
-    /// its own 40, as the rules do after a kickoff return, then has both plays called.
-    /// </summary>
-    private sealed class FirstAndTen(Runtime rt, int atFrame) : IEngineSystem
-    {
-        private int _frame;
-
-        public void EndFrame()
-        {
-            if (++_frame != atFrame || rt.FindObjectOfType<MatchManager>() is not { } m)
-            {
-                return;
-            }
-
-            m.pauu!.seMN!.SetActive(false);
-            m.pauu.tsMN!.SetActive(true);
-            m.isStart = false;
-            m.isKickOff = false;
-            m.team1.isAtt = true;
-            m.team2.isAtt = false;
-            m.turnTH = 1;
-            m.noiDD = -2f;
-            m.noiDich = 0f;
-            m.noiDat!.Transform.Position = new System.Numerics.Vector3(0f, 0f, m.noiDD);
-            m.pauu.HienThiTiSo();
-            m.BatDauGame();
-        }
-    }
-
-    public static string Shoot(string file, int frames, int seed, int w = 1280, int h = 720)
-    {
-        var data = Path.Combine(Path.GetDirectoryName(file)!, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "mode": 1, "doi1": 3, "doi2": 17, "isHome": 1 }""");
-        using var rt = new Runtime(new RuntimeOptions { DataDir = data, Seed = seed, Headless = false });
-        GameScenes.Register(rt);
-        rt.AddSystem(new FirstAndTen(rt, 5));
-        var code = DesktopHost.Run(rt, new WindowSettings(true, MatchScene.Name, frames, file, (w, h)), MatchScene.Name);
-        Assert.Equal(0, code);
-        return file;
-    }
-
     [Fact]
     public void A_first_down_shows_both_sides_lined_up_on_a_green_field()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
-        var file = Shoot(Path.Combine(_dir, "lineup.png"), 300, seed: 2);
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "mode": 1, "doi1": 3, "doi2": 17, "isHome": 1 }""");
+        var file = Path.Combine(_dir, "lineup.png");
+
+        var (code, _, err) = Fourdowns.Run(Limit, "lineup", "--windowed", "--frames", "300", "--screenshot", file, "--size", "1280x720", "--data-dir", data, "--seed", "2");
+
+        Assert.True(code == 0, $"exit {code}: {err}");
         var png = PngImage.Load(file);
         var keep = Environment.GetEnvironmentVariable("FOURDOWNS_KEEP_SHOT");
         if (!string.IsNullOrEmpty(keep))

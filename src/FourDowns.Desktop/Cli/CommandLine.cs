@@ -17,6 +17,7 @@ public static class CommandLine
         root.Add(ValidateCommand.Create());
         root.Add(BenchCommand.Create());
         root.Add(MatchCommand.Create());
+        root.Add(LineUpCommand.Create());
         return root;
     }
 }

@@ -31,6 +31,27 @@ internal static partial class GlInfo
         || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// Whether OpenGL will be drawn on the CPU, judged before any window exists: Mesa told to
+    /// use software, or (on Linux) no GPU device node at all.
+    /// </summary>
+    public static bool LikelySoftware()
+    {
+        var forced = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
+        if (forced is "1" or "true")
+        {
+            return true;
+        }
+
+        var gallium = Environment.GetEnvironmentVariable("GALLIUM_DRIVER") ?? "";
+        if (IsSoftware(gallium))
+        {
+            return true;
+        }
+
+        return OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri");
+    }
+
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial nint GlGetString(uint name);
 }

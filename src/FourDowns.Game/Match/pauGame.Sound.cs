@@ -35,7 +35,7 @@ public partial class pauGame
     /// <summary>
     /// Scene start for sound: makes the sound manager, loads the settings and hands them over, puts up
     /// the chosen stadium and, in a match, starts the crowd. Reads the mode itself so it may run before
-    /// or after the rest of the start.
+    /// or after the rest of the start; running it again does nothing.
     /// </summary>
     public void StartSound()
     {
@@ -45,7 +45,7 @@ public partial class pauGame
         }
 
         _soundStarted = true;
-        mode = Prefs.GetInt("mode");
+        mode = CurrentMode;
         var template = SoundManagerTemplate ?? SoundTemplates.SoundManager(GameObject.Runtime);
         qlAM = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<quanLyAm>();
         settg ??= GameObject.Runtime.FindObjectOfType<settingInGame>(includeInactive: true)
@@ -65,6 +65,9 @@ public partial class pauGame
         }
     }
 
+    /// <summary>The game mode as this screen plays it: the match screen plays a match even when no mode was ever chosen.</summary>
+    public int CurrentMode => Prefs.GetInt("mode") is var m && m == 0 && IsMatchScreen ? 1 : m;
+
     /// <summary>Plays the action sound named <paramref name="tbb"/> at <paramref name="nr"/>; unknown names play nothing.</summary>
     public void RaAmAction(string tbb, Vector3 nr)
     {
@@ -77,15 +80,20 @@ public partial class pauGame
     /// <summary>The crowd cheers.</summary>
     public void AnMung() => qlAM?.RaAnMung();
 
-    /// <summary>Keeps the chosen stadium (preference "svd") and puts its crowd up; nothing changes in practice.</summary>
+    /// <summary>
+    /// Keeps the chosen stadium (preference "svd") and, in a match, puts its crowd up. Practice keeps the
+    /// chosen stadium too but empty: left alone, both stadiums would stand inside each other.
+    /// </summary>
     public void RaCrowd()
     {
+        bool arena = Prefs.GetInt("svd") != 0;
         if (mode == 0)
         {
+            GameObject.Destroy(arena ? svd : svd1);
             return;
         }
 
-        if (Prefs.GetInt("svd") != 0)
+        if (arena)
         {
             kgk?.SetActive(true);
             GameObject.Destroy(svd);

@@ -20,7 +20,9 @@ public class zKhanGia : Component
 
     protected override void Start()
     {
-        if (Prefs.GetInt("mode") == 0)
+        // The screen's HUD knows the mode as it plays it (the match screen never counts as practice).
+        int mode = GameObject.Runtime.FindObjectOfType<pauGame>() is { } hud ? hud.CurrentMode : Prefs.GetInt("mode");
+        if (mode == 0)
         {
             GameObject.Destroy(GameObject);
             return;

@@ -36,7 +36,6 @@ public sealed partial class ATeam
 
         Vector3[] markers;
         Vector3[] points;
-        int code;
         if (isAtt)
         {
             var o = JsonRecords.TryRead<OffenseT>(chT.text, out var rec) ? rec : new OffenseT();
@@ -50,7 +49,6 @@ public sealed partial class ATeam
             WrId = o.WrId;
             markers = o.vtriP;
             points = o.vtriPCon;
-            code = (int)o.PlayTypeAttack;
             isSpecial = IsSpecialCode(o.PlayTypeAttack);
         }
         else
@@ -67,7 +65,6 @@ public sealed partial class ATeam
             scaleZon = d.scaleZon;
             markers = d.vtriP;
             points = d.vtriPCon;
-            code = (int)d.PlayTypeDef;
             isSpecial = IsSpecialCode(d.PlayTypeDef);
         }
 
@@ -104,7 +101,6 @@ public sealed partial class ATeam
             }
         }
 
-        _ = code;
         t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, flip == 1 ? MathF.PI : 0f);
     }
 

@@ -15,7 +15,7 @@ namespace FourDowns.Game.Scenes;
 /// midfield-like spacing in front of an end zone, dressed from their records (size, skin, number),
 /// the field painted for a home match ("kits", "kits-end0") or a play-off ("kits-neutral",
 /// "kits-neutral-end0"). The plain names look at end zone 1, the "-end0" ones at end zone 0;
-/// "kits-close" looks at a few players from near by.
+/// "kits-close" looks at a few players from near by, "kits-top" and "kits-neutral-top" at the whole field.
 /// </summary>
 public static class KitsScene
 {
@@ -25,13 +25,18 @@ public static class KitsScene
 
     public static void Register(Runtime rt)
     {
-        foreach (var (name, bt, towardEnd1, close) in new[] { ("kits", 0, true, false), ("kits-end0", 0, false, false), ("kits-neutral", 2, true, false), ("kits-neutral-end0", 2, false, false), ("kits-close", 0, true, true) })
+        foreach (var (name, bt, towardEnd1, view) in new[]
         {
-            rt.Scenes.Register(name, () => Build(bt, towardEnd1, close));
+            ("kits", 0, true, View.Players), ("kits-end0", 0, false, View.Players),
+            ("kits-neutral", 2, true, View.Players), ("kits-neutral-end0", 2, false, View.Players),
+            ("kits-close", 0, true, View.Close), ("kits-top", 0, true, View.Top), ("kits-neutral-top", 2, true, View.Top),
+        })
+        {
+            rt.Scenes.Register(name, () => Build(bt, towardEnd1, view));
         }
     }
 
-    private static void Build(int bt, bool towardEnd1, bool close)
+    private static void Build(int bt, bool towardEnd1, View view)
     {
         var rt = Runtime.Current;
         var league = AllTeam.Current;
@@ -42,8 +47,14 @@ public static class KitsScene
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.IsMain = true;
         cam.FieldOfView = 40;
-        cam.Transform.Position = close ? new Vector3(0.9f, 0.45f, 4.4f) : new Vector3(0.5f * dir, 1.9f, 2.2f * dir);
-        cam.Transform.LookAt(close ? new Vector3(0.3f, 0.22f, 6f) : new Vector3(0, 0, 9.2f * dir));
+        var (eye, target) = view switch
+        {
+            View.Close => (new Vector3(0.9f, 0.45f, 4.4f), new Vector3(0.3f, 0.22f, 6f)),
+            View.Top => (new Vector3(0, 40f, -5f), new Vector3(0, 0, 0)),
+            _ => (new Vector3(0.5f * dir, 1.9f, 2.2f * dir), new Vector3(0, 0, 9.2f * dir)),
+        };
+        cam.Transform.Position = eye;
+        cam.Transform.LookAt(target);
         var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.LookAlong(new Vector3(-0.35f, -1f, 0.25f * dir));
         sun.Intensity = 0.9f;
@@ -162,5 +173,12 @@ public static class KitsScene
         c.Text("PO", 64, 64, 7, Color.FromHex("#F2C230"));
         t.Apply();
         return t;
+    }
+
+    private enum View
+    {
+        Players,
+        Close,
+        Top,
     }
 }

@@ -44,6 +44,13 @@ public static class MatchScene
         var team1Home = Prefs.GetInt("isHome") == 1;
         m.team1 = NewTeam(m, "team1", ai: false, autom: false, team1Home ? home : away, Prefs.GetInt("doi1"), league);
         m.team2 = NewTeam(m, "team2", ai: true, autom: true, team1Home ? away : home, Prefs.GetInt("doi2"), league);
+        Dress(m.team1, Prefs.GetInt("ao1"));
+        Dress(m.team2, Prefs.GetInt("ao2"));
+        if (m.team1.tphuc!.Color == m.team2.tphuc!.Color)
+        {
+            // Two sides in one shirt cannot be told apart: the visitors change into their other kit.
+            Dress(m.team2, Prefs.GetInt("ao2") == 0 ? 1 : 0);
+        }
         m.team1.teamDich = m.team2;
         m.team2.teamDich = m.team1;
 
@@ -135,6 +142,18 @@ public static class MatchScene
         }
 
         return team;
+    }
+
+    /// <summary>The shirt and number colours of kit <paramref name="kit"/> of the side's record, when it has one.</summary>
+    private static void Dress(ATeam team, int kit)
+    {
+        if (team.tmm is not { } record || kit < 0 || (4 * kit) + 3 >= record.mauOutFit.Length)
+        {
+            return;
+        }
+
+        team.tphuc!.Color = record.mauOutFit[4 * kit];
+        team.mauSoAo = record.NumberColour(kit);
     }
 
     /// <summary>The ball-spot marker: child 0 the ball's place on the tee, child 1 its place for a snap.</summary>

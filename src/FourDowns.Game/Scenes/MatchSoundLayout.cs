@@ -26,7 +26,32 @@ public static class MatchSoundLayout
         hud.kgg = stadium.BowlCrowd;
         hud.settg = SettingsPanelBuilder.Build(canvas);
         SubtitleBarBuilder.Build(canvas);
+        AddSettingsButton(hud);
+
+        // Added after the HUD controller, so it starts after it: the sound starts with the screen.
+        hud.GameObject.AddComponent<MatchSoundStart>();
         return stadium;
+    }
+
+    /// <summary>Name of the button the pause panel gets for the settings.</summary>
+    public const string SettingsButtonName = "Settings button";
+
+    // The pause panel's match part gets one more button under its others: "SETTINGS" (O) opens the panel.
+    private static void AddSettingsButton(pauGame hud)
+    {
+        if (hud.dungMN is not { } pause || pause.Transform.ChildCount == 0
+            || pause.Transform.GetChild(0).GameObject.GetComponent<Panel>() is not { } part)
+        {
+            return;
+        }
+
+        var theme = UiTheme.Of(part.GameObject.Runtime);
+        var others = part.GameObject.GetComponentsInChildren<Button>(includeInactive: true);
+        float step = theme.ButtonHeight + theme.Spacing + 10;
+        float lowest = others.Count == 0 ? -170 : others.Min(b => b.Position.Y);
+        part.Size += new System.Numerics.Vector2(0, step);
+        var button = Ui.Button(part, "SETTINGS", Key.O, () => hud.settg?.MoSettingM(), SettingsButtonName);
+        button.Place(Anchors.Top, new System.Numerics.Vector2(0, lowest - step), others.Count == 0 ? button.Size : others[0].Size);
     }
 
     /// <summary>The home and away club colours of the coming match, from the teams the set-up screen stored.</summary>

@@ -29,9 +29,11 @@ public static class SettingsPanelBuilder
     public static settingInGame Build(Widget canvas, settingInGame? settings = null)
     {
         var theme = UiTheme.Of(canvas.GameObject.Runtime);
-        var panel = Ui.Panel(canvas, "settMN").Place(Anchors.Center, Vector2.Zero, new Vector2(1100, 700));
-        settings ??= panel.GameObject.AddComponent<settingInGame>();
-        settings.settMN = panel.GameObject;
+        // A backdrop of its own dims whatever panel opened it (the pause panel) and catches stray clicks.
+        var root = Ui.Backdrop(canvas, "settMN");
+        var panel = Ui.Panel(root, "Settings panel").Place(Anchors.Center, Vector2.Zero, new Vector2(1100, 700));
+        settings ??= root.GameObject.AddComponent<settingInGame>();
+        settings.settMN = root.GameObject;
 
         Ui.Label(panel, "SETTINGS", theme.HeadingSize, TextAlign.Center, name: "Title").StretchRow(theme.Padding, 70);
         float top = theme.Padding + 90;
@@ -62,7 +64,7 @@ public static class SettingsPanelBuilder
         Ui.Button(panel, "SAVE", Key.Enter, settings.LuuLai, "Save")
             .Place(Anchors.BottomRight, new Vector2(-theme.Padding, theme.Padding), new Vector2(260, theme.ButtonHeight));
 
-        panel.GameObject.SetActive(false);
+        root.GameObject.SetActive(false);
         return settings;
     }
 }

@@ -9,8 +9,11 @@ namespace FourDowns.Game.Scenes;
 /// </summary>
 public static class StandLayout
 {
-    /// <summary>Distance from the sideline to the first row: room for benches and the camera's swing.</summary>
-    public const float SideGap = 1.1f;
+    /// <summary>
+    /// Distance from the sideline to the first row: the benches (two rows of players and a seat, up to 1.8
+    /// past the line) stay in front of the stands.
+    /// </summary>
+    public const float SideGap = 2.1f;
 
     /// <summary>Distance from the end line to the first row behind the goal.</summary>
     public const float EndGap = 0.9f;

@@ -92,3 +92,45 @@ public sealed class FieldPainterTests : IDisposable
     public void An_unknown_layout_code_is_refused(int bt) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => _painter.VeH(Colours, _logos, ["A", "B"], bt));
 }
+
+public sealed class MatchAppearanceTests : IDisposable
+{
+    private readonly TestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed record Team(string NameLine1, string NameLine2, string ShortName, Color BlockColor, Sprite? Logo) : FourDowns.Game.Match.IHudTeam;
+
+    [Theory]
+    [InlineData(true, true, 2)]
+    [InlineData(true, false, 2)]
+    [InlineData(false, true, 0)]
+    [InlineData(false, false, 1)]
+    public void The_layout_code_follows_play_off_and_home(bool playOff, bool atHome, int code) =>
+        Assert.Equal(code, MatchAppearance.LayoutCode(playOff, atHome));
+
+    [Fact]
+    public void The_hud_prepares_the_text_and_paints_both_teams_nicknames()
+    {
+        var text = new GameObject("KitText").AddComponent<themText>();
+        MatchAppearance.PrepareText(text);
+        Assert.Same(KitFont.For(_host.Runtime), text.customFont2);
+        Assert.Equal(93, text.perCharacterKern.Length);
+
+        var zones = new GameObject("EndZones");
+        for (var i = 0; i < 2; i++)
+        {
+            new GameObject("EndZone " + i, zones.Transform).AddComponent<MeshRenderer>().Set(MeshBuilder.Quad(1, 1), new Material { MainTexture = new Texture2D(8, 8) });
+        }
+
+        var veh = new GameObject("Field").AddComponent<VeHinh>();
+        veh.endZZ = zones;
+        veh.tht = text;
+        text.customFont2 = MarkerFont.Make();
+        text.KhoiD();
+        MatchAppearance.PaintField(veh, new Team("Redmoor", "Gryphons", "RDG", Color.Red, null), new Team("Vennport", "Tempest", "VNT", Color.Blue, null), 2);
+        var zone1 = zones.Transform.GetChild(1).GameObject.GetComponent<MeshRenderer>()!.Material;
+        Assert.Equal(Color.Blue.ToColor32(), zone1.MainTexture!.GetPixel32(3, 3));
+        Assert.Equal('T', (char)zone1.GetTexture("_DecalTex")!.GetPixel32(240 - (21 * 6), 45).R);
+    }
+}

@@ -132,6 +132,29 @@ public sealed class PlayerAppearanceTests : IDisposable
         Assert.Equal(Opaque.ToColor32(), main.GetPixel32(0, 1));
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(33, 3)]
+    [InlineData(64, 8)]
+    public void The_skin_pass_checks_every_pixel_of_any_size(int width, int height)
+    {
+        var kit = new Texture2D(width, height);
+        var px = kit.Pixels32;
+        for (var i = 0; i < px.Length; i++)
+        {
+            px[i] = new Color32((byte)i, 50, 60, (byte)(i % 3 == 0 ? 255 : i % 3 == 1 ? 254 : 0));
+        }
+
+        var skin = Color.FromHex("#6B4429").ToColor32();
+        var result = ChiSo.WithSkin(kit, skin);
+        for (var i = 0; i < px.Length; i++)
+        {
+            Assert.Equal(i % 3 == 0 ? px[i] : skin, result.Pixels32[i]);
+        }
+
+        Assert.NotSame(kit, result);
+    }
+
     [Fact]
     public void A_skin_index_beyond_the_palette_takes_the_nearest_tone()
     {

@@ -134,12 +134,14 @@ public sealed class ZoneTests
     {
         using var rig = new FieldRig(ground: false);
         rig.T1.PlayTypeAttack = type;
-        rig.Touch.lucc = power;
-        rig.Touch.huongLuc = 20f;
         var kicker = rig.AddPlayer(rig.T1, Vector3.Zero);
         var zone = KickZone(kicker);
         rig.Frames(1);
         Tee(rig, kicker);
+
+        // Set after the first frame: the touch control starts its meter from rest.
+        rig.Touch.lucc = power;
+        rig.Touch.huongLuc = 20f;
 
         zone.Kick(rig.BallObject);
 

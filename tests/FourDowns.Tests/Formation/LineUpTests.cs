@@ -182,4 +182,45 @@ public sealed class LineUpTests
 
         static float Off(float yaw, Playye p) => FourDowns.Engine.GameMath.DeltaAngle(yaw, p.Transform.GetChild(0).Yaw);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kickoff_by_an_automatic_side_releases_its_players_and_an_ai_side_controls_its_kicker(bool autom)
+    {
+        using var rig = new LineUpRig();
+        rig.T2.Autom = autom;
+        rig.LineUp(LineUpRig.Offence(0f), LineUpRig.Defence(0f), team1Attacks: false);
+        rig.Host.Frames(130);
+        var t = rig.T2;
+
+        Assert.Equal(5, t.Kicker!.state);
+        if (autom)
+        {
+            Assert.Null(t.PlaaDk);
+            Assert.All(t.specialT, p => Assert.True(p!.isFree));
+        }
+        else
+        {
+            Assert.Same(t.Kicker, t.PlaaDk);
+            Assert.False(t.Kicker.isFree);
+        }
+
+        Assert.Null(t.AutoSnapDelay);
+    }
+
+    [Theory]
+    [InlineData(false, 6f)]
+    [InlineData(true, 2f)]
+    public void An_automatic_offence_takes_its_passer_and_waits_for_the_snap_longer_against_the_user(bool simulated, float delay)
+    {
+        using var rig = new LineUpRig();
+        rig.T1.Autom = simulated;
+        rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f), team1Attacks: false);
+        rig.Host.Frames(130);
+
+        Assert.Same(rig.T2.plaAtt[0], rig.T2.PlaaDk);
+        Assert.Equal(delay, rig.T2.AutoSnapDelay);
+        Assert.Null(rig.T1.AutoSnapDelay);
+    }
 }

@@ -85,6 +85,23 @@ public sealed class MatchSceneBuildTests : IDisposable
     }
 
     [Fact]
+    public void Each_side_wears_its_chosen_kit_and_a_side_meeting_its_own_shirt_changes()
+    {
+        Prefs.SetInt("doi2", 3);
+        var m = Load(MatchScene.Name);
+        var record = m.team1.tmm!;
+
+        Assert.Equal(record.mauOutFit[0], m.team1.tphuc!.Color);
+        Assert.Equal(record.mauOutFit[4], m.team2.tphuc!.Color);
+        Assert.NotEqual(m.team1.tphuc.Color, m.team2.tphuc.Color);
+        Assert.True(FirstDownShow.Start(m));
+        _host.Frames(5);
+        var players = _host.Runtime.FindObjectsOfType<Playye>().ToList();
+        Assert.Equal(54, players.Count);
+        Assert.All(players, p => Assert.Equal(p.teamm!.tphuc!.Color, p.GetComponent<FourDowns.Game.Players.Appearance.ChiSo>()!.outfi!.GetComponent<FourDowns.Engine.Rendering.MeshRenderer>()!.Material.Color));
+    }
+
+    [Fact]
     public void The_practice_scene_starts_its_scenario_at_once_and_lines_up_both_sides()
     {
         Prefs.SetInt("mode", 0);

@@ -38,6 +38,9 @@ public sealed class StandsTests
             Assert.Equal(stand.SeatCount, seats.Count);
             Assert.All(seats, p => Assert.True(MathF.Abs(p.X) > 6.5f || MathF.Abs(p.Z) > 12.7f, $"{stand.Name} seat at {p} is on the field"));
             Assert.All(seats, p => Assert.True(p.Y > 0));
+
+            // The benches stand along the sidelines; their seat is 0.75 further out and the stands begin behind it.
+            Assert.All(seats, p => Assert.True(MathF.Abs(p.X) > FieldBuilder.BenchX + 0.9f || MathF.Abs(p.Z) > 12.7f, $"{stand.Name} seat at {p} is on the bench"));
             boxes.Add((new Vector2(seats.Min(p => p.X), seats.Min(p => p.Z)), new Vector2(seats.Max(p => p.X), seats.Max(p => p.Z))));
         }
 
@@ -95,12 +98,15 @@ public sealed class StandsTests
         Assert.Single(s.Host.Runtime.FindObjectsOfType<zKhanGia>(), z => !z.IsDestroyed);
     }
 
-    [Fact]
-    public void Practice_keeps_no_crowd()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Practice_keeps_the_chosen_stadium_empty(int stadium)
     {
-        using var s = new SoundScene(mode: 0, stands: true);
+        using var s = new SoundScene(mode: 0, stands: true, beforeStart: () => Prefs.SetInt("svd", stadium));
         s.Frames(1);
         Assert.False(s.Stadium!.ArenaCrowd.ActiveSelf);
+        Assert.Equal((stadium != 0, stadium == 0), (s.Stadium.Bowl.IsDestroyed, s.Stadium.Arena.IsDestroyed));
         Assert.DoesNotContain(s.Host.Runtime.FindObjectsOfType<zKhanGia>(), z => !z.IsDestroyed && z.GameObject.ActiveInHierarchy);
 
         // A crowd that does appear in practice removes itself.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.League;
@@ -92,12 +93,23 @@ public sealed class ChiSo : Component
     public static Texture2D WithSkin(Texture2D kit, Color skin)
     {
         var result = new Texture2D(kit.Width, kit.Height, kit.Name + " skinned") { Filter = kit.Filter, Wrap = kit.Wrap };
-        var src = kit.Pixels32;
-        var dst = result.Pixels32;
-        var tone = skin.ToColor32();
-        for (var i = 0; i < src.Length; i++)
+        var src = MemoryMarshal.Cast<Color32, uint>(kit.Pixels32);
+        var dst = MemoryMarshal.Cast<Color32, uint>(result.Pixels32);
+        var tone = MemoryMarshal.Cast<Color32, uint>(new[] { skin.ToColor32() })[0];
+
+        // Alpha is the top byte of the packed pixel, so "fully opaque" is "at least 0xFF000000".
+        var opaque = new Vector<uint>(0xFF000000u);
+        var skinTone = new Vector<uint>(tone);
+        var i = 0;
+        for (; i + Vector<uint>.Count <= src.Length; i += Vector<uint>.Count)
         {
-            dst[i] = src[i].A < 255 ? tone : src[i];
+            var p = new Vector<uint>(src[i..]);
+            Vector.ConditionalSelect(Vector.GreaterThanOrEqual(p, opaque), p, skinTone).CopyTo(dst[i..]);
+        }
+
+        for (; i < src.Length; i++)
+        {
+            dst[i] = src[i] >= 0xFF000000u ? src[i] : tone;
         }
 
         result.Apply();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 
@@ -100,72 +101,89 @@ public sealed class GlyphPainter
         }
 
         var (gx, gy) = CellOrigin(c);
-        var w = CellWidth;
-        var h = CellHeight;
-        var src = _atlas.Pixels32;
-        var dst = target.Pixels32;
-        var same = width == w && height == h;
+        var src = MemoryMarshal.Cast<Color32, uint>(_atlas.Pixels32);
+        var dst = MemoryMarshal.Cast<Color32, uint>(target.Pixels32);
         var atlasWidth = _atlas.Width;
-        for (var row = 0; row < height; row++)
+        var rows = Math.Min(height, target.Height - y);
+        var firstRow = Math.Max(0, -y);
+        var firstCol = Math.Max(0, -x);
+
+        // Rows beyond the top or bottom edge, and columns left of the texture, are cut off.
+        if (width == CellWidth && height == CellHeight)
         {
-            var py = y + row;
-            if (py < 0 || py >= target.Height)
+            for (var row = firstRow; row < rows; row++)
             {
-                // Rows beyond the top or bottom edge are cut off rather than written out of bounds.
-                continue;
+                var s = ((gy + row) * atlasWidth) + gx;
+                var d = ((y + row) * target.Width) + x;
+                for (var col = firstCol; col < width; col++)
+                {
+                    // What is already drawn stays: the glyph takes the existing pixel there.
+                    if (dst[d + col] >> 24 == 0)
+                    {
+                        dst[d + col] = src[s + col];
+                    }
+                }
             }
 
-            var line = py * target.Width;
-            for (var col = 0; col < width; col++)
+            return;
+        }
+
+        // Bilinear resize: each target pixel (col, row) samples the cell at (col / W, row / H),
+        // pixel centres at (i + 0.5) / size, edges clamped; weights in 1/256 steps.
+        Span<int> x0 = width <= 1024 ? stackalloc int[width] : new int[width];
+        Span<int> x1 = width <= 1024 ? stackalloc int[width] : new int[width];
+        Span<int> tx = width <= 1024 ? stackalloc int[width] : new int[width];
+        for (var col = 0; col < width; col++)
+        {
+            (x0[col], x1[col], tx[col]) = Taps((float)col / width, CellWidth);
+        }
+
+        for (var row = firstRow; row < rows; row++)
+        {
+            var (y0, y1, ty) = Taps((float)row / height, CellHeight);
+            var s0 = ((gy + y0) * atlasWidth) + gx;
+            var s1 = ((gy + y1) * atlasWidth) + gx;
+            var d = ((y + row) * target.Width) + x;
+            for (var col = firstCol; col < width; col++)
             {
-                var px = x + col;
-                if (px < 0)
+                if (dst[d + col] >> 24 != 0)
                 {
                     continue;
                 }
 
-                ref var existing = ref dst[line + px];
-                if (existing.A != 0)
-                {
-                    // What is already drawn stays: the glyph takes the existing pixel here.
-                    continue;
-                }
-
-                existing = same
-                    ? src[((gy + row) * atlasWidth) + gx + col]
-                    : Sample(src, atlasWidth, gx, gy, w, h, (float)col / width, (float)row / height);
+                var c00 = src[s0 + x0[col]];
+                var c10 = src[s0 + x1[col]];
+                var c01 = src[s1 + x0[col]];
+                var c11 = src[s1 + x1[col]];
+                dst[d + col] = c00 == c10 && c00 == c01 && c00 == c11 ? c00 : Blend(c00, c10, c01, c11, tx[col], ty);
             }
         }
     }
 
-    /// <summary>Bilinear sample of the glyph cell at (u, v), pixel centres at (i + 0.5) / size, edges clamped.</summary>
-    private static Color32 Sample(Span<Color32> src, int stride, int gx, int gy, int w, int h, float u, float v)
+    /// <summary>The two neighbouring pixels of a sample at fraction <paramref name="f"/> across <paramref name="size"/> pixels, and the weight of the second.</summary>
+    private static (int Lo, int Hi, int Weight) Taps(float f, int size)
     {
-        var fx = (u * w) - 0.5f;
-        var fy = (v * h) - 0.5f;
-        var x0 = (int)MathF.Floor(fx);
-        var y0 = (int)MathF.Floor(fy);
-        var tx = fx - x0;
-        var ty = fy - y0;
-        var x1 = Math.Clamp(x0 + 1, 0, w - 1);
-        var y1 = Math.Clamp(y0 + 1, 0, h - 1);
-        x0 = Math.Clamp(x0, 0, w - 1);
-        y0 = Math.Clamp(y0, 0, h - 1);
-        var c00 = src[((gy + y0) * stride) + gx + x0];
-        var c10 = src[((gy + y0) * stride) + gx + x1];
-        var c01 = src[((gy + y1) * stride) + gx + x0];
-        var c11 = src[((gy + y1) * stride) + gx + x1];
-        return new Color32(
-            Mix(c00.R, c10.R, c01.R, c11.R, tx, ty),
-            Mix(c00.G, c10.G, c01.G, c11.G, tx, ty),
-            Mix(c00.B, c10.B, c01.B, c11.B, tx, ty),
-            Mix(c00.A, c10.A, c01.A, c11.A, tx, ty));
+        var p = (f * size) - 0.5f;
+        var lo = (int)MathF.Floor(p);
+        var weight = (int)MathF.Round((p - lo) * 256);
+        return (Math.Clamp(lo, 0, size - 1), Math.Clamp(lo + 1, 0, size - 1), weight);
     }
 
-    private static byte Mix(byte a, byte b, byte c, byte d, float tx, float ty)
+    private static uint Blend(uint c00, uint c10, uint c01, uint c11, int tx, int ty)
     {
-        var bottom = a + ((b - a) * tx);
-        var top = c + ((d - c) * tx);
-        return (byte)Math.Clamp((int)MathF.Round(bottom + ((top - bottom) * ty)), 0, 255);
+        uint result = 0;
+        for (var shift = 0; shift < 32; shift += 8)
+        {
+            var a = (int)((c00 >> shift) & 0xFF);
+            var b = (int)((c10 >> shift) & 0xFF);
+            var c = (int)((c01 >> shift) & 0xFF);
+            var d = (int)((c11 >> shift) & 0xFF);
+            var bottom = (a * (256 - tx)) + (b * tx);
+            var top = (c * (256 - tx)) + (d * tx);
+            var v = ((bottom * (256 - ty)) + (top * ty) + 32768) >> 16;
+            result |= (uint)Math.Clamp(v, 0, 255) << shift;
+        }
+
+        return result;
     }
 }
