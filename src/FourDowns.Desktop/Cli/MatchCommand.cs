@@ -13,7 +13,7 @@ public static class MatchCommand
         var away = new Option<int>("--away") { Description = "The opponent, 0-31", DefaultValueFactory = _ => 1 };
         var keys = new Option<string?>("--keys")
         {
-            Description = "Play by script: SECONDS:KEY steps, each after the one before (e.g. 3:Enter,8:Space)",
+            Description = "Play by script, each step SECONDS after the one before: SECONDS:KEY taps, SECONDS:KEY*HOLD holds, SECONDS:click@X/Y clicks (fractions of the window), SECONDS:shot@FILE captures (e.g. 3:Enter,8:Space,1:Up*2)",
         };
         var cmd = new Command("match", "Play a friendly: your team against another, from the pre-match panel to the end") { home, away, keys };
         cmd.SetAction(int (ParseResult parse) =>
@@ -25,7 +25,7 @@ public static class MatchCommand
                 return 2;
             }
 
-            var steps = new List<(float, Key)>();
+            var steps = new List<KeyScript.Step>();
             if (parse.GetValue(keys) is { } script && !KeyScript.TryParse(script, out steps, out var error))
             {
                 Console.Error.WriteLine("fourdowns match: --keys " + error);

@@ -130,20 +130,15 @@ public sealed class TouchControlTests
     }
 
     [Fact]
-    public void Keys_K_and_M_tackle_and_chase_while_the_defence_is_in_play()
+    public void Keys_K_and_M_tackle_and_chase_while_a_player_is_controlled()
     {
         using var rig = Ready();
         rig.T2.PlaaDk = rig.T2.doihh[3];
         var input = Input.Of(rig.Host.Runtime);
         input.TapKey(Key.K);
         rig.Host.Frames(1);
-        Assert.Empty(rig.T1.doihh[0].PendingCalls);   // no tackle before the snap
-
-        rig.Touch.MoDkk(Dkk.DefenceLiveSet, 0);
-        rig.Host.Frames(1);
-        input.TapKey(Key.K);
-        rig.Host.Frames(1);
         Assert.Equal(["HaLuon"], rig.T1.doihh[0].PendingCalls);
+        Assert.Same(rig.T2.doihh[3], rig.T1.doihh[0].enemy);
 
         input.SetKey(Key.M, true);
         rig.Host.Frames(1);
@@ -152,6 +147,27 @@ public sealed class TouchControlTests
         input.SetKey(Key.M, false);
         rig.Host.Frames(1);
         Assert.False(rig.T1.doihh[0].isLock);
+    }
+
+    [Fact]
+    public void The_pads_tackle_button_tackles_only_while_the_defence_is_in_play()
+    {
+        using var rig = Ready();
+        rig.T2.PlaaDk = rig.T2.doihh[3];
+        var input = Input.Of(rig.Host.Runtime);
+        input.TapButton(GamepadButton.East);
+        rig.Host.Frames(1);
+        Assert.Empty(rig.T1.doihh[0].PendingCalls);   // B is also receiver 3 and card 3: no tackle here
+
+        rig.Touch.MoDkk(Dkk.DefenceLiveSet, 0);
+        rig.Host.Frames(1);
+        input.TapButton(GamepadButton.East);
+        rig.Host.Frames(1);
+        Assert.Equal(["HaLuon"], rig.T1.doihh[0].PendingCalls);
+
+        input.SetButton(GamepadButton.LeftShoulder, true);
+        rig.Host.Frames(1);
+        Assert.True(rig.T1.doihh[0].isLock);
     }
 
     [Fact]
