@@ -5,8 +5,8 @@ namespace FourDowns.Desktop.Tests;
 
 /// <summary>
 /// The play-call screen and the match command in a real window: the screen is drawn with its
-/// header, cards and page bar, and `fourdowns match` played by scripted keys leaves the
-/// pre-match panel for the kickoff line-up.
+/// header, cards and page bar, and `fourdowns match` played by scripted keys goes from the
+/// pre-match panel through the play-call screen to the kick meter and the kick.
 /// </summary>
 public sealed class PlayCallWindowTests : IDisposable
 {
@@ -67,35 +67,67 @@ public sealed class PlayCallWindowTests : IDisposable
     }
 
     [Fact]
-    public void Fourdowns_match_played_by_keys_leaves_the_pre_match_panel_for_the_kickoff()
+    public void Fourdowns_match_played_by_keys_calls_the_kickoff_and_kicks_it_with_the_meter()
     {
         NeedDisplay();
         var data = Path.Combine(_dir, "data");
-        var before = Path.Combine(_dir, "before.png");
-        var after = Path.Combine(_dir, "after.png");
+        string Shot(string name) => Path.Combine(_dir, name + ".png");
 
-        var (c1, _, e1) = Fourdowns.Run(Limit, "match", "--home", "3", "--away", "17", "--seed", "4", "--frames", "120", "--screenshot", before, "--size", "1280x720", "--data-dir", data);
-        var (c2, _, e2) = Fourdowns.Run(Limit, "match", "--home", "3", "--away", "17", "--seed", "4", "--keys", "2:Enter", "--frames", "700", "--screenshot", after, "--size", "1280x720", "--data-dir", data);
+        // Seed 1 gives the user's side the opening kickoff.
+        var script = string.Join(',',
+            $"1.5:shot@{Shot("pre")}", "0.5:Enter", $"4:shot@{Shot("call")}", "0.5:Alpha1", $"4:shot@{Shot("meter")}",
+            "0.3:Space", $"1:shot@{Shot("aim")}", "0.3:Space", $"1:shot@{Shot("kicked")}", "0.2:quit");
+        var (code, _, err) = Fourdowns.Run(Limit, "match", "--home", "3", "--away", "17", "--seed", "1", "--keys", script, "--size", "1280x720", "--data-dir", data);
 
-        Assert.True(c1 == 0, $"exit {c1}: {e1}");
-        Assert.True(c2 == 0, $"exit {c2}: {e2}");
-        Assert.Contains("Key script: Enter", File.ReadAllText(Path.Combine(data, "fourdowns.log")));
+        Assert.True(code == 0, $"exit {code}: {err}");
+        var log = File.ReadAllText(Path.Combine(data, "fourdowns.log"));
+        Assert.Contains("Key script: quit", log);
 
-        // Before: the accent title of the pre-match panel. After: the panel is gone, the
-        // scoreboard's accent play label ("KICKOFF") sits under the clock.
         static bool Accent(byte r, byte g, byte b) => r > 200 && g > 140 && b < 90;
-        var pre = PngImage.Load(before);
-        var live = PngImage.Load(after);
-        // (The left half of the title, clear of the goal posts behind it.)
+        static bool White(byte r, byte g, byte b) => r > 225 && g > 225 && b > 225;
+        static bool Turf(byte r, byte g, byte b) => g > r + 40 && g > b + 40;
+        static bool Yellow(byte r, byte g, byte b) => r > 200 && g > 180 && b < 90;
+        static bool Rust(byte r, byte g, byte b) => r > 160 && g is > 50 and < 110 && b < 60;
+
+        // The pre-match panel's accent title (its left half, clear of the goal posts behind it).
+        var pre = PngImage.Load(Shot("pre"));
         Assert.True(Count(pre, 0.40, 0.20, 0.47, 0.25, Accent) > 1280 / 8, "pre-match title");
-        Assert.True(Count(live, 0.40, 0.20, 0.47, 0.25, Accent) < 1280 / 40, "pre-match panel still up");
-        Assert.True(Count(live, 0.42, 0.14, 0.58, 0.18, Accent) > 1280 / 2, "play label");
+
+        // The play-call screen: the white title on the club colour, three kickoff cards with their pictures, the page bar.
+        var call = PngImage.Load(Shot("call"));
+        Assert.True(Count(call, 0.40, 0.20, 0.47, 0.25, Accent) < 1280 / 40, "pre-match panel still up");
+        Assert.True(Count(call, 0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title text");
+        foreach (var (x0, x1) in new[] { (0.07, 0.33), (0.37, 0.63), (0.67, 0.93) })
+        {
+            Assert.True(Count(call, x0, 0.38, x1, 0.64, Turf) > 1280 * 720 / 60, $"card picture at {x0}");
+            Assert.True(Count(call, x0, 0.38, x1, 0.64, Yellow) > 1280 / 20, $"cover lanes on the card at {x0}");
+            Assert.True(Count(call, x0, 0.66, x1, 0.71, White) > 1280 / 40, $"card title at {x0}");
+        }
+
+        Assert.True(Count(call, 0.46, 0.85, 0.54, 0.92, White) > 1280 / 40, "page text");
+
+        // Lined up: the screen is gone, the scoreboard's "KICKOFF" label shows and the power bar sweeps.
+        var meter = PngImage.Load(Shot("meter"));
+        Assert.True(Count(meter, 0.14, 0.09, 0.45, 0.17, White) < 1280 / 8, "play-call screen still up");
+        Assert.True(Count(meter, 0.42, 0.14, 0.58, 0.18, Accent) > 1280 / 2, "play label");
+        Assert.True(Count(meter, 0.29, 0.84, 0.71, 0.91, Yellow) > 1280 / 10, "power bar");
+
+        // First tap: the aim button and the arrow on the field; second tap: the meter is gone.
+        var aim = PngImage.Load(Shot("aim"));
+        Assert.True(Count(aim, 0.33, 0.84, 0.67, 0.93, Rust) > 1280 * 4, "aim button");
+        Assert.True(Count(aim, 0.25, 0.40, 0.75, 0.62, Yellow) > 1280 / 4, "aim arrow");
+        var kicked = PngImage.Load(Shot("kicked"));
+        Assert.True(Count(kicked, 0.33, 0.84, 0.67, 0.93, Rust) < 1280 / 4, "aim button still up");
+        Assert.True(Count(kicked, 0.29, 0.84, 0.71, 0.91, Yellow) < 1280 / 10, "power bar still up");
     }
 
     [Theory]
     [InlineData("--home", "3", "--away", "3")]
     [InlineData("--home", "32", "--away", "1")]
     [InlineData("--keys", "soon:Enter")]
+    [InlineData("--keys", "1:Up*0")]
+    [InlineData("--keys", "1:click@2/0.5")]
+    [InlineData("--keys", "1:Jump")]
     public void Fourdowns_match_refuses_bad_options(params string[] options)
     {
         var (code, _, err) = Fourdowns.Run(Limit, ["match", .. options, "--data-dir", Path.Combine(_dir, "data")]);

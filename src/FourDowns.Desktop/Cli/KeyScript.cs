@@ -9,13 +9,14 @@ namespace FourDowns.Desktop.Cli;
 /// Plays a window run from the command line: steps at set moments of real time, each counted
 /// from the one before ("3:Enter,6:Space,2.5:Alpha2"). A step taps a key, holds it for a while
 /// ("0.5:Up*2" holds Up for two seconds while later steps go on), clicks the mouse at a point
-/// given as fractions of the window ("1:click@0.5/0.62") or writes a screenshot ("1:shot@a.png").
+/// given as fractions of the window ("1:click@0.5/0.62"), writes a screenshot ("1:shot@a.png") or
+/// ends the run ("2:quit").
 /// Real time, because the game's own clock stops on the panels the script has to get past.
 /// </summary>
 public sealed class KeyScript : IEngineSystem
 {
     /// <summary>One step of a script: after <see cref="Wait"/> seconds, tap or hold a key, click, or capture.</summary>
-    public sealed record Step(float Wait, Key Key, float Hold = 0f, Vector2? Click = null, string? Shot = null);
+    public sealed record Step(float Wait, Key Key, float Hold = 0f, Vector2? Click = null, string? Shot = null, bool Quit = false);
 
     private readonly Queue<Step> _steps;
     private readonly Runtime _runtime;
@@ -44,7 +45,7 @@ public sealed class KeyScript : IEngineSystem
         {
             if (ParseStep(part) is not { } step)
             {
-                error = $"'{part}' is not SECONDS:KEY, SECONDS:KEY*HOLD, SECONDS:click@X/Y or SECONDS:shot@FILE (e.g. 2.5:Space)";
+                error = $"'{part}' is not SECONDS:KEY, SECONDS:KEY*HOLD, SECONDS:click@X/Y, SECONDS:shot@FILE or SECONDS:quit (e.g. 2.5:Space)";
                 return false;
             }
 
@@ -63,6 +64,11 @@ public sealed class KeyScript : IEngineSystem
         }
 
         var what = part[(colon + 1)..];
+        if (what.Equals("quit", StringComparison.OrdinalIgnoreCase))
+        {
+            return new Step(wait, Key.None, Quit: true);
+        }
+
         if (what.StartsWith("shot@", StringComparison.OrdinalIgnoreCase))
         {
             return what.Length > 5 ? new Step(wait, Key.None, Shot: what[5..]) : null;
@@ -140,6 +146,13 @@ public sealed class KeyScript : IEngineSystem
             // The window's devices are read through this source, the script's keys added to them.
             _wrapper = new ScriptedSource(device, this);
             input.Source = _wrapper;
+        }
+
+        if (step.Quit)
+        {
+            Log.Info("Key script: quit");
+            Platform.Of(_runtime).Quit();
+            return;
         }
 
         if (step.Shot is { } file)
