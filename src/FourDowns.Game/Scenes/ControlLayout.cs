@@ -72,6 +72,7 @@ public static class ControlLayout
         var hint = Ui.Label(pad, "DRAG · ARROWS", UiTheme.Current.SmallSize, TextAlign.Center, new Color(1, 1, 1, 0.75f), "Pad hint")
             .Place(Anchors.Bottom, new Vector2(0, -38), new Vector2(360, 34));
         hint.Bold = true;
+        hint.Shadow = true;
         pad.GameObject.SetActive(false);
     }
 
