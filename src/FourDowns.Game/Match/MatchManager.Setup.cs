@@ -178,6 +178,8 @@ public sealed partial class MatchManager
         team1.noiDuBi = noiDuBi1;
         team2.noiDuBi = noiDuBi2;
         var attacker = Attacker;
+        team1.ViewwPlay(1);
+        team2.ViewwPlay(1);
         foreach (var team in new[] { attacker, attacker == team1 ? team2 : team1 })
         {
             team.mane = this;
@@ -191,6 +193,8 @@ public sealed partial class MatchManager
             team.XepDoiHinh();
             team.RaDoiHinh(1);
         }
+
+        LinedUp?.Invoke();
     }
 
     /// <summary>Places the line-of-scrimmage and line-to-gain markers, or hides them for a kick.</summary>
@@ -281,6 +285,8 @@ public sealed partial class MatchManager
         yield return new WaitForSeconds(wait);
         Ball?.RoiBong();
         yield return new WaitForSeconds(3f);
+        team1?.ViewwPlay(1);
+        team2?.ViewwPlay(1);
         pauu?.LoadManager(testLapLai);
     }
 }
