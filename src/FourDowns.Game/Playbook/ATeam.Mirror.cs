@@ -14,4 +14,14 @@ public sealed partial class ATeam
         var s = other.flip != flip ? ChuyenDoiMan(slot) : slot;
         return s >= 0 && s < other.doihh.Count ? other.doihh[s] : null;
     }
+
+    /// <summary>The slot a man-coverage target moves to when the formations are mirrored: 7 and 8, 9 and 10 swap.</summary>
+    public int ChuyenDoiMan(int r) => r switch
+    {
+        7 => 8,
+        8 => 7,
+        9 => 10,
+        10 => 9,
+        _ => r,
+    };
 }
