@@ -31,6 +31,16 @@ public sealed class SnapInMatchTests
         touch.SnapBall();
 
         Assert.True(m.isPlaying);
+
+        // At the snap every man-coverage defender, and only those, has an offensive player to cover
+        // (once the play runs, zone defenders pick up whoever enters their zone).
+        var defence = m.team2;
+        for (var i = 0; i < defence.doihh.Count; i++)
+        {
+            Assert.Equal(defence.typeCT[i], defence.doihh[i].state);
+            Assert.Equal(defence.typeCT[i] == 0, defence.doihh[i].enemy is { } e && m.team1.doihh.Contains(e));
+        }
+
         host.Until(() => qb.HaveBall, 60);
         Assert.Same(qb.noiCamBong!.Transform, ball.Transform.Parent);
         Assert.All(m.team1.doihh.Where(p => p != qb), p => Assert.True(p.isFree));
@@ -40,12 +50,5 @@ public sealed class SnapInMatchTests
             Assert.False(p.myanim!.GetBool("isReady"));
         });
 
-        // Every man-coverage defender has an offensive player to cover.
-        var defence = m.team2;
-        for (var i = 0; i < defence.doihh.Count; i++)
-        {
-            Assert.Equal(defence.typeCT[i], defence.doihh[i].state);
-            Assert.Equal(defence.typeCT[i] == 0, defence.doihh[i].enemy is { } e && m.team1.doihh.Contains(e));
-        }
     }
 }
