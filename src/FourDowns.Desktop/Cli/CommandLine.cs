@@ -18,6 +18,8 @@ public static class CommandLine
         root.Add(BenchCommand.Create());
         root.Add(LineUpCommand.Create());
         root.Add(DiagramCommand.Create());
+        root.Add(SimulateCommand.Create());
+        root.Add(WatchCommand.Create());
         return root;
     }
 }

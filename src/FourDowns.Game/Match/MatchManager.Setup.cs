@@ -67,8 +67,10 @@ public sealed partial class MatchManager
                 calls.demL = 0;
             }
 
-            CallPlay(Attacker);
-            CallPlay(Defender);
+            // A simulated match: the computer calls both plays, the attacker's first so the
+            // defence can answer a punt or field-goal formation.
+            AutoCall(calls, Attacker);
+            AutoCall(calls, Defender);
             XepVaoHang();
             return;
         }
@@ -92,6 +94,18 @@ public sealed partial class MatchManager
         }
 
         XepVaoHang();
+    }
+
+    private void AutoCall(Dkk2? calls, ATeam team)
+    {
+        if (calls is not null)
+        {
+            calls.AutoChienThuat(team);
+        }
+        else
+        {
+            CallPlay(team);
+        }
     }
 
     /// <summary>Practice: the user calls the plays of both sides, starting with the side that has the ball.</summary>
@@ -169,6 +183,8 @@ public sealed partial class MatchManager
             team.XepDoiHinh();
             team.RaDoiHinh(1);
         }
+
+        LinedUp?.Invoke();
     }
 
     /// <summary>Places the line-of-scrimmage and line-to-gain markers, or hides them for a kick.</summary>

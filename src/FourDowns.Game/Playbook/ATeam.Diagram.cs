@@ -62,13 +62,6 @@ public sealed partial class ATeam
         }
     }
 
-    /// <summary>Both sides' diagrams go when the ball is snapped.</summary>
-    internal void ClearDiagramsAtSnap()
-    {
-        ViewwPlay(1);
-        teamDich?.ViewwPlay(1);
-    }
-
     // The side whose offensive template is showing draws routes; the other draws its defence.
     private bool ShowsOffence => doiH.Length > 0 && doiH[0] is { } o ? o.ActiveSelf : isAtt;
 

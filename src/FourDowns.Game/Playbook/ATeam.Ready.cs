@@ -308,8 +308,7 @@ public sealed partial class ATeam
             }
 
             chonPlaDk(code == 5 && isSpecial ? d[1] : d[0]);
-            // The snap itself belongs to the team coordination; the delay it waits is kept here.
-            AutoSnapDelay = BothAutomatic ? 2f : 6f;
+            StartCoroutine(AutoSnap());
             return;
         }
 
@@ -348,7 +347,4 @@ public sealed partial class ATeam
             PlaaDk?.getBong?.SetActive(true);
         }
     }
-
-    /// <summary>Both sides play by themselves: the user's side is simulated.</summary>
-    private bool BothAutomatic => mane is { team1.Autom: true, team2.Autom: true };
 }

@@ -104,7 +104,7 @@ public sealed class TouchControlTests
 
         rig.Touch.QBThrow(1);
 
-        Assert.Equal(thrown ? ["ThrowToi(team1 2)"] : [], qb.PendingCalls);
+        Assert.Equal(thrown, qb.isLock);   // a started throw locks the passer
         Assert.Equal(!thrown, rig.Touch.ConT[Dkk.ThrowSet]!.ActiveSelf);
         Assert.Equal(!thrown, rig.Touch.bgImg!.GameObject.ActiveSelf);
         Assert.Equal(thrown ? -1 : Dkk.ThrowSet, rig.Touch.OpenMode);
@@ -134,17 +134,24 @@ public sealed class TouchControlTests
     public void Keys_K_and_M_tackle_and_chase_while_the_defence_is_in_play()
     {
         using var rig = Ready();
-        rig.T2.PlaaDk = rig.T2.doihh[3];
+        var carrier = rig.T2.doihh[3];
+        rig.T2.PlaaDk = carrier;
+        carrier.HaveBall = true;
+        carrier.isFree = true;
+        var defender = rig.T1.doihh[0];
+        defender.isFree = true;
         var input = Input.Of(rig.Host.Runtime);
         input.TapKey(Key.K);
         rig.Host.Frames(1);
-        Assert.Empty(rig.T1.doihh[0].PendingCalls);   // no tackle before the snap
+        Assert.True(defender.isFree);   // no tackle before the snap
 
         rig.Touch.MoDkk(Dkk.DefenceLiveSet, 0);
         rig.Host.Frames(1);
         input.TapKey(Key.K);
         rig.Host.Frames(1);
-        Assert.Equal(["HaLuon"], rig.T1.doihh[0].PendingCalls);
+        Assert.False(defender.isFree);   // the carrier at arm's length is wrapped up
+        Assert.Same(carrier, defender.enemy);
+        carrier.HaveBall = false;
 
         input.SetKey(Key.M, true);
         rig.Host.Frames(1);
@@ -182,6 +189,8 @@ public sealed class TouchControlTests
         rig.T1.specialT[0] = rig.T1.doihh[0];
         rig.T1.doihh[0].ovrr = rating;
         rig.T1.PlayTypeAttack = 5f;   // a field goal: the second tap snaps
+        rig.T1.isAtt = true;
+        rig.T1.isSpecial = true;
         rig.Touch.chuanBiSut(new Vector3(0f, 0f, -4f));
         Assert.Equal(Dkk.KickSet, rig.Touch.OpenMode);
         Assert.False(rig.Touch.bgImg!.GameObject.ActiveSelf);
@@ -202,7 +211,8 @@ public sealed class TouchControlTests
         rig.Touch.setHuong();
         Assert.False(rig.Touch.isSut);
         Assert.Equal(-1, rig.Touch.OpenMode);
-        Assert.Equal(["SnapBong"], rig.T1.PendingCalls);
+        Assert.True(rig.M.isPlaying);
+        Assert.Equal(rig.T1.doihh.Select(p => p != rig.T1.PlaaDk), rig.T1.doihh.Select(p => p.isFree));
         Assert.Empty(rig.T1.cacMuiTen);
     }
 
@@ -214,11 +224,16 @@ public sealed class TouchControlTests
         using var rig = Ready();
         rig.T1.PlayTypeAttack = playType;
         rig.T1.runPass = runPass;
+        rig.T1.isAtt = true;
+        rig.T1.isSpecial = true;
         rig.Touch.chuanBiSut(Vector3.Zero);
         rig.Touch.SetLucLayHuong();
         var drawn = DrawDiagram(rig);
         rig.Touch.setHuong();
-        Assert.Equal(["FreeCauThu"], rig.T1.PendingCalls);
+
+        // Only the kicker is released; there is no snap.
+        Assert.False(rig.M.isPlaying);
+        Assert.Equal(rig.T1.doihh.Select((p, i) => i == 0), rig.T1.doihh.Select(p => p.isFree));
         Assert.Empty(rig.T1.cacMuiTen);   // the kick tap itself clears the diagram: a release does not
         rig.Host.Frames(1);
         Assert.All(drawn, a => Assert.True(a.IsDestroyed));
@@ -255,6 +270,7 @@ public sealed class TouchControlTests
         using var rig = Ready();
         rig.T1.PlayTypeAttack = playType;
         rig.T1.runPass = runPass;
+        rig.UserAttacks(true);
         rig.Touch.MoDkk(Dkk.OffenceSet, 0);
         DrawDiagram(rig);
 
@@ -262,7 +278,8 @@ public sealed class TouchControlTests
 
         Assert.Equal(throws ? Dkk.ThrowSet : -1, rig.Touch.OpenMode);
         Assert.True(rig.Touch.bgImg!.GameObject.ActiveSelf);
-        Assert.Equal(["SnapBong"], rig.T1.PendingCalls);
+        Assert.True(rig.M.isPlaying);
+        Assert.Equal(rig.T1.doihh.Select(p => p != rig.T1.PlaaDk), rig.T1.doihh.Select(p => p.isFree));
         Assert.Empty(rig.T1.cacMuiTen);
     }
 
@@ -281,7 +298,8 @@ public sealed class TouchControlTests
 
         rig.Touch.RDive();
 
-        Assert.Equal([expected], carrier.PendingCalls);
+        Assert.False(carrier.isFree);
+        Assert.Equal(expected == "nhayDive", carrier.isDive);
         Assert.Equal(-1, rig.Touch.OpenMode);
         Assert.False(rig.Touch.bgImg!.GameObject.ActiveSelf);
     }
