@@ -10,7 +10,8 @@ namespace FourDowns.Game.Scenes;
 /// <summary>
 /// Puts an opened match scene straight into a first down with named plays and, once the user's
 /// controls are up, presses the view button, so the user's side shows its play diagram from the
-/// match camera. An offensive play makes the user's side attack, a defensive one makes it defend.
+/// match camera, and holds game time still. An offensive play makes the user's side attack, a
+/// defensive one makes it defend.
 /// Used to look at (and take pictures of) the diagrams of the shipped plays.
 /// </summary>
 public static class DiagramShow
@@ -78,6 +79,9 @@ public static class DiagramShow
         {
             m.team1.ViewwPlay(0);
         }
+
+        // The picture holds still, as a page of the playbook: the computer's offence does not snap.
+        Time.TimeScale = 0f;
     }
 
     private static PlayFile? Find(allPlays plays, string[] lists, string name) =>
