@@ -77,16 +77,18 @@ public sealed partial class MatchManager
 
         if (!team1.isAtt)
         {
-            CallPlay(team2);
+            AutoCall(calls, team2);
         }
 
         if (calls is not null)
         {
             calls.demL = 0;
+            // The user's call on the play-call screen lines both sides up.
+            calls.MoChienThuat(0);
+            return;
         }
 
-        // Until the play-call screen is part of the control object, the user's side gets the same
-        // call the computer would make, so every play still lines up.
+        // A match without the play-call screen: the user's side gets the call the computer would make.
         CallPlay(team1);
         if (team1.isAtt)
         {
@@ -112,13 +114,21 @@ public sealed partial class MatchManager
     public void BatDauTest()
     {
         PlaysCalled++;
-        if (controll?.GetComponent<Dkk2>() is { } calls)
+        var calls = controll?.GetComponent<Dkk2>();
+        if (calls is not null)
         {
             calls.demL = 0;
         }
 
         if (!HasTeams)
         {
+            return;
+        }
+
+        if (calls is not null)
+        {
+            // The side with the ball is called first; the screen then opens for the other side.
+            calls.MoChienThuat(team1.isAtt ? 0 : 1);
             return;
         }
 

@@ -131,7 +131,7 @@ public sealed class TouchControlTests
     }
 
     [Fact]
-    public void Keys_K_and_M_tackle_and_chase_while_the_defence_is_in_play()
+    public void Keys_K_and_M_tackle_and_chase_while_a_player_is_controlled()
     {
         using var rig = Ready();
         var carrier = rig.T2.doihh[3];
@@ -143,13 +143,7 @@ public sealed class TouchControlTests
         var input = Input.Of(rig.Host.Runtime);
         input.TapKey(Key.K);
         rig.Host.Frames(1);
-        Assert.True(defender.isFree);   // no tackle before the snap
-
-        rig.Touch.MoDkk(Dkk.DefenceLiveSet, 0);
-        rig.Host.Frames(1);
-        input.TapKey(Key.K);
-        rig.Host.Frames(1);
-        Assert.False(defender.isFree);   // the carrier at arm's length is wrapped up
+        Assert.False(defender.isFree);   // the carrier at arm's length is wrapped up, before the snap too
         Assert.Same(carrier, defender.enemy);
         carrier.HaveBall = false;
 
@@ -160,6 +154,42 @@ public sealed class TouchControlTests
         input.SetKey(Key.M, false);
         rig.Host.Frames(1);
         Assert.False(rig.T1.doihh[0].isLock);
+    }
+
+    [Fact]
+    public void The_pads_tackle_button_tackles_only_while_the_defence_is_in_play()
+    {
+        using var rig = Ready();
+        var carrier = rig.T2.doihh[3];
+        rig.T2.PlaaDk = carrier;
+        carrier.HaveBall = true;
+        carrier.isFree = true;
+        var defender = rig.T1.doihh[0];
+        defender.isFree = true;
+        var input = Input.Of(rig.Host.Runtime);
+        input.TapButton(GamepadButton.East);
+        rig.Host.Frames(1);
+        Assert.True(defender.isFree);   // B is also receiver 3 and card 3: no tackle here
+
+        rig.Touch.MoDkk(Dkk.DefenceLiveSet, 0);
+        rig.Host.Frames(1);
+        input.TapButton(GamepadButton.East);
+        rig.Host.Frames(1);
+        Assert.False(defender.isFree);
+        Assert.Same(carrier, defender.enemy);
+    }
+
+    [Fact]
+    public void The_pads_left_shoulder_chases_while_the_defence_is_in_play()
+    {
+        using var rig = Ready();
+        rig.T2.PlaaDk = rig.T2.doihh[3];
+        rig.Touch.MoDkk(Dkk.DefenceLiveSet, 0);
+        rig.Host.Frames(1);
+        Input.Of(rig.Host.Runtime).SetButton(GamepadButton.LeftShoulder, true);
+        rig.Host.Frames(1);
+        Assert.True(rig.T1.doihh[0].isLock);
+        Assert.Same(rig.T2.doihh[3], rig.T1.doihh[0].enemy);
     }
 
     [Fact]

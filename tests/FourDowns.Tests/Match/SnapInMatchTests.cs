@@ -32,8 +32,8 @@ public sealed class SnapInMatchTests
 
         Assert.True(m.isPlaying);
 
-        // At the snap every man-coverage defender has an offensive player to cover (once the play
-        // runs, the role behaviour gives rushers and zone players men of their own).
+        // At the snap every man-coverage defender, and only those, has an offensive player to cover
+        // (once the play runs, zone defenders pick up whoever enters their zone).
         var defence = m.team2;
         for (var i = 0; i < defence.doihh.Count; i++)
         {
@@ -49,5 +49,6 @@ public sealed class SnapInMatchTests
             Assert.True(p.isFree);
             Assert.False(p.myanim!.GetBool("isReady"));
         });
+
     }
 }
