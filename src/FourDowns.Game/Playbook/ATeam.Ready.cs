@@ -11,7 +11,7 @@ public sealed partial class ATeam
     /// <summary>Seconds an automatic offence waits before it snaps: 6, or 2 when both sides play by themselves.</summary>
     internal float? AutoSnapDelay { get; private set; }
 
-    /// <summary>Where the user's kick aim was last prepared (the kick meter comes with the touch control).</summary>
+    /// <summary>Where the user's kick aim was last prepared.</summary>
     internal Vector3? KickAimAt { get; private set; }
 
     /// <summary>Starts the roles-and-controls sequence alone.</summary>
@@ -303,7 +303,7 @@ public sealed partial class ATeam
 
             if (isSpecial && (code == 0 || (code == 4 && runPass == 3)))
             {
-                FreeAllSpecial();
+                FreeCauThu();
                 return;
             }
 
@@ -340,6 +340,11 @@ public sealed partial class ATeam
             KickAimAt = code == 5
                 ? doiH[0] is { Transform.ChildCount: > 0 } t && t.Transform.GetChild(0).ChildCount > 1 ? t.Transform.GetChild(0).GetChild(1).Position : PlaaDk?.Transform.Position
                 : PlaaDk?.Transform.Position;
+        }
+
+        if (KickAimAt is { } aim)
+        {
+            chuanBiDKSut(aim);
         }
         else
         {

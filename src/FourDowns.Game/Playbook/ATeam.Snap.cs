@@ -127,6 +127,9 @@ public sealed partial class ATeam
         }
     }
 
+    /// <summary>Starts the user's kick meter with its aim arrow at <paramref name="noiD"/>.</summary>
+    public void chuanBiDKSut(Vector3 noiD) => mane?.controll?.GetComponent<Dkk>()?.chuanBiSut(noiD);
+
     private void ShowReceiverNumbers()
     {
         for (var i = 0; i < receiver.Count; i++)
