@@ -333,23 +333,28 @@ public sealed partial class ATeam
 
         if (code == 0)
         {
-            KickAimAt = mane?.noiDat?.Transform.Position;
+            chuanBiDKSut(mane?.noiDat?.Transform.Position);
         }
         else if ((code == 4 && runPass is 0 or 3) || (code == 5 && runPass == 0))
         {
-            KickAimAt = code == 5
+            chuanBiDKSut(code == 5
                 ? doiH[0] is { Transform.ChildCount: > 0 } t && t.Transform.GetChild(0).ChildCount > 1 ? t.Transform.GetChild(0).GetChild(1).Position : PlaaDk?.Transform.Position
-                : PlaaDk?.Transform.Position;
-        }
-
-        if (KickAimAt is { } aim)
-        {
-            chuanBiDKSut(aim);
+                : PlaaDk?.Transform.Position);
         }
         else
         {
             touch?.MoDkk(0, 0);
             PlaaDk?.getBong?.SetActive(true);
+        }
+    }
+
+    /// <summary>Prepares the user's kick: the touch control's kick meter starts with its aim arrow at <paramref name="noiD"/>.</summary>
+    public void chuanBiDKSut(Vector3? noiD)
+    {
+        KickAimAt = noiD;
+        if (noiD is { } at)
+        {
+            mane?.controll?.GetComponent<Dkk>()?.chuanBiSut(at);
         }
     }
 }

@@ -349,19 +349,6 @@ public sealed partial class Playye : Component
         team.FreeDef(1);
     }
 
-    /// <summary>
-    /// One frame of role behaviour for a player the user does not steer. The decisions by role are
-    /// filled in by the role behaviour work; until then a free carrier in free running steers
-    /// itself along the camera's heading, as the controls do with the pad released.
-    /// </summary>
-    public void AutoXuLy()
-    {
-        if (teamm is { isAtt: true } && state == 3 && runR > 2)
-        {
-            DiChuyenDK();
-        }
-    }
-
     /// <summary>The ball counts as held only while it hangs from one of the three sockets.</summary>
     internal bool BallInSocket(Transform? parent) =>
         parent is not null && (parent == noiCamBong?.Transform || parent == noiDBong?.Transform || parent == noiDBong1?.Transform);

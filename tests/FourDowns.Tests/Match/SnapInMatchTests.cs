@@ -31,8 +31,6 @@ public sealed class SnapInMatchTests
         touch.SnapBall();
 
         Assert.True(m.isPlaying);
-        host.Until(() => qb.HaveBall, 60);
-        Assert.Same(qb.noiCamBong!.Transform, ball.Transform.Parent);
         Assert.All(m.team1.doihh.Where(p => p != qb), p => Assert.True(p.isFree));
         Assert.All(m.team2.doihh, p =>
         {
@@ -47,5 +45,8 @@ public sealed class SnapInMatchTests
             Assert.Equal(defence.typeCT[i], defence.doihh[i].state);
             Assert.Equal(defence.typeCT[i] == 0, defence.doihh[i].enemy is { } e && m.team1.doihh.Contains(e));
         }
+
+        host.Until(() => qb.HaveBall, 60);
+        Assert.Same(qb.noiCamBong!.Transform, ball.Transform.Parent);
     }
 }

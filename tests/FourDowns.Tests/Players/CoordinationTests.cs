@@ -271,8 +271,9 @@ public sealed class CoordinationTests
         Assert.True(rig.M.isPlaying);
         Assert.Equal(d * 5f / 1.5f, rig.BallBody.Velocity.Length(), 3);
         Assert.Equal(Vector3.Zero, rig.Ball.myCons!.Force);
-        Assert.Equal(["ViewwPlay(1)"], rig.T1.PendingCalls);
-        Assert.Equal(["ViewwPlay(1)"], rig.T2.PendingCalls);
+        // The snap clears both sides' play diagrams.
+        Assert.Empty(rig.T1.cacMuiTen);
+        Assert.Empty(rig.T2.cacMuiTen);
         Assert.True(end.isFree);
         Assert.False(qb.isFree);
         Assert.Equal(2, rusher.state);
