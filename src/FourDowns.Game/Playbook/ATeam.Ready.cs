@@ -303,7 +303,7 @@ public sealed partial class ATeam
 
             if (isSpecial && (code == 0 || (code == 4 && runPass == 3)))
             {
-                FreeAllSpecial();
+                FreeCauThu();
                 return;
             }
 
