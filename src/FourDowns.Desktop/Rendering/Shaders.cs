@@ -72,7 +72,9 @@ internal static class Shaders
         {
             vec4 base = texture(texture0, uv) * colDiffuse;
             vec4 decal = texture(texture1, uv);
-            vec3 albedo = mix(base.rgb, decal.rgb * decalTint.rgb, decal.a * decalTint.a);
+            // Glyphs are often drawn larger than their atlas cell: the ramp keeps their edges crisp.
+            float ink = smoothstep(0.3, 0.7, decal.a);
+            vec3 albedo = mix(base.rgb, decal.rgb * decalTint.rgb, ink * decalTint.a);
             float d = max(dot(normalize(normal), lightDir), 0.0);
             finalColor = vec4(albedo * (ambient + lightColor * d), base.a);
         }

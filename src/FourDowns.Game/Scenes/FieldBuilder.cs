@@ -27,7 +27,7 @@ public static class FieldBuilder
 
     public const float UprightHeight = 2.3f;
 
-    public sealed record Field(GameObject Root, GameObject Ground, GameObject Bench1, GameObject Bench2, GameObject[] Goals);
+    public sealed record Field(GameObject Root, GameObject Ground, GameObject Bench1, GameObject Bench2, GameObject[] Goals, VeHinh Painter);
 
     public static Field Build()
     {
@@ -45,9 +45,9 @@ public static class FieldBuilder
         foreach (var sign in new[] { -1f, 1f })
         {
             var z = sign * (10f + ((FieldTexture.EndLine - 10f) / 2f));
-            var zone = Visual(endZones, sign < 0 ? "End zone -z" : "End zone +z", zoneMesh, Lit(null, Color.FromHex("#1D4E9E")), new Vector3(0f, 0.002f, z));
-            // The name reads from the field: turned so its text runs across the zone.
-            zone.Transform.LocalRotation = GameMath.YawRotation(sign < 0 ? 0f : 180f);
+            var zone = Visual(endZones, sign < 0 ? "End zone -z" : "End zone +z", zoneMesh, EndZoneMaterial(), new Vector3(0f, 0.002f, z));
+            // The name reads from the field: the texture's bottom edge lies on the goal line.
+            zone.Transform.LocalRotation = GameMath.YawRotation(sign < 0 ? 180f : 0f);
         }
 
         // Blank until the field is painted with a club's logo; whoever paints it shows it.
@@ -60,7 +60,7 @@ public static class FieldBuilder
         var goals = new[] { GoalPost(root, -FieldTexture.EndLine), GoalPost(root, FieldTexture.EndLine) };
         var bench1 = Bench(root, "noiDuBi1", -BenchX);
         var bench2 = Bench(root, "noiDuBi2", BenchX);
-        return new Field(root, ground, bench1, bench2, goals);
+        return new Field(root, ground, bench1, bench2, goals, painter);
     }
 
     /// <summary>Goal posts on the end line at <paramref name="z"/>; the goal zone fills the space above the bar between the uprights.</summary>
@@ -104,6 +104,15 @@ public static class FieldBuilder
         Visual(bench, "Seat", MeshBuilder.Box(new Vector3(0.12f, 0.09f, 4.6f)), Lit(null, Color.FromHex("#5B6270")), new Vector3(outward * 0.75f, 0.045f, 0f));
         return bench;
     }
+
+    /// <summary>
+    /// An end zone in a plain blue until the field is painted: the kit shader, so the painted team
+    /// name lies over the club colour, on a texture of the size the name layout is made for.
+    /// </summary>
+    private static Material EndZoneMaterial() => new(ShaderKind.Kit, "end zone")
+    {
+        MainTexture = Texture2D.Solid(KitFont.DecalSize, KitFont.DecalSize, Color.FromHex("#1D4E9E"), "end zone"),
+    };
 
     internal static GameObject Visual(GameObject parent, string name, Mesh mesh, Material mat, Vector3 at)
     {

@@ -77,7 +77,7 @@ public static class KitsScene
         {
             var team = new GameObject("Team " + side).AddComponent<ATeam>();
             team.ten = teams[side].tenDung[4];
-            var kitMaterial = KitDresser.KitMaterial(teams[side].outfit[kits[side]], teams[side].tenLuu + " kit");
+            var kitMaterial = KitDresser.KitMaterial(teams[side].Outfit(kits[side]), teams[side].tenLuu + " kit");
             var numberColour = teams[side].NumberColour(kits[side]);
             var roster = teams[side].TatCaCt;
             for (var i = 0; i < 5; i++)
