@@ -73,8 +73,11 @@ internal static class Shaders
             vec4 base = texture(texture0, uv) * colDiffuse;
             vec4 decal = texture(texture1, uv);
             // Glyphs are often drawn larger than their atlas cell: the ramp keeps their edges crisp.
+            // Their edges were blended with clear black, so the colour is divided by the coverage
+            // again; otherwise every letter gets a dark rim.
             float ink = smoothstep(0.3, 0.7, decal.a);
-            vec3 albedo = mix(base.rgb, decal.rgb * decalTint.rgb, ink * decalTint.a);
+            vec3 glyph = min(decal.rgb / max(decal.a, 0.004), vec3(1.0));
+            vec3 albedo = mix(base.rgb, glyph * decalTint.rgb, ink * decalTint.a);
             float d = max(dot(normalize(normal), lightDir), 0.0);
             finalColor = vec4(albedo * (ambient + lightColor * d), base.a);
         }

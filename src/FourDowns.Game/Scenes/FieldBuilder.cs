@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players.Appearance;
 
@@ -56,11 +57,34 @@ public static class FieldBuilder
         var painter = surface.AddComponent<VeHinh>();
         painter.endZZ = endZones;
         painter.centerLogo = logo;
+        painter.hinhGiua = NeutralPicture();
 
         var goals = new[] { GoalPost(root, -FieldTexture.EndLine), GoalPost(root, FieldTexture.EndLine) };
         var bench1 = Bench(root, "noiDuBi1", -BenchX);
         var bench2 = Bench(root, "noiDuBi2", BenchX);
         return new Field(root, ground, bench1, bench2, goals, painter);
+    }
+
+    /// <summary>The centre picture of a neutral (play-off) field: a gold star on a navy badge with a white rim.</summary>
+    public static Sprite NeutralPicture()
+    {
+        var t = new Texture2D(128, 128, "neutral centre");
+        var c = new PixelCanvas(t);
+        c.Fill(Color.Clear);
+        c.Disc(64, 64, 62, Color.FromHex("#F2F2F2"));
+        c.Disc(64, 64, 54, Color.FromHex("#1D2A44"));
+        c.Ring(64, 64, 46, 3, Color.FromHex("#F2C230"));
+        var star = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? 36f : 15f;
+            var a = (MathF.PI / 2f) + (i * MathF.PI / 5f);
+            star[i] = new Vector2(64f + (r * MathF.Cos(a)), 64f + (r * MathF.Sin(a)));
+        }
+
+        c.Polygon(star, Color.FromHex("#F2C230"));
+        t.Apply();
+        return new Sprite(t, "neutral centre");
     }
 
     /// <summary>Goal posts on the end line at <paramref name="z"/>; the goal zone fills the space above the bar between the uprights.</summary>
