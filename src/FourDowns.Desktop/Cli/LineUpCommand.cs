@@ -15,7 +15,7 @@ public static class LineUpCommand
     {
         var view = new Option<string>("--view")
         {
-            Description = "Look from: play (the match camera), close (beside the line, shirt numbers), end0 or end1 (into that end zone)",
+            Description = "Look from: play (the match camera), close (behind the offence, shirt numbers), front (behind the defence), end0 or end1 (into that end zone)",
             DefaultValueFactory = _ => "play",
         };
         view.AcceptOnlyFromAmong(FirstDownShow.Views);
