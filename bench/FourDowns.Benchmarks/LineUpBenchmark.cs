@@ -100,7 +100,7 @@ public class LineUpBenchmark
         team.doiH = FormationTemplates.Build(team.Transform);
         var squad = new TeamInfo
         {
-            TatCaPla = Enumerable.Range(0, 27).Select(k => new PlayerInfo { ovr = 50 + k, soAo = k, mauDa = k % 4, chieuCao = 175 + k, hoTen = ["", "", "A", "B" + k] }).ToArray(),
+            TatCaPla = Enumerable.Range(0, 27).Select(k => new PlayerInfo { ovr = 50 + k, soAo = k, mauDa = k % 3, chieuCao = 175 + k, hoTen = ["", "", "A", "B" + k] }).ToArray(),
         };
 
         // Dressed as in a match: the kit texture on the side's material, numbers from the scene's kit text.
