@@ -9,6 +9,7 @@ public static class BenchCommand
     {
         var cmd = new Command("bench", "Measure and print figures for bench/README.md");
         cmd.Add(BenchRenderCommand.Create());
+        cmd.Add(BenchSimCommand.Create());
         return cmd;
     }
 }

@@ -97,21 +97,21 @@ internal sealed class TriggerTracker
 
     private void FindPairs(LayerCollisionMatrix layers)
     {
-        // Sweep along x: only shapes whose x ranges overlap are tested further.
-        _entries.Sort(static (x, y) =>
-        {
-            var c = x.S.Min.X.CompareTo(y.S.Min.X);
-            return c != 0 ? c : x.C.Order.CompareTo(y.C.Order);
-        });
+        // Sweep along the axis on which the shapes are spread wider: only shapes whose ranges on it
+        // overlap are tested further. Players in a row (a line of scrimmage, a bench along the
+        // sideline) share nearly one x or one z, and a sweep along that axis would test them all.
+        var alongZ = SpreadZ() > SpreadX();
+        _entries.Sort(alongZ ? CompareByMinZ : CompareByMinX);
         var n = _entries.Count;
         for (var i = 0; i < n; i++)
         {
             var (ci, si) = _entries[i];
             var layerI = ci.GameObject.Layer;
+            var end = alongZ ? si.Max.Z : si.Max.X;
             for (var j = i + 1; j < n; j++)
             {
                 var (cj, sj) = _entries[j];
-                if (sj.Min.X > si.Max.X)
+                if ((alongZ ? sj.Min.Z : sj.Min.X) > end)
                 {
                     break;
                 }
@@ -136,6 +136,38 @@ internal sealed class TriggerTracker
                 _current.Add((a.Order, b.Order));
             }
         }
+    }
+
+    private static readonly Comparison<(Collider C, WorldShape S)> CompareByMinX = static (x, y) =>
+    {
+        var c = x.S.Min.X.CompareTo(y.S.Min.X);
+        return c != 0 ? c : x.C.Order.CompareTo(y.C.Order);
+    };
+
+    private static readonly Comparison<(Collider C, WorldShape S)> CompareByMinZ = static (x, y) =>
+    {
+        var c = x.S.Min.Z.CompareTo(y.S.Min.Z);
+        return c != 0 ? c : x.C.Order.CompareTo(y.C.Order);
+    };
+
+    private float SpreadX() => Spread(static s => (s.Min.X + s.Max.X) * 0.5f);
+
+    private float SpreadZ() => Spread(static s => (s.Min.Z + s.Max.Z) * 0.5f);
+
+    /// <summary>The variance of the shapes' centres along one axis.</summary>
+    private float Spread(Func<WorldShape, float> centre)
+    {
+        double sum = 0, sum2 = 0;
+        foreach (var (_, shape) in _entries)
+        {
+            double v = centre(shape);
+            sum += v;
+            sum2 += v * v;
+        }
+
+        var n = Math.Max(1, _entries.Count);
+        var mean = sum / n;
+        return (float)((sum2 / n) - (mean * mean));
     }
 
     private static void Send(Runtime runtime, Collider a, Collider b, Action<Component, Collider> call)

@@ -30,9 +30,11 @@ public sealed partial class MatchManager
         var follow = new AfterPlayFollowUp();
         yield return new WaitForSeconds(0.5f);
 
+        RuleApplying?.Invoke(s);
         ApplyRule(s, follow);
         pauu?.HienThiTiSo();
         VeNoiDen();
+        RuleApplied?.Invoke(s);
         yield return new WaitForSeconds(1f);
 
         pauu?.RaAmThanh(turnTH.ToString(CultureInfo.InvariantCulture));

@@ -7,7 +7,7 @@ namespace FourDowns.Game.Match;
 public sealed partial class MatchManager
 {
     /// <summary>The side that gave up the safety kicks from its own 20, with no play call.</summary>
-    private void SetUpFreeKick()
+    internal void SetUpFreeKick()
     {
         if (!HasTeams)
         {

@@ -18,6 +18,7 @@ public sealed partial class MatchManager
 
         stats = s;
         Log.Info(PlayOutcome.LogLine(s));
+        Reported?.Invoke(s);
         var judged = s;
         switch (s)
         {
@@ -81,6 +82,7 @@ public sealed partial class MatchManager
         }
 
         Log.Info("End TH: " + judged);
+        PlayJudged?.Invoke(judged);
         if (pauu is { mode: >= 1 })
         {
             StartCoroutine(LoadTiep(judged));

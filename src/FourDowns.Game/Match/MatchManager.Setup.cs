@@ -67,24 +67,28 @@ public sealed partial class MatchManager
                 calls.demL = 0;
             }
 
-            CallPlay(Attacker);
-            CallPlay(Defender);
+            // A simulated match: the computer calls both plays, the attacker's first so the
+            // defence can answer a punt or field-goal formation.
+            AutoCall(calls, Attacker);
+            AutoCall(calls, Defender);
             XepVaoHang();
             return;
         }
 
         if (!team1.isAtt)
         {
-            CallPlay(team2);
+            AutoCall(calls, team2);
         }
 
         if (calls is not null)
         {
             calls.demL = 0;
+            // The user's call on the play-call screen lines both sides up.
+            calls.MoChienThuat(0);
+            return;
         }
 
-        // Until the play-call screen is part of the control object, the user's side gets the same
-        // call the computer would make, so every play still lines up.
+        // A match without the play-call screen: the user's side gets the call the computer would make.
         CallPlay(team1);
         if (team1.isAtt)
         {
@@ -94,17 +98,37 @@ public sealed partial class MatchManager
         XepVaoHang();
     }
 
+    private void AutoCall(Dkk2? calls, ATeam team)
+    {
+        if (calls is not null)
+        {
+            calls.AutoChienThuat(team);
+        }
+        else
+        {
+            CallPlay(team);
+        }
+    }
+
     /// <summary>Practice: the user calls the plays of both sides, starting with the side that has the ball.</summary>
     public void BatDauTest()
     {
         PlaysCalled++;
-        if (controll?.GetComponent<Dkk2>() is { } calls)
+        var calls = controll?.GetComponent<Dkk2>();
+        if (calls is not null)
         {
             calls.demL = 0;
         }
 
         if (!HasTeams)
         {
+            return;
+        }
+
+        if (calls is not null)
+        {
+            // The side with the ball is called first; the screen then opens for the other side.
+            calls.MoChienThuat(team1.isAtt ? 0 : 1);
             return;
         }
 
@@ -154,6 +178,8 @@ public sealed partial class MatchManager
         team1.noiDuBi = noiDuBi1;
         team2.noiDuBi = noiDuBi2;
         var attacker = Attacker;
+        team1.ViewwPlay(1);
+        team2.ViewwPlay(1);
         foreach (var team in new[] { attacker, attacker == team1 ? team2 : team1 })
         {
             team.mane = this;
@@ -167,6 +193,8 @@ public sealed partial class MatchManager
             team.XepDoiHinh();
             team.RaDoiHinh(1);
         }
+
+        LinedUp?.Invoke();
     }
 
     /// <summary>Places the line-of-scrimmage and line-to-gain markers, or hides them for a kick.</summary>
@@ -257,6 +285,8 @@ public sealed partial class MatchManager
         yield return new WaitForSeconds(wait);
         Ball?.RoiBong();
         yield return new WaitForSeconds(3f);
+        team1?.ViewwPlay(1);
+        team2?.ViewwPlay(1);
         pauu?.LoadManager(testLapLai);
     }
 }

@@ -36,13 +36,12 @@ public sealed class throwB : Component
         var release = Transform.Position;
         var target = recv.Transform.Position;
         var d = Vector3.Distance(target, release);
-        float lateral, forward, height;
+        float lateral, forward;
         if (d < ShortPass)
         {
             var v = recv.mybody?.Velocity ?? Vector3.Zero;
             lateral = v.X * 0.1f;
             forward = v.Z * 0.1f;
-            height = 0.25f;
         }
         else
         {
@@ -58,10 +57,9 @@ public sealed class throwB : Component
             }
 
             forward *= bo.Downfield;
-            height = MathF.Min(0.25f + (0.08f * (d - ShortPass)), 0.45f);
         }
 
-        pToi = new Vector3(target.X + lateral, release.Y + height, target.Z + forward);
+        pToi = new Vector3(target.X + lateral, CatchHeight(recv, release.Y), target.Z + forward);
         bo.XoayToii(pToi.X, pToi.Y, pToi.Z, 20f);
         var kc = d < ShortPass ? 0.1f : 0.1f + (0.2f * (d - ShortPass));
         Log.Info("kc " + kc.ToString("0.###", CultureInfo.InvariantCulture));
@@ -84,4 +82,11 @@ public sealed class throwB : Component
         team?.AnNutSo();
         team?.teamDich?.CanNhanBong(recv);
     }
+
+    /// <summary>
+    /// The pass comes down to the receiver's chest, where his catch zone is: aimed any higher it
+    /// would still be above his reach when it reaches him and fly on over him.
+    /// </summary>
+    internal static float CatchHeight(Playye recv, float releaseHeight) =>
+        recv.getBong?.Transform.Position.Y ?? releaseHeight;
 }

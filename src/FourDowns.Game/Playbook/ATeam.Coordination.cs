@@ -3,10 +3,8 @@ using FourDowns.Game.Players;
 
 namespace FourDowns.Game.Playbook;
 
-// The team-level calls that players, the ball and the trigger zones make during a play. Only what
-// those callers need is here: choosing the returner, the pass defender and the controlled player,
-// and hiding the receiver numbers. Timed pursuit, button sets and the rest of the coordination
-// are filled in by the team coordination work.
+// The team-level calls that players, the ball and the trigger zones make during a play: choosing
+// the controlled player, the returner and the pass defender, and hiding the receiver numbers.
 public sealed partial class ATeam
 {
     /// <summary>The loaded play is a special-teams play.</summary>
@@ -62,25 +60,6 @@ public sealed partial class ATeam
         }
 
         receiver.Clear();
-    }
-
-    /// <summary>Releases the special team: everyone but the controlled player plays, nobody stays set.</summary>
-    public void FreeAllSpecial()
-    {
-        if (!isSpecial)
-        {
-            return;
-        }
-
-        foreach (var p in doihh)
-        {
-            if (p != PlaaDk)
-            {
-                p.isFree = true;
-            }
-
-            p.ThoiReady();
-        }
     }
 
     /// <summary>This side receives a kick: the player nearest the landing point fields it, the kicking side covers him.</summary>
@@ -159,6 +138,7 @@ public sealed partial class ATeam
         if (!AI && !Autom)
         {
             Log.Info("timm");
+            mane?.controll?.GetComponent<Dkk>()?.MoDkk(Dkk.DefenceLiveSet, 0);
         }
     }
 

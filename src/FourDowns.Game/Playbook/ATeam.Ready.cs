@@ -11,7 +11,7 @@ public sealed partial class ATeam
     /// <summary>Seconds an automatic offence waits before it snaps: 6, or 2 when both sides play by themselves.</summary>
     internal float? AutoSnapDelay { get; private set; }
 
-    /// <summary>Where the user's kick aim was last prepared (the kick meter comes with the touch control).</summary>
+    /// <summary>Where the user's kick aim was last prepared.</summary>
     internal Vector3? KickAimAt { get; private set; }
 
     /// <summary>Starts the roles-and-controls sequence alone.</summary>
@@ -308,8 +308,7 @@ public sealed partial class ATeam
             }
 
             chonPlaDk(code == 5 && isSpecial ? d[1] : d[0]);
-            // The snap itself belongs to the team coordination; the delay it waits is kept here.
-            AutoSnapDelay = BothAutomatic ? 2f : 6f;
+            StartCoroutine(AutoSnap());
             return;
         }
 
@@ -334,13 +333,13 @@ public sealed partial class ATeam
 
         if (code == 0)
         {
-            KickAimAt = mane?.noiDat?.Transform.Position;
+            chuanBiDKSut(mane?.noiDat?.Transform.Position);
         }
         else if ((code == 4 && runPass is 0 or 3) || (code == 5 && runPass == 0))
         {
-            KickAimAt = code == 5
+            chuanBiDKSut(code == 5
                 ? doiH[0] is { Transform.ChildCount: > 0 } t && t.Transform.GetChild(0).ChildCount > 1 ? t.Transform.GetChild(0).GetChild(1).Position : PlaaDk?.Transform.Position
-                : PlaaDk?.Transform.Position;
+                : PlaaDk?.Transform.Position);
         }
         else
         {
@@ -349,6 +348,13 @@ public sealed partial class ATeam
         }
     }
 
-    /// <summary>Both sides play by themselves: the user's side is simulated.</summary>
-    private bool BothAutomatic => mane is { team1.Autom: true, team2.Autom: true };
+    /// <summary>Prepares the user's kick: the touch control's kick meter starts with its aim arrow at <paramref name="noiD"/>.</summary>
+    public void chuanBiDKSut(Vector3? noiD)
+    {
+        KickAimAt = noiD;
+        if (noiD is { } at)
+        {
+            mane?.controll?.GetComponent<Dkk>()?.chuanBiSut(at);
+        }
+    }
 }

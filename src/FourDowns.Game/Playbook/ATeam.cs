@@ -115,11 +115,6 @@ public sealed partial class ATeam : Component
     /// <summary>The side's team record, set by the HUD at match start.</summary>
     public TeamInfo? tmm;
 
-    /// <summary>Turns the team to blocking for a new ball carrier; to be completed by the coordination work.</summary>
-    public void FreeDef(int ff) => FreeDefCalls.Add(ff);
-
     /// <summary>The names of the plays this side has read, in order.</summary>
     internal List<string> LoadedPlays { get; } = [];
-
-    internal List<int> FreeDefCalls { get; } = [];
 }

@@ -306,7 +306,10 @@ public sealed partial class Playye : Component
         myanim?.SetBool("catch", false);
     }
 
-    /// <summary>Makes this player the ball carrier; team blocking comes with the role behaviour work.</summary>
+    /// <summary>
+    /// Makes this player the ball carrier: he runs with it under control, his side turns to
+    /// blocking for him and the other side comes after him.
+    /// </summary>
     public void BecameRunner()
     {
         if (!HaveBall)
@@ -316,21 +319,34 @@ public sealed partial class Playye : Component
 
         isFree = true;
         isLock = false;
+        myanim?.SetBool("catch", false);
+        gocT = 0f;
+        if (mybody is not null)
+        {
+            mybody.Velocity = Vector3.Zero;
+        }
+
         state = 3;
         runR = 3;
-    }
-
-    /// <summary>
-    /// One frame of role behaviour for a player the user does not steer. The decisions by role are
-    /// filled in by the role behaviour work; until then a free carrier in free running steers
-    /// itself along the camera's heading, as the controls do with the pad released.
-    /// </summary>
-    public void AutoXuLy()
-    {
-        if (teamm is { isAtt: true } && state == 3 && runR > 2)
+        myanim?.Play("run");
+        if (teamm is not { } team)
         {
-            DiChuyenDK();
+            return;
         }
+
+        team.AnNutSo();
+        team.chonPlaDk(this);
+        var touch = Mane?.controll?.GetComponent<Dkk>();
+        if (!team.Autom && !team.AI)
+        {
+            touch?.MoDkk(3, 0);
+        }
+        else if (team is { Autom: true, AI: true } && team.teamDich is { Autom: false })
+        {
+            touch?.MoDkk(5, 0);
+        }
+
+        team.FreeDef(1);
     }
 
     /// <summary>The ball counts as held only while it hangs from one of the three sockets.</summary>

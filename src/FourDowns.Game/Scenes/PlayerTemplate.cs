@@ -25,6 +25,9 @@ public static class PlayerTemplate
 
     public const float Height = 0.39f;
 
+    /// <summary>Grip of a player on the ground.</summary>
+    public const float Friction = 0.6f;
+
     public static Prefab Create() => new(Name, Build);
 
     private static void Build(GameObject root)
@@ -33,6 +36,10 @@ public static class PlayerTemplate
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 90f;
         body.FreezeRotation = true;
+
+        // Boots grip the turf: a player whose velocity nobody sets any more pulls up within a few
+        // hundredths of a unit instead of sliding on for ever.
+        body.Friction = Friction;
         var cap = root.AddComponent<CapsuleCollider>();
         cap.Radius = Radius;
         cap.Height = Height;

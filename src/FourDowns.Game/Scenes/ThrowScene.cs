@@ -2,7 +2,6 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
-using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;
@@ -65,6 +64,9 @@ public static class ThrowScene
         var wr = Player(offence, "receiver", new Vector3(1.1f, 0f, -0.6f), new Color(0.1f, 0.2f, 0.6f), rating: 96f);
         var cb = Player(defence, "corner", new Vector3(2.4f, 0f, 2.6f), new Color(0.75f, 0.1f, 0.1f));
 
+        // The corner only watches the drill: out of play, his pursuit never crowds the catch.
+        cb.isFree = false;
+
         follow.Player = qb.GameObject;
         var drill = new GameObject("drill").AddComponent<ThrowDrill>();
         drill.Ball = ball;
@@ -114,10 +116,9 @@ public static class ThrowScene
 }
 
 /// <summary>
-/// Runs the throw scene's one play. It stands in for the role behaviour and the passing calls of
-/// the players, which the scene does not have yet: the receiver runs his route, the passer throws
-/// when the receiver is open, the receiver runs under the ball and, once he has it, becomes the
-/// carrier (who then runs on by the player component's own steering).
+/// Runs the throw scene's one play: the receiver runs his route and the passer throws at a set
+/// time; from the release on, the receiver's own role behaviour runs him under the ball and makes
+/// him the carrier once he has it.
 /// </summary>
 internal sealed class ThrowDrill : Component
 {
@@ -148,6 +149,9 @@ internal sealed class ThrowDrill : Component
         Passer.HaveBall = true;
         Passer.runR = 2;
         Receiver.state = 2;
+
+        // The drill steers the receiver itself until the catch; the role behaviour would fight it.
+        Receiver.isFree = false;
     }
 
     protected override void Update()
@@ -162,27 +166,14 @@ internal sealed class ThrowDrill : Component
         if (!_thrown && _time >= ThrowAt)
         {
             _thrown = true;
-            var d = Vector3.Distance(Passer.Transform.Position, Receiver.Transform.Position);
-            Passer.XoayToii(Receiver.Transform.Position.X, 0f, Receiver.Transform.Position.Z, 1000f);
-            Passer.nemBong!.GetComponent<throwB>()!.recv = Receiver;
-            Passer.myanim?.SetFloat("throw", d < 4f ? 0f : 2f);
-            Passer.myanim?.Play("throw");
+            Passer.ThrowToi(Receiver);
         }
 
-        if (Receiver.HaveBall)
+        // Once the pass is in the air the receiver's own role behaviour runs him under it and,
+        // once it is in his hands, makes him the carrier.
+        if ((Receiver.state == 3 && Receiver.runR == 2) || Receiver.HaveBall)
         {
-            if (Receiver.runR != 3)
-            {
-                Receiver.BecameRunner();
-                Receiver.myanim?.Play("run");
-            }
-
-            return;
-        }
-
-        if (Receiver.state == 3 && Ball.stats == BallState.Pass)
-        {
-            RunUnderBall(Receiver, Ball);
+            Receiver.isFree = true;
             return;
         }
 
@@ -192,43 +183,6 @@ internal sealed class ThrowDrill : Component
             : new Vector3(1.5f, 0f, 5f);
         Receiver.XoayToii(target.X, 0f, target.Z, 8f);
         Receiver.MoveToward(Receiver.Go!.Transform.Position);
-    }
-
-    // The aim point lies well above a receiver's head, so he runs on to where the falling ball
-    // comes down to his chest, turns to it and waits there with his hands up.
-    private static void RunUnderBall(Playye p, balll ball)
-    {
-        var v = ball.mybody?.Velocity ?? Vector3.Zero;
-        var pos = ball.Transform.Position;
-        var g = MathF.Max(ball.myCons?.Force.Y is { } f ? -f : 5f, 0.1f);
-        var zone = p.getBong!.Transform.Position;
-        var t = (v.Y + MathF.Sqrt(MathF.Max((v.Y * v.Y) + (2f * g * (pos.Y - zone.Y)), 0f))) / g;
-
-        // He runs with the flight and takes it over his shoulder: he stands so that his catch
-        // zone, before his chest, is where the ball passes.
-        var reach = GameMath.FlatDistance(zone, p.Transform.Position);
-        var along = GameMath.Flat(v).LengthSquared() > 1e-6f ? Vector3.Normalize(GameMath.Flat(v)) : Vector3.Zero;
-        var spot = new Vector3(pos.X + (v.X * t), p.Transform.Position.Y, pos.Z + (v.Z * t)) - (along * reach);
-        var d = Vector3.Distance(p.Transform.Position, spot);
-        p.myanim?.SetFloat("bY", pos.Y);
-        if (d > 0.05f)
-        {
-            p.myanim?.SetBool("catch", d < 0.5f);
-            p.XoayToii(spot.X, 0f, spot.Z, 10f);
-            p.MoveToward(spot, MathF.Min(p.speed, d / MathF.Max(t, 0.05f) * 1.5f));
-            return;
-        }
-
-        if (p.myanim is { } a && a.CurrentState != "catch")
-        {
-            a.SetBool("catch", true);
-            a.Play("catch");
-        }
-
-        if (p.mybody is { } body)
-        {
-            body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
-        }
     }
 }
 

@@ -83,7 +83,12 @@ public sealed class ZoneTests
         Assert.Equal(after, rig.Ball.stats);
         Assert.Equal(0, rig.Ball.chamDat);
         Assert.Equal(0f, catcher.tgCoBall, 0.05f);
-        Assert.Equal(released ? [0] : [], rig.T1.FreeDefCalls);
+
+        // A completed pass releases the catcher's side: the defence pursues him 0.2 s later.
+        var defender = rig.AddPlayer(rig.T2, new Vector3(2f, 0f, 0f));
+        defender.isFree = true;
+        rig.Frames(15);
+        Assert.Equal(released, defender.enemy == catcher && defender.runR == 2);
     }
 
     [Theory]
@@ -211,7 +216,7 @@ public sealed class ZoneTests
     }
 
     [Fact]
-    public void A_short_pass_leads_the_receiver_by_a_tenth_of_his_velocity_and_peaks_0_1_above_the_higher_end()
+    public void A_short_pass_leads_the_receiver_by_a_tenth_of_his_velocity_to_his_chest_and_peaks_0_1_above_the_higher_end()
     {
         using var rig = new FieldRig();
         rig.T1.isAtt = true;
@@ -232,7 +237,7 @@ public sealed class ZoneTests
 
         passer.nemBong.SetActive(true);
 
-        var aim = new Vector3(at.X + 0.06f, release.Y + 0.25f, at.Z + 0.09f);
+        var aim = new Vector3(at.X + 0.06f, receiver.getBong!.Transform.Position.Y, at.Z + 0.09f);
         Assert.True(Vector3.Distance(aim, thrower.pToi) < 1e-4f, $"aimed at {thrower.pToi}, expected {aim}");
         Assert.Equal(thrower.pToi, rig.Ball.noiR);
         Assert.Contains("kc 0.1", rig.Log);
@@ -252,7 +257,7 @@ public sealed class ZoneTests
     [InlineData(false, 6f)]
     [InlineData(true, 3f)]
     [InlineData(true, 7.5f)]
-    public void A_longer_pass_leads_downfield_higher_and_on_a_wider_arc(bool ai, float distance)
+    public void A_longer_pass_leads_downfield_to_the_receivers_chest_on_a_wider_arc(bool ai, float distance)
     {
         using var rig = new FieldRig(ground: false);
         var team = ai ? rig.T2 : rig.T1;
@@ -280,7 +285,7 @@ public sealed class ZoneTests
         var (lo, hi) = d < 4f ? (0.3f, 0.5f) : (0.5f, 1f);
         Assert.InRange(f * lead.Z, lo, hi);
         Assert.InRange(lead.X, d < 4f ? -0.2f : -0.5f, d < 4f ? 0.3f : 0.6f);
-        Assert.Equal(release.Y + MathF.Min(0.25f + (0.08f * (d - 2f)), 0.45f), thrower.pToi.Y, 1e-4f);
+        Assert.Equal(receiver.getBong!.Transform.Position.Y, thrower.pToi.Y, 1e-4f);
         var kc = 0.1f + (0.2f * (d - 2f));
         Assert.Contains("kc " + kc.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture), rig.Log);
     }

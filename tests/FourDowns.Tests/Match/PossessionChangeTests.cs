@@ -108,7 +108,14 @@ public sealed class PossessionChangeTests
         Assert.False(rig.T1.isAtt);
         Assert.True(rig.T2.isAtt);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal([0], rig.T2.FreeDefCalls);
+
+        // The catcher turned runner (pursuit after 0.8-1.8 s), then the hand-over released the
+        // new offence after the catch (pursuit after 0.2 s).
+        rig.Host.Frames(60);
+        var waits = rig.Log.Where(l => l.StartsWith("FreeDef2 ", StringComparison.Ordinal))
+            .Select(l => float.Parse(l["FreeDef2 ".Length..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Contains(0.2f, waits);
+        Assert.Contains(waits, w => w is >= 0.8f and <= 1.8f);
 
         rig.Play(PlayOutcome.Down, -2f);
         Assert.Equal(1, rig.M.turnTH);

@@ -143,6 +143,7 @@ internal sealed class FieldRig : IDisposable
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 90f;
         body.FreezeRotation = true;
+        body.Friction = PlayerTemplate.Friction;
         var cap = root.AddComponent<CapsuleCollider>();
         cap.Radius = 0.07f;
         cap.Height = 0.39f;

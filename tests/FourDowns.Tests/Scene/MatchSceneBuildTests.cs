@@ -73,6 +73,7 @@ public sealed class MatchSceneBuildTests : IDisposable
     {
         var m = Load(MatchScene.Name);
         m.pauu!.LoadManager(0);
+        Assert.True(PlayCaller.CallFirstCards(_host, m));
         _host.Frames(150);
 
         Assert.True(m.isKickOff);
@@ -160,6 +161,7 @@ public sealed class MatchSceneBuildTests : IDisposable
         Prefs.SetInt("mode", 0);
         Prefs.SetInt("test", 3);
         var m = Load(MatchScene.PracticeName);
+        Assert.True(PlayCaller.CallFirstCards(_host, m));
         _host.Frames(150);
 
         Assert.Equal(3, m.isTest);

@@ -1,0 +1,147 @@
+using System.CommandLine;
+using System.Globalization;
+using FourDowns.Engine;
+using FourDowns.Engine.Json;
+using FourDowns.Game.Simulation;
+
+namespace FourDowns.Desktop.Cli;
+
+/// <summary>`simulate`: a whole match between two computer sides, headless, with its play-by-play.</summary>
+public static class SimulateCommand
+{
+    public static readonly Option<int> Home = new("--home")
+    {
+        Description = "League index (0-31) of the first side, which attacks toward +z",
+        DefaultValueFactory = _ => 0,
+    };
+
+    public static readonly Option<int> Away = new("--away")
+    {
+        Description = "League index (0-31) of the second side",
+        DefaultValueFactory = _ => 1,
+    };
+
+    public static readonly Option<float?> Minutes = new("--minutes")
+    {
+        Description = "Real minutes of live play per period (default: the match-length setting, 0.5)",
+    };
+
+    public static Command Create()
+    {
+        var json = new Option<bool>("--json") { Description = "Print the match as one JSON object instead of text" };
+        var cmd = new Command("simulate", "Play a whole match between two computer sides headless; print the score by period and the play-by-play")
+        {
+            Home, Away, Minutes, json,
+        };
+        cmd.SetAction(int (ParseResult parse) =>
+        {
+            if (OptionsFrom(parse) is not { } options)
+            {
+                return 2;
+            }
+
+            using var rt = new Runtime(RuntimeOptions(parse, options.Seed));
+            var sim = new MatchSimulation(rt, options);
+            var result = sim.Run(p => Console.Error.Write(Progress(p)));
+            Console.Error.WriteLine();
+            Console.Out.Write(parse.GetValue(json) ? JsonRecords.Write(result, indented: true) + "\n" : MatchText(sim, result));
+            foreach (var line in sim.Checks?.Faults ?? [])
+            {
+                Console.Error.WriteLine("fault: " + line);
+            }
+
+            foreach (var line in sim.Checks?.Stalls ?? [])
+            {
+                Console.Error.WriteLine("stall: " + line);
+            }
+
+            if (sim.Abandoned)
+            {
+                Console.Error.WriteLine("fourdowns: the match was given up: nothing happened for too long.");
+                return 1;
+            }
+
+            return 0;
+        });
+        return cmd;
+    }
+
+    /// <summary>The match options of the command line, or null (with a message) when a team index is out of range.</summary>
+    public static SimulationOptions? OptionsFrom(ParseResult parse)
+    {
+        var home = parse.GetValue(Home);
+        var away = parse.GetValue(Away);
+        if (home is < 0 or > 31 || away is < 0 or > 31)
+        {
+            Console.Error.WriteLine("fourdowns: team indexes run from 0 to 31.");
+            return null;
+        }
+
+        var minutes = parse.GetValue(Minutes);
+        if (minutes is <= 0f)
+        {
+            Console.Error.WriteLine("fourdowns: --minutes must be above 0.");
+            return null;
+        }
+
+        return new SimulationOptions
+        {
+            Home = home,
+            Away = away,
+            Seed = parse.GetValue(GlobalOptions.Seed) ?? Random.Shared.Next(1, int.MaxValue),
+            RealMinutesPerPeriod = minutes,
+        };
+    }
+
+    /// <summary>Headless runtime options with the seed made explicit, so the printed seed repeats the match.</summary>
+    public static RuntimeOptions RuntimeOptions(ParseResult parse, int seed)
+    {
+        var o = GlobalOptions.RuntimeOptionsFrom(parse, headless: true);
+        return new RuntimeOptions
+        {
+            DataDir = o.DataDir,
+            Seed = seed,
+            Verbose = o.Verbose,
+            Dev = o.Dev,
+            Headless = true,
+        };
+    }
+
+    private static string Progress(SimulatedPlay p) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"\rsimulating: period {p.period} {p.clock}, score {p.score[0]}-{p.score[1]}   ");
+
+    /// <summary>The score by period, then one line per judged play.</summary>
+    public static string MatchText(MatchSimulation sim, SimulatedMatch result)
+    {
+        var names = new[] { sim.Match?.team1.ten ?? "TEAM 1", sim.Match?.team2.ten ?? "TEAM 2" };
+        var width = Math.Max(8, names.Max(n => n.Length) + 2);
+        var w = new StringWriter(CultureInfo.InvariantCulture);
+        w.WriteLine($"{names[0]} ({result.home}) v {names[1]} ({result.away}), seed {result.seed}");
+        w.Write("".PadRight(width));
+        for (var i = 0; i < result.periods.Length; i++)
+        {
+            w.Write((i < 4 ? "Q" + (i + 1).ToString(CultureInfo.InvariantCulture) : "OT").PadLeft(4));
+        }
+
+        w.WriteLine("  Final".PadLeft(7));
+        for (var side = 0; side < 2; side++)
+        {
+            w.Write(names[side].PadRight(width));
+            foreach (var period in result.periods)
+            {
+                w.Write(period[side].ToString(CultureInfo.InvariantCulture).PadLeft(4));
+            }
+
+            w.WriteLine(result.final[side].ToString(CultureInfo.InvariantCulture).PadLeft(7));
+        }
+
+        w.WriteLine();
+        foreach (var p in result.plays)
+        {
+            w.WriteLine(p.text);
+        }
+
+        return w.ToString();
+    }
+}

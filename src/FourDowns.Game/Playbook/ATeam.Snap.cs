@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Numerics;
+using FourDowns.Engine;
+using FourDowns.Game.Common;
+using FourDowns.Game.Match;
+using FourDowns.Game.Players;
+
+namespace FourDowns.Game.Playbook;
+
+// The snap and the release of the eleven into their jobs.
+public sealed partial class ATeam
+{
+    /// <summary>How fast the snapped ball flies, per unit of distance to the catcher.</summary>
+    internal const float SnapSpeedPerUnit = 5f / 1.5f;
+
+    /// <summary>Keeps an automatic offence from snapping, for views that show a lined-up play and wait.</summary>
+    internal bool HoldSnap { get; set; }
+
+    /// <summary>An automatic offence snaps by itself after a pause: 6 s, or 2 s when both sides play by themselves.</summary>
+    public IEnumerator AutoSnap()
+    {
+        var wait = Autom && teamDich is { Autom: true } ? 2f : 6f;
+        AutoSnapDelay = wait;
+        yield return new WaitForSeconds(wait);
+        if (HoldSnap)
+        {
+            yield break;
+        }
+
+        Log.Info("Snap start!");
+        SnapBong();
+    }
+
+    /// <summary>The snap: the play goes live, a ball on the ground flies to the controlled player's hands, and both sides are released.</summary>
+    public void SnapBong()
+    {
+        if (mane is not null)
+        {
+            mane.isPlaying = true;
+        }
+
+        if (mane?.bong?.GetComponent<balll>() is { IsHeld: false } ball && PlaaDk is { } catcher)
+        {
+            ball.LamMass(0);
+            ball.ThoiStatic();
+            var from = ball.Transform.Position;
+            var to = (catcher.getBong ?? catcher.GameObject).Transform.Position;
+            var d = Vector3.Distance(catcher.Transform.Position, from);
+            var dir = to - from;
+            if (ball.mybody is { } body && dir.LengthSquared() > 1e-12f)
+            {
+                body.Velocity = Vector3.Normalize(dir) * (d * SnapSpeedPerUnit);
+            }
+        }
+
+        ViewwPlay(1);
+        teamDich?.ViewwPlay(1);
+        FreeCauThu();
+        teamDich?.FreeCauThu();
+    }
+
+    /// <summary>Releases the eleven into the jobs of the play: receivers numbered, defenders on their men and zones.</summary>
+    public void FreeCauThu()
+    {
+        var code = PlayTypeCode;
+        var byUser = !AI && !Autom;
+        if (!isSpecial && isAtt)
+        {
+            if (byUser && code != (int)PlayCodes.Run)
+            {
+                ShowReceiverNumbers();
+            }
+
+            foreach (var p in doihh)
+            {
+                p.isFree = p != PlaaDk;
+            }
+        }
+        else if (!isSpecial)
+        {
+            GiveDefensiveJobs();
+        }
+        else if (isAtt)
+        {
+            if (code == (int)PlayCodes.Kickoff || (code == (int)PlayCodes.Punt && runPass == 3))
+            {
+                if (doihh.Count > 0)
+                {
+                    doihh[0].isFree = true;
+                }
+            }
+            else
+            {
+                if (!Autom)
+                {
+                    ShowReceiverNumbers();
+                }
+
+                FreeAllSpecial();
+            }
+        }
+        else
+        {
+            FreeAllSpecial();
+            GiveDefensiveJobs();
+        }
+
+        foreach (var p in doihh)
+        {
+            p.ThoiReady();
+        }
+
+        if (!isAtt && byUser)
+        {
+            mane?.controll?.GetComponent<Dkk>()?.MoDkk(Dkk.DefenceLiveSet, 0);
+        }
+    }
+
+    /// <summary>Releases a special team: everyone but the controlled player plays, nobody stays set.</summary>
+    public void FreeAllSpecial()
+    {
+        if (!isSpecial)
+        {
+            return;
+        }
+
+        foreach (var p in doihh)
+        {
+            if (p != PlaaDk)
+            {
+                p.isFree = true;
+            }
+
+            p.ThoiReady();
+        }
+    }
+
+    private void ShowReceiverNumbers()
+    {
+        for (var i = 0; i < receiver.Count; i++)
+        {
+            receiver[i].ShowSoRev(i + 1, 1);
+        }
+    }
+
+    // Every defender takes his job from the play: his man (mirrored to the other side of a
+    // flipped formation), his zone's radius, or his rush.
+    private void GiveDefensiveJobs()
+    {
+        var mirrored = teamDich is { } o && o.flip != flip;
+        for (var i = 0; i < doihh.Count; i++)
+        {
+            var p = doihh[i];
+            var job = i < typeCT.Length ? typeCT[i] : 0;
+            if (job == 0 && i < typeCS.Length && teamDich is { } offence)
+            {
+                var slot = mirrored ? ChuyenDoiMan(typeCS[i]) : typeCS[i];
+                p.enemy = slot >= 0 && slot < offence.doihh.Count ? offence.doihh[slot] : null;
+            }
+
+            p.state = job;
+            p.zoneKC = i < scaleZon.Length ? scaleZon[i] : 0f;
+            p.isFree = true;
+        }
+    }
+}

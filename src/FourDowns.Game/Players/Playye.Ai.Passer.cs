@@ -1,0 +1,86 @@
+using System.Numerics;
+using FourDowns.Game.Playbook;
+
+namespace FourDowns.Game.Players;
+
+// The passer: the drop-back, the scramble past the line, and for an automatic side the drift
+// away from the rush and the moment he throws.
+public sealed partial class Playye
+{
+    /// <summary>Free opponents this close make an automatic passer drift away from them.</summary>
+    internal const float PocketRadius = 1f;
+
+    /// <summary>Share of his speed at which a passer drifts in the pocket.</summary>
+    internal const float PocketDriftShare = 0.75f;
+
+    /// <summary>Seconds with the ball after which a good passer may throw before his drawn time.</summary>
+    internal const float EarliestEarlyThrow = 2f;
+
+    private void PasserTurn(ATeam team)
+    {
+        if (runR < 2)
+        {
+            RunToiAuto(2);
+            return;
+        }
+
+        if (PastLine(Transform.Position.Z) > 0f || (team.WrId.Length > 0 && team.WrId[0] == 2))
+        {
+            BecameRunner();
+        }
+
+        if (state != 0 || !team.Autom || team.PlayTypeAttack == 1 || (team.PlayTypeAttack == 5 && team.runPass != 2))
+        {
+            return;
+        }
+
+        PocketDrift();
+        if (ShouldThrow())
+        {
+            state = 6;
+            var i = chonNguoiThrow();
+            if (i >= 0 && i < team.receiver.Count)
+            {
+                ThrowToi(team.receiver[i]);
+            }
+        }
+    }
+
+    private void PocketDrift()
+    {
+        var sum = Vector3.Zero;
+        var n = 0;
+        foreach (var p in PlayersNear(Transform.Position + new Vector3(0f, SearchLift, 0f), PocketRadius))
+        {
+            if (p.teamm != teamm && p.isFree)
+            {
+                sum += p.Transform.Position;
+                n++;
+            }
+        }
+
+        if (n == 0)
+        {
+            return;
+        }
+
+        var away = Transform.Position - (sum / n);
+        away.Y = 0f;
+        MoveToward(Transform.Position + away, PocketDriftShare * speed);
+    }
+
+    /// <summary>
+    /// He throws when his drawn time is up, or, with two seconds on the ball, when his rating beats
+    /// his drawn threshold and he has left his drop-back spot.
+    /// </summary>
+    internal bool ShouldThrow()
+    {
+        if (tgCoBall >= tgNem)
+        {
+            return true;
+        }
+
+        return tgCoBall >= EarliestEarlyThrow && ovrr > qbNem
+            && RoutePoint(1) is { } spot && Flat(Transform.Position, spot) > 1f;
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using FourDowns.Engine;
+
+namespace FourDowns.Game.Players;
+
+// Movement the roles share: following a route, the run to the end zone after it, shadowing an
+// opponent, and the obstacle probe that picks a way round a player in the way.
+public sealed partial class Playye
+{
+    /// <summary>Radius of the two side probes and of the loose-ball probe.</summary>
+    internal const float ProbeRadius = 0.065f;
+
+    /// <summary>A player this close to a sideline never detours: a detour would take him out.</summary>
+    internal const float SidelineNoDetour = 5.5f;
+
+    /// <summary>How far past the line of scrimmage a receiver must be before he heads for the end zone.</summary>
+    internal const float RouteClearOfLine = 2f;
+
+    /// <summary>
+    /// One frame along the route: mode 0 a receiver, 1 a blocker before his release, 2 the passer's
+    /// drop-back or the kicker's approach, 4 the hand-off receiver, who waits on route point 0.
+    /// </summary>
+    public void RunToiAuto(int g)
+    {
+        if (RoutePoint(runR) is not { } point)
+        {
+            return;
+        }
+
+        if (Flat(Transform.Position, point) < Arrival)
+        {
+            ArriveOnRoute(g);
+            return;
+        }
+
+        if (g == 1 || state is 0 or 5)
+        {
+            // Linemen step, the passer drops back and the kicker approaches, all keeping their facing.
+            MoveToward(point);
+            return;
+        }
+
+        checkPT();
+        TurnTo(DetourApplies ? hTDi : point, 5f);
+        RunAtGo();
+    }
+
+    private void ArriveOnRoute(int g)
+    {
+        if (g != 4)
+        {
+            runR++;
+        }
+        else if (runR == 0)
+        {
+            TurnTo(BallPosition, 30f);
+        }
+
+        if (runR == 1 && isLock)
+        {
+            myanim?.Play("idle");
+        }
+        else if (runR == 2)
+        {
+            if (g == 2)
+            {
+                if (isLock)
+                {
+                    if (RoutePoint(1) is { } p1)
+                    {
+                        TurnTo(p1, 50f);
+                    }
+                }
+                else if (Huog is { Transform.ChildCount: > 0 })
+                {
+                    TurnTo(Huog.Transform.GetChild(0).Position, 1000f);
+                }
+            }
+            else if (g == 0)
+            {
+                TurnTo(BallPosition, 1000f);
+            }
+        }
+    }
+
+    /// <summary>After his route a receiver runs straight for the centre of the end zone he attacks.</summary>
+    public void RunVeEndZone()
+    {
+        var own = Transform.Position;
+        if (PastLine(own.Z) <= RouteClearOfLine)
+        {
+            return;
+        }
+
+        var targetZ = Downfield * EndZoneCentre;
+        if (Downfield * own.Z >= EndZoneCentre)
+        {
+            TurnTo(BallPosition, 30f);
+            return;
+        }
+
+        checkPT();
+        if (DetourApplies)
+        {
+            XoayToii(hTDi.X, own.Y, hTDi.Z, 20f);
+        }
+        else
+        {
+            XoayToii(own.X, own.Y, targetZ, 30f);
+        }
+
+        RunAtGo();
+    }
+
+    /// <summary>Shadows <see cref="enemy"/>: half a unit goal-side of him, or just behind when beaten.</summary>
+    public void FollowEnemy()
+    {
+        if (enemy is not { isFree: true } e)
+        {
+            return;
+        }
+
+        var own = Transform.Position;
+        var ez = e.Transform.Position.Z;
+        var ahead = teamm is { AI: true } ? own.Z > ez : own.Z <= ez;
+        var target = new Vector3(e.Transform.Position.X, own.Y, ez + (ahead ? 0.5f : -0.4f));
+        if (Flat(own, target) > 0.2f)
+        {
+            checkPT();
+            TurnTo(DetourApplies ? hTDi : target, 15f);
+            RunAtGo();
+        }
+        else
+        {
+            TurnTo(e.Transform.Position, 10f);
+        }
+    }
+
+    /// <summary>
+    /// Probes both sides ahead for a player in the way and picks the clear side as a detour
+    /// (<see cref="pT"/>, <see cref="hTDi"/>); a chosen detour holds for a tenth of a second.
+    /// </summary>
+    public void checkPT()
+    {
+        if (koDcCheck || Go is not { Transform.ChildCount: > 3 } go)
+        {
+            return;
+        }
+
+        var origin = go.Transform.GetChild(3).Position;
+        var left = go.Transform.GetChild(1).Position;
+        var right = go.Transform.GetChild(2).Position;
+        // The probes start inside the player's own body, which is set aside for the test.
+        var sideA = OthersInCapsule(origin, left, ProbeRadius);
+        var sideB = OthersInCapsule(origin, right, ProbeRadius);
+        hTDi = go.Transform.GetChild(0).Position;
+        pT = false;
+        if (sideB && !sideA)
+        {
+            hTDi = left;
+            pT = true;
+        }
+        else if (sideA && !sideB)
+        {
+            hTDi = right;
+            pT = true;
+        }
+
+        if (MathF.Abs(Transform.Position.X) >= SidelineNoDetour)
+        {
+            pT = false;
+        }
+        else if (pT)
+        {
+            koDcCheck = true;
+        }
+    }
+
+    /// <summary>The passer and the hand-off receiver keep to their lines; everyone else takes a chosen detour.</summary>
+    private bool DetourApplies => pT && state != 0 && state != 4;
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using FourDowns.Engine;
+
+namespace FourDowns.Game.Players;
+
+// The role behaviour's entry point: every frame a player the user does not steer looks at his
+// role and phase afresh and acts. Nothing is planned and nothing is remembered beyond the
+// player's own fields, so each rule below is evaluated again on the next frame.
+public sealed partial class Playye
+{
+    /// <summary>Distance at which a route point, a spot or a mark counts as reached.</summary>
+    internal const float Arrival = 0.1f;
+
+    /// <summary>How far a blocker looks for a man to block once his release is done.</summary>
+    internal const float BlockReach = 0.3f;
+
+    /// <summary>Height above the feet at which every search around a player is centred.</summary>
+    internal const float SearchLift = 0.3f;
+
+    /// <summary>One frame of role behaviour for a player in play that the user does not steer.</summary>
+    public void AutoXuLy()
+    {
+        if (teamm is null)
+        {
+            return;
+        }
+
+        if (teamm.isAtt)
+        {
+            AttackingTurn(teamm);
+        }
+        else
+        {
+            DefendingTurn();
+        }
+    }
+
+    private void AttackingTurn(Playbook.ATeam team)
+    {
+        if (team.receiver.Contains(this))
+        {
+            if (runR < 2)
+            {
+                RunToiAuto(0);
+            }
+            else
+            {
+                RunVeEndZone();
+            }
+        }
+        else if (state == 1)
+        {
+            BlockerTurn(team);
+        }
+
+        switch (state)
+        {
+            case 0:
+                PasserTurn(team);
+                break;
+            case 4:
+                HandOffTurn(team);
+                break;
+            case 5:
+                KickerTurn(team);
+                break;
+            case 3:
+                CarrierTurn();
+                break;
+        }
+    }
+
+    private void DefendingTurn()
+    {
+        switch (runR)
+        {
+            case 0:
+                RunToFirstSpot();
+                break;
+            case 1:
+                PlayAssignment();
+                break;
+            case 2:
+                LockedPursuit();
+                break;
+            case 3:
+                NhatBong();
+                break;
+        }
+    }
+
+    /// <summary>The line of scrimmage: the z of the scrimmage marker.</summary>
+    internal float ScrimmageZ => Mane?.noiDat?.Transform.Position.Z ?? 0f;
+
+    /// <summary>How far <paramref name="z"/> lies past the line of scrimmage in this side's attacking direction.</summary>
+    internal float PastLine(float z) => Downfield * (z - ScrimmageZ);
+
+    /// <summary>Route point <paramref name="i"/> of the player's anchor, if he has one.</summary>
+    internal Vector3? RoutePoint(int i) =>
+        viTri is { } anchor && i >= 0 && i < anchor.Transform.ChildCount ? anchor.Transform.GetChild(i).Position : null;
+
+    /// <summary>The ball's position, or the player's own when there is no ball.</summary>
+    internal Vector3 BallPosition => BallObject?.Transform.Position ?? Transform.Position;
+
+    /// <summary>
+    /// The nearest opponent among the players inside a sphere of <paramref name="radius"/> centred
+    /// just above this player: the first found is kept unless a later one is strictly nearer.
+    /// </summary>
+    internal Playye? NearestOpponentWithin(float radius)
+    {
+        Playye? best = null;
+        var bestD = float.MaxValue;
+        foreach (var p in PlayersNear(Transform.Position + new Vector3(0f, SearchLift, 0f), radius))
+        {
+            if (p.teamm == teamm)
+            {
+                continue;
+            }
+
+            var d = Vector3.Distance(p.Transform.Position, Transform.Position);
+            if (best is null || d < bestD)
+            {
+                best = p;
+                bestD = d;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Turns toward <paramref name="p"/> at <paramref name="rate"/>.</summary>
+    private void TurnTo(Vector3 p, float rate) => XoayToii(p.X, p.Y, p.Z, rate);
+
+    /// <summary>Runs on at the steering marker ahead of the model (turning and running trace a curve).</summary>
+    private void RunAtGo()
+    {
+        if (Go is not null)
+        {
+            MoveToward(Go.Transform.Position);
+        }
+    }
+
+    /// <summary>Distance on the field plane, ignoring heights.</summary>
+    internal static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    private void SetEngaged(bool on) => myanim?.SetBool("p", on);
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using FourDowns.Engine;
+using FourDowns.Engine.Physics;
+using FourDowns.Game.Match;
+
+namespace FourDowns.Game.Players;
+
+// Going for the ball: running under a pass or kick, picking up a loose ball, and knocking a held
+// ball loose.
+public sealed partial class Playye
+{
+    /// <summary>Within this flat distance of the landing point the catcher waits on the spot.</summary>
+    internal const float OnTheSpot = 0.1f;
+
+    /// <summary>Within this flat distance of a loose ball the player scoops it up.</summary>
+    internal const float PickUpReach = 0.2f;
+
+    /// <summary>One frame of running under a ball in flight, then waiting for it with the catch pose.</summary>
+    public void ChayDiBatBong()
+    {
+        if (HaveBall)
+        {
+            BecameRunner();
+            return;
+        }
+
+        if (BallObject?.GetComponent<balll>() is not { } ball)
+        {
+            return;
+        }
+
+        var own = Transform.Position;
+        var landing = ball.noiR;
+        var d = Vector3.Distance(own, new Vector3(landing.X, own.Y, landing.Z));
+        var ballPos = ball.Transform.Position;
+        if (d > OnTheSpot)
+        {
+            myanim?.SetFloat("bY", ballPos.Y);
+            myanim?.SetBool("catch", d < 0.5f);
+            XoayToii(landing.X, landing.Y, landing.Z, 10f);
+            if (Go is not null)
+            {
+                MoveToward(Go.Transform.Position);
+            }
+
+            return;
+        }
+
+        myanim?.SetFloat("bY", landing.Y);
+        var e = GameMath.FlatDistance(own, ballPos);
+        var c = ballPos.Y > 0.5f ? 2f : 0.5f;
+        if (myanim is { } a)
+        {
+            if (e > c + 0.2f)
+            {
+                a.SetBool("catch", false);
+            }
+
+            if (e < c && !a.GetBool("catch"))
+            {
+                a.Play("catch");
+            }
+        }
+
+        XoayToii(ballPos.X, ballPos.Y, ballPos.Z, 10f);
+
+        // He keeps his place on the spot: the stride that brought him would carry him past it.
+        if (mybody is { } body)
+        {
+            body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+        }
+    }
+
+    /// <summary>One frame of going for a loose ball; once the catch zone has it, this side has the ball.</summary>
+    public void NhatBong()
+    {
+        ThoiP();
+        if (mybody is not null)
+        {
+            mybody.IsKinematic = false;
+        }
+
+        isLock = true;
+        if (HaveBall)
+        {
+            Mane?.ThoiFumble(this);
+            runR = 3;
+            BecameRunner();
+            return;
+        }
+
+        if (BallObject is not { } ballObject)
+        {
+            return;
+        }
+
+        var own = Transform.Position;
+        var ballPos = ballObject.Transform.Position;
+        if (Vector3.Distance(own, new Vector3(ballPos.X, own.Y, ballPos.Z)) < PickUpReach)
+        {
+            myanim?.SetFloat("bY", ballPos.Y);
+            XoayToii(ballPos.X, ballPos.Y, ballPos.Z, 10f);
+            myanim?.Play("catch");
+            return;
+        }
+
+        if (Go is { Transform.ChildCount: > 3 } go)
+        {
+            pT = OthersInCapsule(go.Transform.GetChild(3).Position, go.Transform.GetChild(0).Position, 0.065f);
+        }
+
+        if (pT && Go is { Transform.ChildCount: > 1 } g)
+        {
+            var side = g.Transform.GetChild(1).Position;
+            XoayToii(side.X, side.Y, side.Z, 20f);
+        }
+        else
+        {
+            XoayToii(ballPos.X, ballPos.Y, ballPos.Z, 10f);
+        }
+
+        if (Go is not null)
+        {
+            MoveToward(Go.Transform.Position);
+        }
+    }
+
+    /// <summary>Knocks the held ball loose: it pops up and away from the player.</summary>
+    public void LamRoiBong()
+    {
+        if (!HaveBall)
+        {
+            return;
+        }
+
+        teamm?.AnNutSo();
+        if (BallObject?.GetComponent<balll>() is { } ball)
+        {
+            ball.ThoiBo();
+            var toPlayer = Transform.Position - ball.Transform.Position;
+            var u = toPlayer.LengthSquared() > 1e-12f ? Vector3.Normalize(toPlayer) : Vector3.Zero;
+            var k = Rand.Range(1.5f, 2.1f);
+            if (ball.mybody is { } body)
+            {
+                body.Velocity = new Vector3(-u.X * k, 1f, -u.Z * k);
+            }
+        }
+
+        HaveBall = false;
+    }
+
+    /// <summary>
+    /// Whether another player's body lies in the capsule; the player's own body, which the probe
+    /// starts inside, is set aside for the test.
+    /// </summary>
+    internal bool OthersInCapsule(Vector3 a, Vector3 b, float radius)
+    {
+        var layer = GameObject.Layer;
+        GameObject.Layer = LayerOf(noMa);
+        var hit = Physics.CheckCapsule(a, b, radius, plaMa, includeTriggers: false);
+        GameObject.Layer = layer;
+        return hit;
+    }
+}

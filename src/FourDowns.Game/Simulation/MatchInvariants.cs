@@ -1,0 +1,237 @@
+using System.Globalization;
+using System.Numerics;
+using FourDowns.Game.Common;
+using FourDowns.Game.Match;
+using FourDowns.Game.Players;
+
+namespace FourDowns.Game.Simulation;
+
+/// <summary>
+/// Checks a running match every frame: the score grows by 1, 2, 3 or 6 for one side at a time, the
+/// down stays in 0..4, one side has the ball outside the fumble and interception transients, the
+/// clock runs only during live plays, nobody and no ball leaves the box around the field, and no
+/// play (or set-up between plays) lasts longer than the stall limit.
+/// </summary>
+public sealed class MatchInvariants
+{
+    /// <summary>The box the ball is clamped to: 26 by 38 units around the field.</summary>
+    public const float BoxHalfWidth = 13f;
+    public const float BoxHalfLength = 19f;
+
+    private const int MaxFaults = 50;
+
+    private readonly MatchManager _m;
+    private readonly float _stallSeconds;
+    private int[] _score = new int[2];
+    private float _clock = float.NaN;
+    private bool _wasPlaying;
+    private bool _fumbleOpen;
+    private bool _interceptionOpen;
+    private bool _sawBoth;
+    private bool _linedUp;
+    private bool _stallReported;
+
+    public MatchInvariants(MatchManager m, float stallSeconds)
+    {
+        _m = m;
+        _stallSeconds = stallSeconds;
+        // A new play starts with one side on the ball, whatever the last one left open.
+        m.LinedUp += () =>
+        {
+            _fumbleOpen = _interceptionOpen = _sawBoth = false;
+            _linedUp = true;
+        };
+        m.Reported += s =>
+        {
+            if (s == PlayOutcome.Fumble)
+            {
+                _fumbleOpen = true;
+            }
+            else if (s == PlayOutcome.Interception)
+            {
+                _interceptionOpen = true;
+            }
+        };
+    }
+
+    /// <summary>Every broken rule seen, one line each (at most 50).</summary>
+    public List<string> Faults { get; } = [];
+
+    /// <summary>Plays (or set-ups) that went past the stall limit, one line each.</summary>
+    public List<string> Stalls { get; } = [];
+
+    /// <summary>Game seconds since the last play went live or ended, whichever came last.</summary>
+    public float SecondsSinceChange { get; private set; }
+
+    public int Frames { get; private set; }
+
+    /// <summary>Called once a frame after everything else has run; <paramref name="dt"/> is the frame's game time.</summary>
+    public void Frame(float dt)
+    {
+        Frames++;
+        CheckScore();
+        CheckDown();
+        CheckPossession();
+        CheckClock();
+        CheckBox();
+        CheckStall(dt);
+        _wasPlaying = _m.isPlaying;
+    }
+
+    private void Fault(string what)
+    {
+        if (Faults.Count < MaxFaults)
+        {
+            Faults.Add(string.Create(CultureInfo.InvariantCulture, $"frame {Frames}, period {_m.hiep}: {what}"));
+        }
+    }
+
+    private void CheckScore()
+    {
+        if (_m.pauu is not { } hud)
+        {
+            return;
+        }
+
+        var now = hud.tiSoo;
+        var d0 = now[0] - _score[0];
+        var d1 = now[1] - _score[1];
+        if (d0 != 0 || d1 != 0)
+        {
+            var single = (d0 == 0) != (d1 == 0);
+            var step = d0 + d1;
+            if (!single || step is not (1 or 2 or 3 or 6))
+            {
+                Fault(string.Create(CultureInfo.InvariantCulture, $"score went from {_score[0]}-{_score[1]} to {now[0]}-{now[1]}"));
+            }
+        }
+
+        _score = [now[0], now[1]];
+    }
+
+    private void CheckDown()
+    {
+        if (_m.turnTH is < 0 or > 4)
+        {
+            Fault("down " + _m.turnTH.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void CheckPossession()
+    {
+        var a = _m.team1.isAtt;
+        var b = _m.team2.isAtt;
+        if (!_linedUp)
+        {
+            // Before the coin toss nobody has the ball.
+            return;
+        }
+
+        if (a != b)
+        {
+            _fumbleOpen = false;
+            if (_sawBoth)
+            {
+                _interceptionOpen = _sawBoth = false;
+            }
+
+            return;
+        }
+
+        if (a && _interceptionOpen)
+        {
+            // The hand-over of an interception: both sides have the ball for one game second.
+            _sawBoth = true;
+            return;
+        }
+
+        if (!a && _fumbleOpen)
+        {
+            return;
+        }
+
+        Fault(a ? "both sides have the ball" : "neither side has the ball");
+    }
+
+    private void CheckClock()
+    {
+        var clock = (_m.timer * 60f) + _m.giay;
+        if (!float.IsNaN(_clock) && clock < _clock - 1e-4f && !_wasPlaying)
+        {
+            Fault(string.Create(CultureInfo.InvariantCulture, $"the clock ran between plays ({_clock:0.00} to {clock:0.00} game seconds)"));
+        }
+
+        if (!float.IsNaN(_clock) && clock < _clock - 1e-4f && (_m.is1PT || _m.is2PT))
+        {
+            Fault("the clock ran during a conversion");
+        }
+
+        _clock = clock;
+    }
+
+    private void CheckBox()
+    {
+        if (_m.bong is { ActiveInHierarchy: true } ball)
+        {
+            CheckPoint("the ball", ball.Transform.Position);
+        }
+
+        foreach (var team in new[] { _m.team1, _m.team2 })
+        {
+            foreach (var p in team.doihh)
+            {
+                if (p.GameObject.ActiveInHierarchy)
+                {
+                    CheckPoint(p.GameObject.Name, p.Transform.Position);
+                }
+            }
+        }
+    }
+
+    private void CheckPoint(string who, Vector3 p)
+    {
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)
+            || MathF.Abs(p.X) > BoxHalfWidth || MathF.Abs(p.Z) > BoxHalfLength || p.Y < -0.5f)
+        {
+            Fault(string.Create(CultureInfo.InvariantCulture, $"{who} left the box at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00})"));
+        }
+    }
+
+    private void CheckStall(float dt)
+    {
+        if (_m.isPlaying != _wasPlaying)
+        {
+            SecondsSinceChange = 0f;
+            _stallReported = false;
+        }
+
+        if (TimeStopped)
+        {
+            return;
+        }
+
+        SecondsSinceChange += dt;
+        if (SecondsSinceChange > _stallSeconds && !_stallReported)
+        {
+            _stallReported = true;
+            var ball = _m.bong?.GetComponent<balll>();
+            var holder = _m.team1.doihh.Concat(_m.team2.doihh).FirstOrDefault(p => p.HaveBall);
+            Stalls.Add(string.Create(
+                CultureInfo.InvariantCulture,
+                $"period {_m.hiep} {_m.pauu?.ClockText}: {(_m.isPlaying ? "live play" : "set-up")} of {_m.team1.tenDH} v {_m.team2.tenDH} lasted {_stallSeconds} s (down {_m.turnTH}, kickoff {_m.isKickOff}, ball state {ball?.stats}, ball at {_m.bong?.Transform.Position}, held by {Describe(holder)}; {Side(_m.team1)}; {Side(_m.team2)})"));
+        }
+    }
+
+    private bool TimeStopped => FourDowns.Engine.Time.TimeScale == 0f;
+
+    /// <summary>A side in short: who is free, and its kicker, passer and carrier by role.</summary>
+    private static string Side(FourDowns.Game.Playbook.ATeam t)
+    {
+        var on = t.doihh.Where(p => p.GameObject.ActiveInHierarchy && p.viTri is not null).ToList();
+        var roles = string.Join(" ", on.Where(p => p.state is 0 or 3 or 5).Select(p => string.Create(
+            CultureInfo.InvariantCulture, $"[{p.GameObject.Name} state {p.state} runR {p.runR} free {p.isFree} at {p.Transform.Position.X:0.00},{p.Transform.Position.Z:0.00}]")));
+        return string.Create(CultureInfo.InvariantCulture, $"{t.GameObject.Name} att {t.isAtt} play {t.tenDH}: {on.Count} placed, {on.Count(p => p.isFree)} free {roles}");
+    }
+
+    private static string Describe(Playye? p) => p is null ? "nobody" : string.Create(CultureInfo.InvariantCulture, $"{p.GameObject.Name} (state {p.state}, runR {p.runR})");
+}

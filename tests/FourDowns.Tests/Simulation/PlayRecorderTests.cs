@@ -1,0 +1,72 @@
+using FourDowns.Game.Common;
+using FourDowns.Game.Simulation;
+using FourDowns.Tests.Match;
+
+namespace FourDowns.Tests.Simulation;
+
+/// <summary>The play-by-play entry of a judged play: the calls, the state either side of the rule, the score.</summary>
+public sealed class PlayRecorderTests
+{
+    [Fact]
+    public void A_gain_and_a_touchdown_are_recorded_with_the_state_around_the_rule_and_the_points_per_period()
+    {
+        using var rig = new MatchRig(seed: 4);
+        var rec = new PlayRecorder(rig.M);
+        rig.Series(team1: true, down: 2, scrimmage: 1f, lineToGain: 3f);
+        rig.T1.tenDH = "Dive_Right";
+        rig.T2.tenDH = "Cover_2";
+        rig.M.XepVaoHang();
+
+        rig.Play(PlayOutcome.Down, 3.4f);
+        rig.M.XepVaoHang();
+        rig.Play(PlayOutcome.Touchdown, 10.6f);
+
+        Assert.Equal(2, rec.Plays.Count);
+        var gain = rec.Plays[0];
+        Assert.Equal((1, 1, "Dive_Right", "Cover_2", PlayOutcome.Down), (gain.period, gain.offense, gain.callOffense, gain.callDefense, gain.outcome));
+        Assert.Equal(3.4f, gain.ballZ, 3);
+        Assert.Equal((2, 1f, 3f, 1), (gain.before.turnTH, gain.before.noiDD, gain.before.noiDich, gain.before.att));
+        Assert.Equal((1, 3.4f, 5.4f, 1), (gain.after.turnTH, gain.after.noiDD, gain.after.noiDich, gain.after.att));
+        Assert.Equal("15:00", gain.clock);
+        Assert.Equal(new[] { 0, 0 }, gain.score);
+        Assert.Contains("2nd & 10 at opp 45", gain.text);
+        Assert.Contains("| down", gain.text);
+
+        var score = rec.Plays[1];
+        Assert.Equal(PlayOutcome.Touchdown, score.outcome);
+        Assert.Equal(new[] { 6, 0 }, score.score);
+        Assert.Equal(0, score.after.turnTH);
+        Assert.Contains("TOUCHDOWN", score.text);
+        Assert.Contains("+6 (6-0)", score.text);
+        Assert.Equal([[6, 0]], rec.Periods);
+    }
+
+    [Fact]
+    public void A_play_with_team2_on_the_ball_counts_yards_toward_minus_z()
+    {
+        using var rig = new MatchRig(seed: 4);
+        var rec = new PlayRecorder(rig.M);
+        rig.Series(team1: false, down: 1, scrimmage: -2f, lineToGain: -4f);
+        rig.M.XepVaoHang();
+
+        rig.Play(PlayOutcome.Sack, -1.2f);
+
+        var p = Assert.Single(rec.Plays);
+        Assert.Equal(2, p.offense);
+        Assert.Equal(-4f, rec.Facts[0].Yards, 3);
+        Assert.Contains("1st & 10 at opp 40", p.text);
+        Assert.Equal((2, -1.2f), (p.after.turnTH, p.after.noiDD));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, "50")]
+    [InlineData(-5f, 1f, "own 25")]
+    [InlineData(-5f, -1f, "opp 25")]
+    [InlineData(9.4f, 1f, "opp 3")]
+    [InlineData(10.5f, 1f, "opp end zone")]
+    [InlineData(10.5f, -1f, "own end zone")]
+    public void Yard_lines_are_read_from_the_side_with_the_ball(float z, float forward, string expected)
+    {
+        Assert.Equal(expected, PlayByPlayText.YardLine(z, forward));
+    }
+}
