@@ -74,7 +74,9 @@ public sealed class themText : Component
     /// <summary>A name of tall, narrow letters centred across the texture.</summary>
     public Texture2D CreateTextToTexture(string text, int size)
     {
+        // End zones are seen at a slant from the field: sampled so their letters stay sharp there.
         var tex = GlyphPainter.NewDecal(size, "name " + text);
+        tex.Filter = TextureFilter.Anisotropic;
         if (text.Length > 0)
         {
             var p = Painter();
