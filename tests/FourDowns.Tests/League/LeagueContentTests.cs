@@ -73,6 +73,8 @@ public sealed class LeagueContentTests : IDisposable
         }
 
         Assert.Equal(trim.ToColor32(), tex.GetPixel32(100, 500));   // collar
+        Assert.Equal(shirt.ToColor32(), tex.GetPixel32(100, 220));  // sleeve
+        Assert.Equal(trim.ToColor32(), tex.GetPixel32(100, 160));   // its cuff band
         Assert.Equal(Color.Black.ToColor32(), tex.GetPixel32(300, 200)); // trousers
     }
 
