@@ -18,15 +18,33 @@ public static class BenchRenderCommand
             DefaultValueFactory = _ => "auto",
         };
         msaa.AcceptOnlyFromAmong("auto", "on", "off");
-        var cmd = new Command("render", "Median and 95th-percentile frame time of the showcase scene (default 1280x720, 300 frames)") { msaa };
+        var crowd = new Option<bool>("--crowd")
+        {
+            Description = "Time the crowd: open the stands scene (unless --scene is given) and draw its crowd only every other block of 10 frames",
+        };
+        var stadium = new Option<string?>("--stadium")
+        {
+            Description = "With --crowd: the stadium to time (bowl or arena) instead of the saved choice; saves are then left alone",
+        };
+        stadium.AcceptOnlyFromAmong("bowl", "arena");
+        var cmd = new Command("render", "Median and 95th-percentile frame time of the showcase scene (default 1280x720, 300 frames)") { msaa, crowd, stadium };
         cmd.SetAction(parse =>
         {
             var settings = WindowOptions.From(parse) with { Msaa = parse.GetValue(msaa) switch { "on" => true, "off" => false, _ => null } };
             var frames = Math.Max(1, settings.Frames ?? 300);
             var size = settings.Size ?? (1280, 720);
-            var scene = settings.Scene ?? ShowcaseScene.Name;
-            using var rt = new Runtime(GlobalOptions.RuntimeOptionsFrom(parse, headless: false));
+            var timeCrowd = parse.GetValue(crowd);
+            var scene = settings.Scene ?? (timeCrowd ? StandsScene.Name : ShowcaseScene.Name);
+            var chosenStadium = timeCrowd ? parse.GetValue(stadium) : null;
+            var options = GlobalOptions.RuntimeOptionsFrom(parse, headless: false);
+            using var rt = new Runtime(chosenStadium is null ? options : new RuntimeOptions { Seed = options.Seed, Verbose = options.Verbose, Dev = options.Dev, Headless = false });
             GameScenes.Register(rt);
+            if (chosenStadium is not null)
+            {
+                rt.Prefs.SetInt("svd", chosenStadium == "arena" ? 1 : 0);
+            }
+
+            var crowdMeter = timeCrowd ? new CrowdCostMeter(rt) : null;
             var times = new List<double>();
             var parts = new List<(double Step, double Scene, double Ui, double Present)>();
             var drawCalls = 0;
@@ -37,6 +55,7 @@ public static class BenchRenderCommand
                     times.Add(t.Milliseconds);
                     parts.Add((t.StepMs, t.SceneMs, t.UiMs, t.PresentMs));
                     drawCalls = t.DrawCalls;
+                    crowdMeter?.Add(t.Milliseconds);
                 }
             }, uncapped: true);
             if (code != 0 || times.Count == 0)
@@ -49,6 +68,11 @@ public static class BenchRenderCommand
                 $"render: scene {scene} at {size.Item1}x{size.Item2}{settings.Msaa switch { true => " MSAA on", false => " MSAA off", _ => " MSAA auto" }}, {times.Count} frames: median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, mean {times.Average():0.00} ms, {drawCalls} mesh draws per frame"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"render: mean parts: step {parts.Average(p => p.Step):0.00} ms, 3D {parts.Average(p => p.Scene):0.00} ms, widgets {parts.Average(p => p.Ui):0.00} ms, present {parts.Average(p => p.Present):0.00} ms"));
+            if (crowdMeter is not null)
+            {
+                Console.WriteLine(crowdMeter.Report());
+            }
+
             return 0;
         });
         return cmd;

@@ -16,7 +16,9 @@ public static class CommandLine
         root.Add(PrefsSoakCommand.Create());
         root.Add(ValidateCommand.Create());
         root.Add(BenchCommand.Create());
+        root.Add(MatchCommand.Create());
         root.Add(LineUpCommand.Create());
+        root.Add(DiagramCommand.Create());
         root.Add(SimulateCommand.Create());
         root.Add(WatchCommand.Create());
         return root;

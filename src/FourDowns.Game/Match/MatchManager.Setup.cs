@@ -77,16 +77,18 @@ public sealed partial class MatchManager
 
         if (!team1.isAtt)
         {
-            CallPlay(team2);
+            AutoCall(calls, team2);
         }
 
         if (calls is not null)
         {
             calls.demL = 0;
+            // The user's call on the play-call screen lines both sides up.
+            calls.MoChienThuat(0);
+            return;
         }
 
-        // Until the play-call screen is part of the control object, the user's side gets the same
-        // call the computer would make, so every play still lines up.
+        // A match without the play-call screen: the user's side gets the call the computer would make.
         CallPlay(team1);
         if (team1.isAtt)
         {
@@ -112,13 +114,21 @@ public sealed partial class MatchManager
     public void BatDauTest()
     {
         PlaysCalled++;
-        if (controll?.GetComponent<Dkk2>() is { } calls)
+        var calls = controll?.GetComponent<Dkk2>();
+        if (calls is not null)
         {
             calls.demL = 0;
         }
 
         if (!HasTeams)
         {
+            return;
+        }
+
+        if (calls is not null)
+        {
+            // The side with the ball is called first; the screen then opens for the other side.
+            calls.MoChienThuat(team1.isAtt ? 0 : 1);
             return;
         }
 
@@ -168,6 +178,8 @@ public sealed partial class MatchManager
         team1.noiDuBi = noiDuBi1;
         team2.noiDuBi = noiDuBi2;
         var attacker = Attacker;
+        team1.ViewwPlay(1);
+        team2.ViewwPlay(1);
         foreach (var team in new[] { attacker, attacker == team1 ? team2 : team1 })
         {
             team.mane = this;
@@ -273,6 +285,8 @@ public sealed partial class MatchManager
         yield return new WaitForSeconds(wait);
         Ball?.RoiBong();
         yield return new WaitForSeconds(3f);
+        team1?.ViewwPlay(1);
+        team2?.ViewwPlay(1);
         pauu?.LoadManager(testLapLai);
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class ATeam
     /// <summary>Seconds an automatic offence waits before it snaps: 6, or 2 when both sides play by themselves.</summary>
     internal float? AutoSnapDelay { get; private set; }
 
-    /// <summary>Where the user's kick aim was last prepared (the kick meter comes with the touch control).</summary>
+    /// <summary>Where the user's kick aim was last prepared.</summary>
     internal Vector3? KickAimAt { get; private set; }
 
     /// <summary>Starts the roles-and-controls sequence alone.</summary>
@@ -303,7 +303,7 @@ public sealed partial class ATeam
 
             if (isSpecial && (code == 0 || (code == 4 && runPass == 3)))
             {
-                FreeAllSpecial();
+                FreeCauThu();
                 return;
             }
 
@@ -333,18 +333,28 @@ public sealed partial class ATeam
 
         if (code == 0)
         {
-            KickAimAt = mane?.noiDat?.Transform.Position;
+            chuanBiDKSut(mane?.noiDat?.Transform.Position);
         }
         else if ((code == 4 && runPass is 0 or 3) || (code == 5 && runPass == 0))
         {
-            KickAimAt = code == 5
+            chuanBiDKSut(code == 5
                 ? doiH[0] is { Transform.ChildCount: > 0 } t && t.Transform.GetChild(0).ChildCount > 1 ? t.Transform.GetChild(0).GetChild(1).Position : PlaaDk?.Transform.Position
-                : PlaaDk?.Transform.Position;
+                : PlaaDk?.Transform.Position);
         }
         else
         {
             touch?.MoDkk(0, 0);
             PlaaDk?.getBong?.SetActive(true);
+        }
+    }
+
+    /// <summary>Prepares the user's kick: the touch control's kick meter starts with its aim arrow at <paramref name="noiD"/>.</summary>
+    public void chuanBiDKSut(Vector3? noiD)
+    {
+        KickAimAt = noiD;
+        if (noiD is { } at)
+        {
+            mane?.controll?.GetComponent<Dkk>()?.chuanBiSut(at);
         }
     }
 }

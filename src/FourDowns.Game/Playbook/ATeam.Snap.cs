@@ -13,12 +13,20 @@ public sealed partial class ATeam
     /// <summary>How fast the snapped ball flies, per unit of distance to the catcher.</summary>
     internal const float SnapSpeedPerUnit = 5f / 1.5f;
 
+    /// <summary>Keeps an automatic offence from snapping, for views that show a lined-up play and wait.</summary>
+    internal bool HoldSnap { get; set; }
+
     /// <summary>An automatic offence snaps by itself after a pause: 6 s, or 2 s when both sides play by themselves.</summary>
     public IEnumerator AutoSnap()
     {
         var wait = Autom && teamDich is { Autom: true } ? 2f : 6f;
         AutoSnapDelay = wait;
         yield return new WaitForSeconds(wait);
+        if (HoldSnap)
+        {
+            yield break;
+        }
+
         Log.Info("Snap start!");
         SnapBong();
     }
@@ -139,15 +147,13 @@ public sealed partial class ATeam
     // flipped formation), his zone's radius, or his rush.
     private void GiveDefensiveJobs()
     {
-        var mirrored = teamDich is { } o && o.flip != flip;
         for (var i = 0; i < doihh.Count; i++)
         {
             var p = doihh[i];
             var job = i < typeCT.Length ? typeCT[i] : 0;
-            if (job == 0 && i < typeCS.Length && teamDich is { } offence)
+            if (job == 0 && i < typeCS.Length)
             {
-                var slot = mirrored ? ChuyenDoiMan(typeCS[i]) : typeCS[i];
-                p.enemy = slot >= 0 && slot < offence.doihh.Count ? offence.doihh[slot] : null;
+                p.enemy = CoveredPlayer(typeCS[i]);
             }
 
             p.state = job;

@@ -94,6 +94,7 @@ public sealed class Dkk2 : Component
             return;
         }
 
+        plays.EnsurePictures();
         soPage = 0;
         pageThu = 0;
         flipp = 0;

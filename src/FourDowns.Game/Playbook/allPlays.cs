@@ -57,6 +57,7 @@ public sealed class allPlays : Component
     /// <summary>Parses every list once, file k into record k; offences for the first six lists, defences for the rest.</summary>
     public void LayRa()
     {
+        _picturesDrawn = false;
         kickOff2 = ParseAll(kickOff, LoadTC);
         run2 = ParseAll(run, LoadTC);
         pass2 = ParseAll(pass, LoadTC);
@@ -77,6 +78,7 @@ public sealed class allPlays : Component
     /// </summary>
     public void DrawPictures()
     {
+        _picturesDrawn = true;
         kickOffS = Cards(kickOff2);
         runS = Cards(run2);
         passS = Cards(pass2);
@@ -90,6 +92,17 @@ public sealed class allPlays : Component
         punt_RS = Cards(punt_R2);
         FG_RS = Cards(FG_R2);
     }
+
+    /// <summary>Draws the card pictures the first time a screen needs them (a match the computer plays alone never does).</summary>
+    public void EnsurePictures()
+    {
+        if (!_picturesDrawn)
+        {
+            DrawPictures();
+        }
+    }
+
+    private bool _picturesDrawn;
 
     /// <summary>The card pictures of a list by its key.</summary>
     public Sprite[] Pictures(string key) => key switch

@@ -162,8 +162,33 @@ public sealed class Dkk : Component
             SweepMeter(Time.DeltaTime);
         }
 
-        // K tackles and M chases while held through the buttons of the defence in play (their keys),
-        // so the same keys do nothing before the snap or on offence.
+        TackleAndChaseKeys();
+    }
+
+    // K tackles and M chases while held at any moment a player is controlled. While the defence's
+    // in-play buttons show, the keys reach them as their shortcuts, and the pad's B and left
+    // shoulder (which serve other controls at other moments) tackle and chase there only.
+    private void TackleAndChaseKeys()
+    {
+        var s = Input.State;
+        var live = OpenMode == DefenceLiveSet && ConT[DefenceLiveSet] is { ActiveInHierarchy: true };
+        var (tackle, chase, release) = live
+            ? (s.GetButtonDown(GamepadButton.East), s.GetButtonDown(GamepadButton.LeftShoulder), s.GetButtonUp(GamepadButton.LeftShoulder))
+            : (s.GetKeyDown(Key.K), s.GetKeyDown(Key.M), s.GetKeyUp(Key.M));
+        if (tackle)
+        {
+            HaGuc();
+        }
+
+        if (chase)
+        {
+            DuoiTheo();
+        }
+
+        if (release)
+        {
+            ThoiDuoi();
+        }
     }
 
     /// <summary>Angle of a drag in degrees from straight up on the pad, positive to the right; 0 for no drag.</summary>

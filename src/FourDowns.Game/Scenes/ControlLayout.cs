@@ -10,7 +10,7 @@ namespace FourDowns.Game.Scenes;
 /// Builds the user's match controls on a 1920 × 1080 reference canvas: the drag pad bottom left
 /// (arrow keys and the left stick steer too), the six button sets bottom right with their keys
 /// (Space snaps and taps the kick meter, R keeps the ball, 1–5 throw, D dives, K tackles, M chases
-/// while held, Tab switches player, U calls an audible, V shows the play) and the kick meter's
+/// while held, Tab switches player, Q calls an audible, V shows the play) and the kick meter's
 /// power bar, and the 3D aim arrow's template.
 /// </summary>
 public static class ControlLayout
@@ -32,7 +32,7 @@ public static class ControlLayout
         BuildPad(overlay, touch);
 
         touch.ConT[Dkk.OffenceSet] = Set(overlay, "Offence set",
-            [("SNAP", Key.Space, touch.SnapBall, Big, Good(t)), ("AUDIBLE", Key.U, touch.AudibleTeam, Small, null),
+            [("SNAP", Key.Space, touch.SnapBall, Big, Good(t)), ("AUDIBLE", Key.Q, touch.AudibleTeam, Small, null),
              ("VIEW PLAY", Key.V, touch.ViewPlay, Small, null), ("SWITCH", Key.Tab, touch.SwappCT, Small, null)]);
         touch.ConT[Dkk.DefenceSet] = Set(overlay, "Defence set",
             [("SWITCH", Key.Tab, touch.SwappCT, Big, null), ("VIEW PLAY", Key.V, touch.ViewPlay, Small, null)]);
@@ -72,6 +72,7 @@ public static class ControlLayout
         var hint = Ui.Label(pad, "DRAG · ARROWS", UiTheme.Current.SmallSize, TextAlign.Center, new Color(1, 1, 1, 0.75f), "Pad hint")
             .Place(Anchors.Bottom, new Vector2(0, -38), new Vector2(360, 34));
         hint.Bold = true;
+        hint.Shadow = true;
         pad.GameObject.SetActive(false);
     }
 
@@ -137,7 +138,7 @@ public static class ControlLayout
     }
 
     // Receivers 1–3 on the top row, 4 and 5 centred under them.
-    private static float ThrowX(int i, float step) => i < 3 ? -(2 - i) * step : (-(4 - i) * step) + (step / 2);
+    private static float ThrowX(int i, float step) => i < 3 ? -(2 - i) * step : -(4.5f - i) * step;
 
     // Child 0 holds the power button (with the power bar) as its child 0 and the aim button as its child 1.
     private static GameObject BuildMeter(Widget overlay, Dkk touch, UiTheme t)
@@ -177,6 +178,7 @@ public static class ControlLayout
     private static GameObject BuildDefenceLive(Widget overlay, Dkk touch, UiTheme t)
     {
         var set = Group(overlay, "Defence in play set");
+        // K and M work at every moment a player is controlled (the touch control reads them); here they are these buttons' keys.
         var tackle = Ui.Button(set, "TACKLE", Key.K, touch.HaGuc, "Tackle", Big).Place(Anchors.BottomRight, Vector2.Zero, Big);
         tackle.Color = new Color(0.72f, 0.18f, 0.16f);
         tackle.Label!.Bold = true;

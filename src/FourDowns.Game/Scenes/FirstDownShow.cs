@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourDowns.Game.Match;
+using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Scenes;
 
@@ -28,7 +29,18 @@ public static class FirstDownShow
         m.noiDich = Math.Clamp(scrimmageZ + 2f, -10f, 10f);
         m.noiDat.Transform.Position = new Vector3(0f, 0f, scrimmageZ);
         m.pauu?.HienThiTiSo();
-        m.BatDauGame();
+        if (m.controll?.GetComponent<Dkk2>() is { } calls)
+        {
+            // No play-call screen here: the computer calls both sides' plays.
+            calls.AutoChienThuat(m.team1);
+            calls.AutoChienThuat(m.team2);
+            m.XepVaoHang();
+        }
+        else
+        {
+            m.BatDauGame();
+        }
+
         return true;
     }
 }

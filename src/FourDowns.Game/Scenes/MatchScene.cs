@@ -53,6 +53,7 @@ public static class MatchScene
         }
         m.team1.teamDich = m.team2;
         m.team2.teamDich = m.team1;
+        DiagramArrows.Attach(m);
 
         var ballTemplate = BallTemplate.Create();
         m.bong = GameObject.Instantiate(ballTemplate, new Vector3(0f, BallTemplate.Radius, 0f), Quaternion.Identity);

@@ -60,6 +60,9 @@ public static class PlayCallScene
         calls.dkc = touch;
         calls.mane = m;
         m.controll = control;
+        // Inside a scene builder the controllers wake after the build; the moments below need the panels now.
+        PlayCallLayout.Build(calls);
+        ControlLayout.Build(touch);
 
         m.team1.isAtt = !moment.EndsWith("defense", StringComparison.Ordinal);
         m.team2.isAtt = !m.team1.isAtt;

@@ -149,6 +149,9 @@ internal sealed class ThrowDrill : Component
         Passer.HaveBall = true;
         Passer.runR = 2;
         Receiver.state = 2;
+
+        // The drill steers the receiver itself until the catch; the role behaviour would fight it.
+        Receiver.isFree = false;
     }
 
     protected override void Update()
@@ -170,6 +173,7 @@ internal sealed class ThrowDrill : Component
         // once it is in his hands, makes him the carrier.
         if ((Receiver.state == 3 && Receiver.runR == 2) || Receiver.HaveBall)
         {
+            Receiver.isFree = true;
             return;
         }
 

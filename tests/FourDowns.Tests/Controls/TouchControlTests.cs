@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Players;
+using FourDowns.Game.Scenes;
 using FourDowns.Tests.PlayCall;
 
 namespace FourDowns.Tests.Controls;
@@ -130,7 +131,7 @@ public sealed class TouchControlTests
     }
 
     [Fact]
-    public void Keys_K_and_M_tackle_and_chase_while_the_defence_is_in_play()
+    public void Keys_K_and_M_tackle_and_chase_while_a_player_is_controlled()
     {
         using var rig = Ready();
         var carrier = rig.T2.doihh[3];
@@ -142,13 +143,7 @@ public sealed class TouchControlTests
         var input = Input.Of(rig.Host.Runtime);
         input.TapKey(Key.K);
         rig.Host.Frames(1);
-        Assert.True(defender.isFree);   // no tackle before the snap
-
-        rig.Touch.MoDkk(Dkk.DefenceLiveSet, 0);
-        rig.Host.Frames(1);
-        input.TapKey(Key.K);
-        rig.Host.Frames(1);
-        Assert.False(defender.isFree);   // the carrier at arm's length is wrapped up
+        Assert.False(defender.isFree);   // the carrier at arm's length is wrapped up, before the snap too
         Assert.Same(carrier, defender.enemy);
         carrier.HaveBall = false;
 
@@ -159,6 +154,42 @@ public sealed class TouchControlTests
         input.SetKey(Key.M, false);
         rig.Host.Frames(1);
         Assert.False(rig.T1.doihh[0].isLock);
+    }
+
+    [Fact]
+    public void The_pads_tackle_button_tackles_only_while_the_defence_is_in_play()
+    {
+        using var rig = Ready();
+        var carrier = rig.T2.doihh[3];
+        rig.T2.PlaaDk = carrier;
+        carrier.HaveBall = true;
+        carrier.isFree = true;
+        var defender = rig.T1.doihh[0];
+        defender.isFree = true;
+        var input = Input.Of(rig.Host.Runtime);
+        input.TapButton(GamepadButton.East);
+        rig.Host.Frames(1);
+        Assert.True(defender.isFree);   // B is also receiver 3 and card 3: no tackle here
+
+        rig.Touch.MoDkk(Dkk.DefenceLiveSet, 0);
+        rig.Host.Frames(1);
+        input.TapButton(GamepadButton.East);
+        rig.Host.Frames(1);
+        Assert.False(defender.isFree);
+        Assert.Same(carrier, defender.enemy);
+    }
+
+    [Fact]
+    public void The_pads_left_shoulder_chases_while_the_defence_is_in_play()
+    {
+        using var rig = Ready();
+        rig.T2.PlaaDk = rig.T2.doihh[3];
+        rig.Touch.MoDkk(Dkk.DefenceLiveSet, 0);
+        rig.Host.Frames(1);
+        Input.Of(rig.Host.Runtime).SetButton(GamepadButton.LeftShoulder, true);
+        rig.Host.Frames(1);
+        Assert.True(rig.T1.doihh[0].isLock);
+        Assert.Same(rig.T2.doihh[3], rig.T1.doihh[0].enemy);
     }
 
     [Fact]
@@ -206,11 +237,13 @@ public sealed class TouchControlTests
         Assert.Equal(moves, rig.Touch.huongLuc != aim);
         Assert.InRange(GameMath.DeltaAngle(0f, rig.Touch.hgSut.Transform.Yaw), -45.01f, 45.01f);
 
+        DrawDiagram(rig);
         rig.Touch.setHuong();
         Assert.False(rig.Touch.isSut);
         Assert.Equal(-1, rig.Touch.OpenMode);
         Assert.True(rig.M.isPlaying);
         Assert.Equal(rig.T1.doihh.Select(p => p != rig.T1.PlaaDk), rig.T1.doihh.Select(p => p.isFree));
+        Assert.Empty(rig.T1.cacMuiTen);
     }
 
     [Theory]
@@ -225,11 +258,15 @@ public sealed class TouchControlTests
         rig.T1.isSpecial = true;
         rig.Touch.chuanBiSut(Vector3.Zero);
         rig.Touch.SetLucLayHuong();
+        var drawn = DrawDiagram(rig);
         rig.Touch.setHuong();
 
         // Only the kicker is released; there is no snap.
         Assert.False(rig.M.isPlaying);
         Assert.Equal(rig.T1.doihh.Select((p, i) => i == 0), rig.T1.doihh.Select(p => p.isFree));
+        Assert.Empty(rig.T1.cacMuiTen);   // the kick tap itself clears the diagram: a release does not
+        rig.Host.Frames(1);
+        Assert.All(drawn, a => Assert.True(a.IsDestroyed));
         rig.Host.Frames(40);
         Assert.True(rig.Touch.hgSut!.IsDestroyed);
     }
@@ -265,6 +302,7 @@ public sealed class TouchControlTests
         rig.T1.runPass = runPass;
         rig.UserAttacks(true);
         rig.Touch.MoDkk(Dkk.OffenceSet, 0);
+        DrawDiagram(rig);
 
         rig.Touch.SnapBall();
 
@@ -272,7 +310,7 @@ public sealed class TouchControlTests
         Assert.True(rig.Touch.bgImg!.GameObject.ActiveSelf);
         Assert.True(rig.M.isPlaying);
         Assert.Equal(rig.T1.doihh.Select(p => p != rig.T1.PlaaDk), rig.T1.doihh.Select(p => p.isFree));
-        Assert.Contains("ViewwPlay(1)", rig.T2.PendingCalls);   // the snap clears both diagrams
+        Assert.Empty(rig.T1.cacMuiTen);
     }
 
     [Theory]
@@ -301,15 +339,16 @@ public sealed class TouchControlTests
     {
         using var rig = Ready();
         rig.T1.chtT.AddRange([PlayCallRig.Offence("A", "f"), PlayCallRig.Offence("B", "f")]);
-        var arrow = new GameObject("arrow");
-        rig.T1.cacMuiTen.Add(arrow);
+        var before = DrawDiagram(rig);
 
-        rig.T1.isAtt = true;
         rig.Touch.AudibleTeam();
         Assert.Equal("B", rig.T1.chT!.name);
         Assert.Equal("B", rig.T1.tenDH);   // the play is loaded for the new line-up
-        Assert.Empty(rig.T1.cacMuiTen);
-        Assert.Equal(["ViewwPlay(0)"], rig.T1.PendingCalls);
+        // The old arrows go and the new play's diagram is drawn in their place.
+        Assert.Equal(11, rig.T1.cacMuiTen.Count);
+        Assert.Empty(rig.T1.cacMuiTen.Intersect(before));
+        rig.Host.Frames(1);
+        Assert.All(before, a => Assert.True(a.IsDestroyed));
         rig.Touch.AudibleTeam();
         Assert.Equal("A", rig.T1.chT!.name);
         Assert.Equal(0, rig.T1.audible);
@@ -328,6 +367,19 @@ public sealed class TouchControlTests
         rig.Touch.playe = null;
         rig.Host.Frames(1);
         Assert.False(rig.Touch.ConTr.ActiveSelf);
+    }
+
+    // The user's side attacks with its offensive formation and the arrow templates, and its diagram is drawn.
+    private static List<GameObject> DrawDiagram(PlayCallRig rig)
+    {
+        var t = rig.T1;
+        t.isAtt = true;
+        t.doiH = [FormationTemplates.Build(t.Transform)[0], null];
+        t.muiTe = GameObject.Instantiate(DiagramArrows.Offence());
+        t.muiTe2 = GameObject.Instantiate(DiagramArrows.Defence());
+        t.ViewwPlay(0);
+        Assert.Equal(11, t.cacMuiTen.Count);
+        return [.. t.cacMuiTen];
     }
 
     // The user's defender or quarterback is controlled and the pad is out.

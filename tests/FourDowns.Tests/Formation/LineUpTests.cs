@@ -186,7 +186,7 @@ public sealed class LineUpTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_kickoff_by_an_automatic_side_releases_its_players_and_an_ai_side_controls_its_kicker(bool autom)
+    public void A_kickoff_by_an_automatic_side_releases_only_its_kicker_and_an_ai_side_controls_him(bool autom)
     {
         using var rig = new LineUpRig();
         rig.T2.Autom = autom;
@@ -195,16 +195,10 @@ public sealed class LineUpTests
         var t = rig.T2;
 
         Assert.Equal(5, t.Kicker!.state);
-        if (autom)
-        {
-            Assert.Null(t.PlaaDk);
-            Assert.All(t.specialT, p => Assert.True(p!.isFree));
-        }
-        else
-        {
-            Assert.Same(t.Kicker, t.PlaaDk);
-            Assert.False(t.Kicker.isFree);
-        }
+        Assert.Equal(autom ? null : t.Kicker, t.PlaaDk);
+
+        // The others are released only when the ball is kicked.
+        Assert.Equal(t.specialT.Select((_, i) => i == 0), t.specialT.Select(p => p!.isFree));
 
         Assert.Null(t.AutoSnapDelay);
     }

@@ -71,6 +71,7 @@ public sealed class MatchSceneBuildTests : IDisposable
     {
         var m = Load(MatchScene.Name);
         m.pauu!.LoadManager(0);
+        Assert.True(PlayCaller.CallFirstCards(_host, m));
         _host.Frames(150);
 
         Assert.True(m.isKickOff);
@@ -107,6 +108,7 @@ public sealed class MatchSceneBuildTests : IDisposable
         Prefs.SetInt("mode", 0);
         Prefs.SetInt("test", 3);
         var m = Load(MatchScene.PracticeName);
+        Assert.True(PlayCaller.CallFirstCards(_host, m));
         _host.Frames(150);
 
         Assert.Equal(3, m.isTest);

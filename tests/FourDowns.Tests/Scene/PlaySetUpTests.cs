@@ -56,6 +56,7 @@ public sealed class PlaySetUpTests
         using (host)
         {
             m.pauu!.LoadManager(0);
+            Assert.True(PlayCaller.CallFirstCards(host, m));
             host.Frames(150);
 
             var tee = m.noiDat!.Transform.GetChild(0);

@@ -27,10 +27,16 @@ public sealed class MixTests
 
     private const float Seconds = 21f;
 
-    private static float[] Listen(out List<(float Start, float End)> speech)
+    private static float[] Listen(out List<(float Start, float End)> speech) => Listen(out speech, out _);
+
+    // The whole drive as heard, with each layer (crowd, cheer, commentary, actions) also on its own track.
+    // FOURDOWNS_MIX_WAV=path.wav writes the mix there and every layer beside it (path-crowd.wav...).
+    private static float[] Listen(out List<(float Start, float End)> speech, out IReadOnlyDictionary<string, float[]> layers)
     {
         using var s = new SoundScene();
-        var mixer = new MixingAudioBackend();
+        var bank = s.Bank;
+        var mixer = new MixingAudioBackend(layerOf: clip =>
+            clip == bank.CrowdLoop ? "crowd" : clip == bank.Cheer ? "cheer" : bank.Commentary.Contains(clip) ? "commentary" : "actions");
         AudioSystem.Of(s.Host.Runtime).Backend = mixer;
         s.Hud.qlAM!.RaAmCrowd();
 
@@ -56,9 +62,14 @@ public sealed class MixTests
 
         s.Frames((int)(Seconds * 60) - frame);
         float[] mix = [.. mixer.Output];
+        layers = mixer.Layers;
         if (Environment.GetEnvironmentVariable("FOURDOWNS_MIX_WAV") is { Length: > 0 } path)
         {
             WavFile.Write(path, mix, mixer.Rate);
+            foreach (var (layer, track) in layers)
+            {
+                WavFile.Write(Path.ChangeExtension(path, null) + "-" + layer + ".wav", track, mixer.Rate);
+            }
         }
 
         return mix;
@@ -84,6 +95,38 @@ public sealed class MixTests
             Assert.True(voice > 1.8f * crowd, $"the line at {start:0.0} s ({voice:0.000}) hardly rises over the crowd ({crowd:0.000})");
         }
     }
+
+    [Fact]
+    public void Layer_by_layer_commentary_is_the_loudest_and_the_crowd_sits_well_under_it()
+    {
+        Listen(out var speech, out var layers);
+        Assert.Equal(["actions", "cheer", "commentary", "crowd"], layers.Keys.Order());
+        float RmsOf(string layer, float start, float end) => Rms(layers[layer], start, end);
+
+        float loop = Synth.Rms(layers["crowd"]);
+        float voice = Synth.Rms([.. speech.SelectMany(span => layers["commentary"][(int)(span.Start * 22050)..(int)(span.End * 22050)])]);
+
+        // Every line at least 12 dB over the loop on average, and none under 9 dB.
+        Assert.True(Decibels(voice / loop) >= 12, $"commentary {voice:0.000} against crowd {loop:0.000}");
+        foreach (var (start, end) in speech)
+        {
+            Assert.True(Decibels(RmsOf("commentary", start, end) / loop) >= 9, $"the line at {start:0.0} s against crowd {loop:0.000}");
+        }
+
+        // The cheer swells clearly over the loop but stays under the two scoring lines it comes with.
+        Assert.InRange(Synth.Peak(layers["cheer"]), 2 * Synth.Peak(layers["crowd"]), Synth.Peak(layers["commentary"]));
+        var scoring = speech.Where(span => RmsOf("cheer", span.Start, span.Start + 0.1f) > 0).ToList();
+        Assert.Equal(2, scoring.Count);
+        foreach (var (start, end) in scoring)
+        {
+            float line = RmsOf("commentary", start, end), cheer = RmsOf("cheer", start, end);
+            Assert.True(Decibels(line / cheer) >= 5, $"the line at {start:0.0} s ({line:0.000}) is not clear of its cheer ({cheer:0.000})");
+        }
+
+        Assert.True(Synth.Peak(layers["actions"]) < Synth.Peak(layers["commentary"]), "an action sound peaks over the commentary");
+    }
+
+    private static double Decibels(float ratio) => 20 * Math.Log10(ratio);
 
     [Fact]
     public void The_crowd_never_falls_silent_through_the_drive()

@@ -5,11 +5,13 @@ namespace FourDowns.Tests.Sound;
 /// <summary>
 /// A headless sound device that actually mixes: every voice is resampled to one output rate, scaled
 /// by its volume and the master volume, and summed, as a real device would. Tests listen to the result.
+/// When given a way to name each clip's layer (crowd, commentary...), every layer is also kept on its own track.
 /// </summary>
-public sealed class MixingAudioBackend(int rate = 22050) : IAudioBackend
+public sealed class MixingAudioBackend(int rate = 22050, Func<AudioClip, string>? layerOf = null) : IAudioBackend
 {
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<float> _out = [];
+    private readonly Dictionary<string, List<float>> _layers = [];
     private double _owed;
     private int _next;
 
@@ -20,9 +22,18 @@ public sealed class MixingAudioBackend(int rate = 22050) : IAudioBackend
     /// <summary>Everything heard so far, unclipped (a real device would clip above 1).</summary>
     public IReadOnlyList<float> Output => _out;
 
+    /// <summary>Each layer's own track, as long as <see cref="Output"/> (silent before the layer first played).</summary>
+    public IReadOnlyDictionary<string, float[]> Layers => _layers.ToDictionary(l => l.Key, l => l.Value.ToArray());
+
     public int Play(AudioClip clip, float volume, bool loop, string source)
     {
-        _voices[++_next] = new Voice(clip, volume, loop);
+        var layer = layerOf?.Invoke(clip);
+        if (layer is not null && !_layers.ContainsKey(layer))
+        {
+            _layers[layer] = [.. new float[_out.Count]];
+        }
+
+        _voices[++_next] = new Voice(clip, volume, loop, layer);
         return _next;
     }
 
@@ -46,6 +57,11 @@ public sealed class MixingAudioBackend(int rate = 22050) : IAudioBackend
         for (int i = 0; i < n; i++)
         {
             float sum = 0;
+            foreach (var track in _layers.Values)
+            {
+                track.Add(0);
+            }
+
             foreach (var (id, v) in _voices.ToArray())
             {
                 if (!v.Next(Rate, out float s))
@@ -55,17 +71,23 @@ public sealed class MixingAudioBackend(int rate = 22050) : IAudioBackend
                 }
 
                 sum += s * v.Volume;
+                if (v.Layer is not null)
+                {
+                    _layers[v.Layer][^1] += s * v.Volume * MasterVolume;
+                }
             }
 
             _out.Add(sum * MasterVolume);
         }
     }
 
-    private sealed class Voice(AudioClip clip, float volume, bool loop)
+    private sealed class Voice(AudioClip clip, float volume, bool loop, string? layer)
     {
         private double _pos;
 
         public float Volume { get; set; } = volume;
+
+        public string? Layer { get; } = layer;
 
         // Linear interpolation between the clip's frames, channels averaged.
         public bool Next(int outRate, out float sample)

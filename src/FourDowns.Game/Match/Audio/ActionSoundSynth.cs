@@ -12,8 +12,8 @@ public static class ActionSoundSynth
     /// <summary>First of the snap clashes; the line draws one of the nine from here.</summary>
     public const int FirstSnapHit = 7;
 
-    /// <summary>Loudest sample of an action sound: loud enough to be heard, with headroom for the mix.</summary>
-    public const float PeakLevel = 0.55f;
+    /// <summary>Loudest sample of an action sound: crisp over the crowd, under the commentary's peaks, with headroom for the mix.</summary>
+    public const float PeakLevel = 0.4f;
 
     public static float[] Build(int clip)
     {

@@ -11,11 +11,14 @@ public static class CrowdSoundSynth
 
     public const float CheerSeconds = 3.6f;
 
-    /// <summary>Average level of the ambience at full crowd volume: well under the commentary (about 0.1 RMS).</summary>
-    public const float LoopRms = 0.07f;
+    /// <summary>
+    /// Average level of the ambience at full crowd volume. The commentary speaks at about 0.1 RMS, so at the
+    /// default half volume the loop sits some 13 dB under it and even at full volume 7 dB under it.
+    /// </summary>
+    public const float LoopRms = 0.045f;
 
-    /// <summary>Average level of the cheer at full crowd volume.</summary>
-    public const float CheerRms = 0.13f;
+    /// <summary>Average level of the cheer at full crowd volume: it swells well over the loop yet stays under the line it answers.</summary>
+    public const float CheerRms = 0.07f;
 
     private const float CrossFadeSeconds = 1f;
 

@@ -1,0 +1,52 @@
+using System.CommandLine;
+using FourDowns.Engine;
+using FourDowns.Game.Scenes;
+
+namespace FourDowns.Desktop.Cli;
+
+/// <summary>`fourdowns match [--home N] [--away N] [--keys STEPS]`: a friendly in the window, the user as the first side, straight into the pre-match panel.</summary>
+public static class MatchCommand
+{
+    public static Command Create()
+    {
+        var home = new Option<int>("--home") { Description = "The user's team, 0-31", DefaultValueFactory = _ => 0 };
+        var away = new Option<int>("--away") { Description = "The opponent, 0-31", DefaultValueFactory = _ => 1 };
+        var keys = new Option<string?>("--keys")
+        {
+            Description = "Play by script, each step SECONDS after the one before: SECONDS:KEY taps, SECONDS:KEY*HOLD holds, SECONDS:click@X/Y clicks (fractions of the window), SECONDS:shot@FILE captures, SECONDS:quit ends (e.g. 3:Enter,8:Space,1:Up*2)",
+        };
+        var cmd = new Command("match", "Play a friendly: your team against another, from the pre-match panel to the end") { home, away, keys };
+        cmd.SetAction(int (ParseResult parse) =>
+        {
+            var (h, a) = (parse.GetValue(home), parse.GetValue(away));
+            if (h is < 0 or > 31 || a is < 0 or > 31 || h == a)
+            {
+                Console.Error.WriteLine("fourdowns match: --home and --away are two different teams from 0 to 31.");
+                return 2;
+            }
+
+            var steps = new List<KeyScript.Step>();
+            if (parse.GetValue(keys) is { } script && !KeyScript.TryParse(script, out steps, out var error))
+            {
+                Console.Error.WriteLine("fourdowns match: --keys " + error);
+                return 2;
+            }
+
+            using var rt = new Runtime(GlobalOptions.RuntimeOptionsFrom(parse, headless: false));
+            GameScenes.Register(rt);
+            // A friendly (mode 1) at home, as the match set-up screen would leave it.
+            rt.Prefs.SetInt("mode", 1);
+            rt.Prefs.SetInt("doi1", h);
+            rt.Prefs.SetInt("doi2", a);
+            rt.Prefs.SetInt("isHome", 1);
+            rt.Prefs.SetInt("test", 0);
+            if (steps.Count > 0)
+            {
+                rt.AddSystem(new KeyScript(rt, steps));
+            }
+
+            return DesktopHost.Run(rt, WindowOptions.From(parse), MatchScene.Name);
+        });
+        return cmd;
+    }
+}

@@ -1,0 +1,137 @@
+using FourDowns.Desktop.Tests.Support;
+using FourDowns.Tests.Support;
+
+namespace FourDowns.Desktop.Tests;
+
+/// <summary>
+/// The play-call screen and the match command in a real window: the screen is drawn with its
+/// header, cards and page bar, and `fourdowns match` played by scripted keys goes from the
+/// pre-match panel through the play-call screen to the kick meter and the kick.
+/// </summary>
+public sealed class PlayCallWindowTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(150);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fourdowns-playcall-window-" + Guid.NewGuid().ToString("N"));
+
+    public PlayCallWindowTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static int Count(PngImage png, double x0, double y0, double x1, double y1, Func<byte, byte, byte, bool> match)
+    {
+        var n = 0;
+        for (var y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y++)
+        {
+            for (var x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                n += match(r, g, b) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    private static void NeedDisplay() =>
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_play_call_screen_shows_its_header_three_cards_and_the_page_bar(int w, int h)
+    {
+        NeedDisplay();
+        var file = Path.Combine(_dir, "playcall.png");
+        var (code, _, err) = Fourdowns.Run(Limit, "--scene", "playcall", "--frames", "30", "--screenshot", file, "--size", $"{w}x{h}", "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(code == 0, $"exit {code}: {err}");
+        var png = PngImage.Load(file);
+        Assert.Equal((w, h), (png.Width, png.Height));
+
+        // The header on the club colour of the calling side, with the white title on it.
+        static bool White(byte r, byte g, byte b) => r > 225 && g > 225 && b > 225;
+        Assert.True(Count(png, 0.14, 0.09, 0.45, 0.17, White) > w / 4, "title text");
+
+        // Each card's picture: turf stripes with the play drawn in white and yellow.
+        static bool Turf(byte r, byte g, byte b) => g > r + 40 && g > b + 40;
+        static bool Yellow(byte r, byte g, byte b) => r > 200 && g > 180 && b < 90;
+        foreach (var (x0, x1) in new[] { (0.07, 0.33), (0.37, 0.63), (0.67, 0.93) })
+        {
+            Assert.True(Count(png, x0, 0.34, x1, 0.62, Turf) > w * h / 60, $"card picture at {x0}");
+            Assert.True(Count(png, x0, 0.34, x1, 0.62, Yellow) > w / 20, $"routes on the card at {x0}");
+            Assert.True(Count(png, x0, 0.64, x1, 0.72, White) > w / 40, $"card title at {x0}");
+        }
+
+        // The page bar: "1/4" between previous and next at the bottom.
+        Assert.True(Count(png, 0.46, 0.85, 0.54, 0.92, White) > w / 40, "page text");
+    }
+
+    [Fact]
+    public void Fourdowns_match_played_by_keys_calls_the_kickoff_and_kicks_it_with_the_meter()
+    {
+        NeedDisplay();
+        var data = Path.Combine(_dir, "data");
+        string Shot(string name) => Path.Combine(_dir, name + ".png");
+
+        // Seed 1 gives the user's side the opening kickoff.
+        var script = string.Join(',',
+            $"1.5:shot@{Shot("pre")}", "0.5:Enter", $"4:shot@{Shot("call")}", "0.5:Alpha1", $"4:shot@{Shot("meter")}",
+            "0.3:Space", $"1:shot@{Shot("aim")}", "0.3:Space", $"1:shot@{Shot("kicked")}", "0.2:quit");
+        var (code, _, err) = Fourdowns.Run(Limit, "match", "--home", "3", "--away", "17", "--seed", "1", "--keys", script, "--size", "1280x720", "--data-dir", data);
+
+        Assert.True(code == 0, $"exit {code}: {err}");
+        var log = File.ReadAllText(Path.Combine(data, "fourdowns.log"));
+        Assert.Contains("Key script: quit", log);
+
+        static bool Accent(byte r, byte g, byte b) => r > 200 && g > 140 && b < 90;
+        static bool White(byte r, byte g, byte b) => r > 225 && g > 225 && b > 225;
+        static bool Turf(byte r, byte g, byte b) => g > r + 40 && g > b + 40;
+        static bool Yellow(byte r, byte g, byte b) => r > 200 && g > 180 && b < 90;
+        static bool Rust(byte r, byte g, byte b) => r > 160 && g is > 50 and < 110 && b < 60;
+
+        // The pre-match panel's accent title (its left half, clear of the goal posts behind it).
+        var pre = PngImage.Load(Shot("pre"));
+        Assert.True(Count(pre, 0.40, 0.20, 0.47, 0.25, Accent) > 1280 / 8, "pre-match title");
+
+        // The play-call screen: the white title on the club colour, three kickoff cards with their pictures, the page bar.
+        var call = PngImage.Load(Shot("call"));
+        Assert.True(Count(call, 0.40, 0.20, 0.47, 0.25, Accent) < 1280 / 40, "pre-match panel still up");
+        Assert.True(Count(call, 0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title text");
+        foreach (var (x0, x1) in new[] { (0.07, 0.33), (0.37, 0.63), (0.67, 0.93) })
+        {
+            Assert.True(Count(call, x0, 0.38, x1, 0.64, Turf) > 1280 * 720 / 60, $"card picture at {x0}");
+            Assert.True(Count(call, x0, 0.38, x1, 0.64, Yellow) > 1280 / 20, $"cover lanes on the card at {x0}");
+            Assert.True(Count(call, x0, 0.66, x1, 0.71, White) > 1280 / 40, $"card title at {x0}");
+        }
+
+        Assert.True(Count(call, 0.46, 0.85, 0.54, 0.92, White) > 1280 / 40, "page text");
+
+        // Lined up: the screen is gone, the scoreboard's "KICKOFF" label shows and the power bar sweeps.
+        var meter = PngImage.Load(Shot("meter"));
+        Assert.True(Count(meter, 0.14, 0.09, 0.45, 0.17, White) < 1280 / 8, "play-call screen still up");
+        Assert.True(Count(meter, 0.42, 0.14, 0.58, 0.18, Accent) > 1280 / 2, "play label");
+        Assert.True(Count(meter, 0.29, 0.84, 0.71, 0.91, Yellow) > 1280 / 10, "power bar");
+
+        // First tap: the aim button and the arrow on the field; second tap: the meter is gone.
+        var aim = PngImage.Load(Shot("aim"));
+        Assert.True(Count(aim, 0.33, 0.84, 0.67, 0.93, Rust) > 1280 * 4, "aim button");
+        Assert.True(Count(aim, 0.25, 0.40, 0.75, 0.62, Yellow) > 1280 / 4, "aim arrow");
+        var kicked = PngImage.Load(Shot("kicked"));
+        Assert.True(Count(kicked, 0.33, 0.84, 0.67, 0.93, Rust) < 1280 / 4, "aim button still up");
+        Assert.True(Count(kicked, 0.29, 0.84, 0.71, 0.91, Yellow) < 1280 / 10, "power bar still up");
+    }
+
+    [Theory]
+    [InlineData("--home", "3", "--away", "3")]
+    [InlineData("--home", "32", "--away", "1")]
+    [InlineData("--keys", "soon:Enter")]
+    [InlineData("--keys", "1:Up*0")]
+    [InlineData("--keys", "1:click@2/0.5")]
+    [InlineData("--keys", "1:Jump")]
+    public void Fourdowns_match_refuses_bad_options(params string[] options)
+    {
+        var (code, _, err) = Fourdowns.Run(Limit, ["match", .. options, "--data-dir", Path.Combine(_dir, "data")]);
+        Assert.Equal(2, code);
+        Assert.StartsWith("fourdowns match:", err.Trim());
+    }
+}
