@@ -43,4 +43,25 @@ public sealed class LooseBallTests
 
         Assert.Equal((3, 3), (p.state, p.runR));
     }
+
+    // (defender's job, phase): a loose ball that falls into his hands while he plays his job is recovered.
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(0, 1)]
+    [InlineData(3, 0)]
+    public void A_defender_who_finds_the_loose_ball_in_his_hands_recovers_it(int state, int runR)
+    {
+        using var rig = new RoleRig(team1Attacks: false);
+        var d = rig.Add(rig.T1, new Vector3(0f, 0f, -1f), state: state, runR: runR);
+        rig.Frames(1);
+        rig.Field.Ball.stats = BallState.Loose;
+        rig.Field.GiveBall(d);
+
+        rig.Frames(1);
+
+        Assert.True(rig.T1.isAtt);
+        Assert.False(rig.T2.isAtt);
+        Assert.Equal((3, 3), (d.state, d.runR));
+        Assert.Equal(d, rig.T1.PlaaDk);
+    }
 }
