@@ -19,6 +19,11 @@ public sealed class PlayKindTests
         ["two-point try"] = (2, s => s.Conversion(team1: false, kick: false, "Gun_Slants", "Man_Cover1")),
         ["fumble recovered"] = (2, s => s.Scrimmage(team1: true, down: 1, scrimmage: 2f, lineToGain: 4f, "SB_InsideZone", "Man_Cover1")),
         ["kickoff with return"] = (1, s => s.Kickoff(team1Kicks: true, "KO_DeepMiddle", "KR_Middle")),
+        ["punt with return"] = (1, s => s.Scrimmage(team1: false, down: 4, scrimmage: 4f, lineToGain: 2f, "Punt_Spread", "PR_Middle")),
+        ["field goal good"] = (1, s => s.Scrimmage(team1: true, down: 4, scrimmage: 5f, lineToGain: 7f, "FG_Kick", "FGB_Safe")),
+        ["field goal no good"] = (2, s => s.Scrimmage(team1: true, down: 4, scrimmage: 5f, lineToGain: 7f, "FG_Kick", "FGB_Safe")),
+        ["extra point"] = (1, s => s.Conversion(team1: true, kick: true, "FG_Kick", "FGB_Safe")),
+        ["safety free kick"] = (2, s => s.FreeKick(team1Kicks: true)),
     };
 
     public static TheoryData<string> Kinds => [.. Plays.Keys];
@@ -73,6 +78,38 @@ public sealed class PlayKindTests
                 Assert.Equal(PlayOutcome.Down, p.outcome);
                 Assert.InRange(p.ballZ, -FieldSpots.GoalLine, FieldSpots.GoalLine);
                 Assert.Equal((2, 2, 1, false, p.ballZ), (p.offense, a.att, a.turnTH, a.isKickOff, a.noiDD));
+                Assert.Equal(FieldSpots.ClampLine(p.ballZ - FieldSpots.TenYards), a.noiDich);
+                break;
+            case "punt with return":
+                // team2 punts from its own 30; team1's returner is brought down in the field.
+                Assert.Equal(PlayOutcome.Down, p.outcome);
+                Assert.Equal((1, 1, 1, p.ballZ), (p.offense, a.att, a.turnTH, a.noiDD));
+                Assert.InRange(p.ballZ, -FieldSpots.GoalLine, 4f);
+                Assert.Equal(FieldSpots.ClampLine(p.ballZ + FieldSpots.TenYards), a.noiDich);
+                break;
+            case "field goal good":
+                Assert.Equal(PlayOutcome.ItIsGood, p.outcome);
+                Assert.Equal(new[] { 3, 0 }, p.score);
+                // The kicking side kicks off next.
+                Assert.Equal((1, 0, true), (a.att, a.turnTH, a.isKickOff));
+                break;
+            case "field goal no good":
+                // The defence takes over where the kick was snapped, toward -z.
+                Assert.Equal(PlayOutcome.NoGood, p.outcome);
+                Assert.Equal(new[] { 0, 0 }, p.score);
+                Assert.Equal((2, 1, 5f, 3f, false), (a.att, a.turnTH, a.noiDD, a.noiDich, a.isKickOff));
+                break;
+            case "extra point":
+                Assert.True(b.is1PT);
+                Assert.Equal(PlayOutcome.ItIsGood, p.outcome);
+                Assert.Equal(new[] { 1, 0 }, p.score);
+                Assert.Equal((false, true, 0, 1), (a.is1PT, a.isKickOff, a.turnTH, a.att));
+                break;
+            case "safety free kick":
+                // team1 kicks from its own 20 after the safety; team2 returns it and has a first down there.
+                Assert.Equal("puntSafty", f.Category);
+                Assert.Equal(PlayOutcome.Down, p.outcome);
+                Assert.Equal((2, 2, 1, p.ballZ), (p.offense, a.att, a.turnTH, a.noiDD));
                 Assert.Equal(FieldSpots.ClampLine(p.ballZ - FieldSpots.TenYards), a.noiDich);
                 break;
             case "two-point try":
