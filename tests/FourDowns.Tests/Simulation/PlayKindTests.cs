@@ -12,12 +12,13 @@ public sealed class PlayKindTests
 {
     private static readonly Dictionary<string, (int Seed, Action<PlayScenario> SetUp)> Plays = new()
     {
+        ["run"] = (3, s => s.Scrimmage(team1: true, down: 1, scrimmage: -4f, lineToGain: -2f, "IForm_Iso", "Zone_Cover3")),
         ["completed pass"] = (1, s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3")),
         ["incomplete pass"] = (4, s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3")),
         ["interception"] = (6, s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1")),
-        ["sack"] = (1, s => s.Scrimmage(team1: true, down: 1, scrimmage: -4f, lineToGain: -2f, "IForm_Iso", "Zone_Cover3")),
+        ["sack"] = (3, s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "SB_Stretch", "Zone_Tampa2")),
         ["two-point try"] = (2, s => s.Conversion(team1: false, kick: false, "Gun_Slants", "Man_Cover1")),
-        ["fumble recovered"] = (2, s => s.Scrimmage(team1: true, down: 1, scrimmage: 2f, lineToGain: 4f, "SB_InsideZone", "Man_Cover1")),
+        ["fumble recovered"] = (1, s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "SB_Stretch", "Zone_Tampa2")),
         ["kickoff with return"] = (1, s => s.Kickoff(team1Kicks: true, "KO_DeepMiddle", "KR_Middle")),
         ["punt with return"] = (1, s => s.Scrimmage(team1: false, down: 4, scrimmage: 4f, lineToGain: 2f, "Punt_Spread", "PR_Middle")),
         ["field goal good"] = (1, s => s.Scrimmage(team1: true, down: 4, scrimmage: 5f, lineToGain: 7f, "FG_Kick", "FGB_Safe")),
@@ -40,6 +41,14 @@ public sealed class PlayKindTests
         var a = p.after;
         switch (kind)
         {
+            case "run":
+                // Handed off and carried past the line, brought down in the field.
+                Assert.Equal(PlayOutcome.Down, p.outcome);
+                Assert.Equal("run", f.Category);
+                Assert.False(f.PassThrown || f.Fumbled);
+                Assert.True(f.Yards > 0f, $"{f.Yards} yards");
+                ScrimmageDown(p);
+                break;
             case "completed pass":
                 Assert.Equal(PlayOutcome.Down, p.outcome);
                 Assert.True(f.PassThrown && f.Completed && !f.Intercepted);
