@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourDowns.Game.Common;
+using FourDowns.Game.Match;
 
 namespace FourDowns.Tests.Roles;
 
@@ -25,5 +26,30 @@ public sealed class ComputerControlledPlayerTests
         Assert.True(rig.T2.isAtt);
         Assert.False(rig.T1.isAtt);
         Assert.Equal((3, 3), (d.state, d.runR));
+    }
+
+    // (job, phase, on his feet): a loose ball that comes into a defender's catch zone is his side's
+    // at once, even for a locked pursuer without a man or a player on the ground.
+    [Theory]
+    [InlineData(2, 2, true)]
+    [InlineData(2, 1, false)]
+    [InlineData(1, 1, true)]
+    public void A_loose_ball_taken_in_a_defenders_catch_zone_is_recovered_at_once(int state, int runR, bool free)
+    {
+        using var rig = new RoleRig(team1Attacks: true);
+        var d = rig.AddFromTemplate(rig.T2, new Vector3(0f, 0f, 1f), state: state, runR: runR);
+        d.isFree = free;
+        rig.Frames(1);
+        rig.Field.M.tmm1 = rig.T1;
+        rig.T1.isAtt = false;
+        rig.Field.M.isPlaying = true;
+        rig.Field.FreeBall(d.getBong!.Transform.Position, Vector3.Zero);
+        rig.Field.Ball.stats = BallState.Loose;
+
+        Assert.True(d.getBong.GetComponent<getBall>()!.Catch(rig.Field.BallObject));
+
+        Assert.True(rig.T2.isAtt);
+        Assert.False(rig.T1.isAtt);
+        Assert.Equal((3, 3, true), (d.state, d.runR, d.isFree));
     }
 }
