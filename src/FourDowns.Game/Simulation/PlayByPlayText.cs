@@ -37,6 +37,10 @@ public static class PlayByPlayText
         {
             text += " after a lost fumble";
         }
+        else if (f.Fumbled)
+        {
+            text += " after a fumble";
+        }
 
         if (b.turnTH >= 1 && !b.isKickOff && !b.is1PT && !b.is2PT && f.Category is "run" or "pass" or "passPA")
         {
