@@ -67,7 +67,7 @@ public sealed class PlayCallWindowTests : IDisposable
     }
 
     [Fact]
-    public void Fourdowns_match_played_by_keys_calls_the_kickoff_and_kicks_it_with_the_meter()
+    public void Fourdowns_match_played_by_keys_calls_the_kickoff_kicks_it_with_the_meter_and_calls_the_next_play()
     {
         NeedDisplay();
         var data = Path.Combine(_dir, "data");
@@ -76,7 +76,7 @@ public sealed class PlayCallWindowTests : IDisposable
         // Seed 1 gives the user's side the opening kickoff.
         var script = string.Join(',',
             $"1.5:shot@{Shot("pre")}", "0.5:Enter", $"4:shot@{Shot("call")}", "0.5:Alpha1", $"4:shot@{Shot("meter")}",
-            "0.3:Space", $"1:shot@{Shot("aim")}", "0.3:Space", $"1:shot@{Shot("kicked")}", "0.2:quit");
+            "0.3:Space", $"1:shot@{Shot("aim")}", "0.3:Space", $"1:shot@{Shot("kicked")}", $"10:shot@{Shot("next")}", "0.2:quit");
         var (code, _, err) = Fourdowns.Run(Limit, "match", "--home", "3", "--away", "17", "--seed", "1", "--keys", script, "--size", "1280x720", "--data-dir", data);
 
         Assert.True(code == 0, $"exit {code}: {err}");
@@ -119,6 +119,13 @@ public sealed class PlayCallWindowTests : IDisposable
         var kicked = PngImage.Load(Shot("kicked"));
         Assert.True(Count(kicked, 0.33, 0.84, 0.67, 0.93, Rust) < 1280 / 4, "aim button still up");
         Assert.True(Count(kicked, 0.29, 0.84, 0.71, 0.91, Yellow) < 1280 / 10, "power bar still up");
+
+        // The kick is judged (a touchback, a return brought down or out of bounds) and the
+        // computer's side has the ball: the play-call screen opens again for the user's defence.
+        Assert.Contains("End TH: ", log);
+        var next = PngImage.Load(Shot("next"));
+        Assert.True(Count(next, 0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title of the next play call");
+        Assert.True(Count(next, 0.40, 0.30, 0.60, 0.35, Accent) > 1280 / 8, "the offence's kind on the info line");
     }
 
     [Theory]

@@ -45,7 +45,8 @@ public static class MatchCommand
                 rt.AddSystem(new KeyScript(rt, steps));
             }
 
-            return DesktopHost.Run(rt, WindowOptions.From(parse), MatchScene.Name);
+            // A script is timed in game frames of 1/60 s, so with --seed it replays exactly.
+            return DesktopHost.Run(rt, WindowOptions.From(parse) with { FixedStep = steps.Count > 0 }, MatchScene.Name);
         });
         return cmd;
     }
