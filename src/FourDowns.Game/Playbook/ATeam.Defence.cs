@@ -71,4 +71,14 @@ public sealed partial class ATeam
 
     /// <summary>Whether a player of this side already covers or pursues <paramref name="plaT"/>.</summary>
     public bool EnemyBiTheo(Playye plaT) => doihh.Exists(p => p.enemy == plaT);
+
+    /// <summary>The slot a man-coverage target moves to when the formations are mirrored: 7 and 8, 9 and 10 swap.</summary>
+    public int ChuyenDoiMan(int r) => r switch
+    {
+        7 => 8,
+        8 => 7,
+        9 => 10,
+        10 => 9,
+        _ => r,
+    };
 }

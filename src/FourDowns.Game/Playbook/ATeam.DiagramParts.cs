@@ -89,6 +89,18 @@ public sealed partial class ATeam
         seg.SetActive(true);
     }
 
+    /// <summary>The opponent's active player in slot <paramref name="slot"/>, mirrored when the two formations are flipped differently.</summary>
+    internal Players.Playye? CoveredPlayer(int slot)
+    {
+        if (teamDich is not { } other)
+        {
+            return null;
+        }
+
+        var s = other.flip != flip ? ChuyenDoiMan(slot) : slot;
+        return s >= 0 && s < other.doihh.Count ? other.doihh[s] : null;
+    }
+
     private static void Zone(GameObject arrow, Transform marker, int shape, float scale)
     {
         Child(arrow, ArrowHead)?.SetActive(false);

@@ -13,12 +13,20 @@ public sealed partial class ATeam
     /// <summary>How fast the snapped ball flies, per unit of distance to the catcher.</summary>
     internal const float SnapSpeedPerUnit = 5f / 1.5f;
 
+    /// <summary>Keeps an automatic offence from snapping, for views that show a lined-up play and wait.</summary>
+    internal bool HoldSnap { get; set; }
+
     /// <summary>An automatic offence snaps by itself after a pause: 6 s, or 2 s when both sides play by themselves.</summary>
     public IEnumerator AutoSnap()
     {
         var wait = Autom && teamDich is { Autom: true } ? 2f : 6f;
         AutoSnapDelay = wait;
         yield return new WaitForSeconds(wait);
+        if (HoldSnap)
+        {
+            yield break;
+        }
+
         Log.Info("Snap start!");
         SnapBong();
     }

@@ -100,8 +100,11 @@ public static class PlayerAnimations
         fall.Holds = true;
         fall.FadeIn = 0.05f;
 
-        // At the snap the stance gives way to running, except a kneeling holder who stays down.
-        c.AddTransition("ready", "run", a => !a.GetBool("isReady") && a.GetFloat("ready") < 3.5f);
+        // At the snap the stance gives way to running, except a kneeling holder who stays down and
+        // a player with his hands out for the snap, who keeps them where the ball is flying until
+        // it is in them.
+        c.AddTransition("ready", "run", a => !a.GetBool("isReady")
+            && (a.GetFloat("ready") < 2.5f || (a.GetFloat("ready") < 3.5f && a.GetBool("haveball"))));
         c.AddTransition("block", "run", a => !a.GetBool("p"));
         c.Validate();
         return c;

@@ -137,8 +137,8 @@ public sealed partial class Playye
         if (BallObject?.GetComponent<balll>() is { } ball)
         {
             ball.ThoiBo();
-            var away = GameMath.Flat(Transform.Position - ball.Transform.Position);
-            var u = away.LengthSquared() > 1e-12f ? Vector3.Normalize(Transform.Position - ball.Transform.Position) : Vector3.Zero;
+            var toPlayer = Transform.Position - ball.Transform.Position;
+            var u = toPlayer.LengthSquared() > 1e-12f ? Vector3.Normalize(toPlayer) : Vector3.Zero;
             var k = Rand.Range(1.5f, 2.1f);
             if (ball.mybody is { } body)
             {

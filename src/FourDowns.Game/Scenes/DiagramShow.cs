@@ -10,7 +10,8 @@ namespace FourDowns.Game.Scenes;
 /// <summary>
 /// Puts an opened match scene straight into a first down with named plays and, once the user's
 /// controls are up, presses the view button, so the user's side shows its play diagram from the
-/// match camera. An offensive play makes the user's side attack, a defensive one makes it defend.
+/// match camera. An offensive play makes the user's side attack (and the user may snap it when
+/// he has seen enough); a defensive one makes it defend, and game time then holds still.
 /// Used to look at (and take pictures of) the diagrams of the shipped plays.
 /// </summary>
 public static class DiagramShow
@@ -62,6 +63,8 @@ public static class DiagramShow
         m.team2.flip = 0;
         m.team1.chT = mine;
         m.team2.chT = theirs;
+        // The picture waits on the lined-up play however slowly the frames come.
+        m.team2.HoldSnap = true;
         m.XepVaoHang();
         m.team1.StartCoroutine(PressView(m));
         return null;

@@ -16,7 +16,9 @@ public static class SubtitleBarBuilder
         holder.RaycastTarget = false;
         var subtitle = holder.GameObject.AddComponent<CommentarySubtitle>();
 
-        var bar = Ui.Panel(holder, "subtitle bar", theme.Backdrop, outline: false).Place(Anchors.Bottom, new Vector2(0, 40), new Vector2(1300, 78));
+        // Narrow enough to pass between the stick (bottom left) and the action buttons (bottom right);
+        // the longest line takes about 730 of its 860 units.
+        var bar = Ui.Panel(holder, "subtitle bar", theme.Backdrop, outline: false).Place(Anchors.Bottom, new Vector2(0, 40), new Vector2(860, 78));
         bar.RaycastTarget = false;
         var line = Ui.Label(bar, "", theme.BodySize, TextAlign.Center, theme.Text, "line");
         line.Shadow = true;

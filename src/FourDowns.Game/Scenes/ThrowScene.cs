@@ -116,10 +116,9 @@ public static class ThrowScene
 }
 
 /// <summary>
-/// Runs the throw scene's one play. It stands in for the role behaviour, which the scene does not
-/// have: the receiver runs his route, the passer throws at a set time, the receiver runs under the
-/// ball and, once he has it, becomes the carrier (who then runs on by the player component's own
-/// steering).
+/// Runs the throw scene's one play: the receiver runs his route and the passer throws at a set
+/// time; from the release on, the receiver's own role behaviour runs him under the ball and makes
+/// him the carrier once he has it.
 /// </summary>
 internal sealed class ThrowDrill : Component
 {
@@ -150,6 +149,9 @@ internal sealed class ThrowDrill : Component
         Passer.HaveBall = true;
         Passer.runR = 2;
         Receiver.state = 2;
+
+        // The drill steers the receiver itself until the catch; the role behaviour would fight it.
+        Receiver.isFree = false;
     }
 
     protected override void Update()
@@ -167,15 +169,11 @@ internal sealed class ThrowDrill : Component
             Passer.ThrowToi(Receiver);
         }
 
-        if (Receiver.state == 3 && Receiver.runR == 2)
+        // Once the pass is in the air the receiver's own role behaviour runs him under it and,
+        // once it is in his hands, makes him the carrier.
+        if ((Receiver.state == 3 && Receiver.runR == 2) || Receiver.HaveBall)
         {
-            // Runs under the pass and, once it is in his hands, becomes the carrier.
-            Receiver.ChayDiBatBong();
-            return;
-        }
-
-        if (Receiver.HaveBall)
-        {
+            Receiver.isFree = true;
             return;
         }
 

@@ -61,6 +61,25 @@ public sealed class DiagramClearingTests
     }
 
     [Fact]
+    public void In_practice_the_diagrams_stay_through_the_play_and_go_when_the_scenario_restarts()
+    {
+        using var rig = BothDrawn();
+        rig.M.isTest = 1;
+        rig.M.isPlaying = true;
+        rig.Lines.Host.Frames(30);
+
+        rig.M.DungGame(Game.Common.PlayOutcome.Down);
+        Assert.False(rig.M.isPlaying);
+        rig.Lines.Host.Frames(200);   // the ball is released after a second, the restart comes three seconds later
+        Assert.Equal(11, rig.T1.cacMuiTen.Count);
+        Assert.Equal(11, rig.T2.cacMuiTen.Count);
+
+        rig.Lines.Host.Frames(60);
+        Assert.Empty(rig.T1.cacMuiTen);
+        Assert.Empty(rig.T2.cacMuiTen);
+    }
+
+    [Fact]
     public void Clearing_a_side_that_drew_nothing_is_harmless_and_leaves_the_other_side()
     {
         using var rig = new DiagramRig();
