@@ -45,11 +45,10 @@ public sealed class DiagramShowTests : IDisposable
         Assert.Equal(zones, arrows.Count(a => a.Transform.ChildCount > 3 && a.Transform.GetChild(3).GameObject.ActiveSelf));
         Assert.Equal(attacks, M.team1.receiver.Count > 0 && M.team1.receiver.All(r => r.soReceiver is { ActiveSelf: true }));
 
-        // The user's offence waits for his snap; against the computer's offence game time stands still.
+        // The user's offence waits for his snap; the computer's offence holds its snap for the view.
         _host.Frames(600);
         Assert.False(M.isPlaying);
         Assert.Equal(11, M.team1.cacMuiTen.Count);
-        Assert.Equal(attacks ? 1f : 0f, Time.TimeScale);
     }
 
     [Fact]
