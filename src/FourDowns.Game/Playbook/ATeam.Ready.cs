@@ -104,6 +104,9 @@ public sealed partial class ATeam
 
                 Role(p, 4, 0);
                 p.getBong?.SetActive(true);
+
+                // His catch zone may take the ball out of the passer's hand: the hand-off.
+                p.NhanBongHB();
             }
 
             Ready(p, 1f);
@@ -303,7 +306,7 @@ public sealed partial class ATeam
 
             if (isSpecial && (code == 0 || (code == 4 && runPass == 3)))
             {
-                FreeAllSpecial();
+                FreeCauThu();
                 return;
             }
 

@@ -147,15 +147,13 @@ public sealed partial class ATeam
     // flipped formation), his zone's radius, or his rush.
     private void GiveDefensiveJobs()
     {
-        var mirrored = teamDich is { } o && o.flip != flip;
         for (var i = 0; i < doihh.Count; i++)
         {
             var p = doihh[i];
             var job = i < typeCT.Length ? typeCT[i] : 0;
-            if (job == 0 && i < typeCS.Length && teamDich is { } offence)
+            if (job == 0 && i < typeCS.Length)
             {
-                var slot = mirrored ? ChuyenDoiMan(typeCS[i]) : typeCS[i];
-                p.enemy = slot >= 0 && slot < offence.doihh.Count ? offence.doihh[slot] : null;
+                p.enemy = CoveredPlayer(typeCS[i]);
             }
 
             p.state = job;

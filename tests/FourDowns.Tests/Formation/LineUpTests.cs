@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
 namespace FourDowns.Tests.Formation;
@@ -159,6 +160,8 @@ public sealed class LineUpTests
         Assert.Equal(1, d[9]!.state);
         Assert.Equal(4, d[10]!.state);
         Assert.True(d[0]!.isLock, "a hand-off play locks the passer");
+        Assert.Equal(1, d[10]!.getBong!.GetComponent<getBall>()!.nh);
+        Assert.Equal(0, d[9]!.getBong!.GetComponent<getBall>()!.nh);
         Assert.Equal([3f, 1f, 0f, 0f, 0f, 0f, 0f, 2f, 2f, 1f, 1f], d.Select(p => p!.readyy));
         Assert.Equal([0f, 0f, 0f, 0f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 1f, 1f], rig.T2.plaDef.Select(p => p!.readyy));
         Assert.Null(rig.T1.PlaaDk);
@@ -186,7 +189,7 @@ public sealed class LineUpTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_kickoff_by_an_automatic_side_releases_its_players_and_an_ai_side_controls_its_kicker(bool autom)
+    public void A_kickoff_by_an_automatic_side_releases_only_its_kicker_and_an_ai_side_controls_him(bool autom)
     {
         using var rig = new LineUpRig();
         rig.T2.Autom = autom;
@@ -195,16 +198,10 @@ public sealed class LineUpTests
         var t = rig.T2;
 
         Assert.Equal(5, t.Kicker!.state);
-        if (autom)
-        {
-            Assert.Null(t.PlaaDk);
-            Assert.All(t.specialT, p => Assert.True(p!.isFree));
-        }
-        else
-        {
-            Assert.Same(t.Kicker, t.PlaaDk);
-            Assert.False(t.Kicker.isFree);
-        }
+        Assert.Equal(autom ? null : t.Kicker, t.PlaaDk);
+
+        // The others are released only when the ball is kicked.
+        Assert.Equal(t.specialT.Select((_, i) => i == 0), t.specialT.Select(p => p!.isFree));
 
         Assert.Null(t.AutoSnapDelay);
     }

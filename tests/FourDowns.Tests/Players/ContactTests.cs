@@ -103,6 +103,67 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void Ending_a_grapple_on_a_fresh_catch_takes_the_tackler_down_half_the_time_falling_to_one_side()
+    {
+        using var rig = new FieldRig(ground: false);
+        var carrier = rig.AddPlayer(rig.T1, Vector3.Zero);
+        var tackler = rig.AddPlayer(rig.T2, new Vector3(0f, 0f, 0.3f));
+        rig.Frames(1);
+        var hug = Zone(tackler, "hug", new Vector3(0f, 0.25f, 0.15f));   // straight in front of the carrier
+
+        const int trials = 1000;
+        var down = 0;
+        var angles = new HashSet<float>();
+        for (var i = 0; i < trials; i++)
+        {
+            carrier.tgCoBall = 0.1f;
+            carrier.roiB = 0;
+            tackler.myanim!.Play("idle");
+            tackler.myanim.SetBool("p", true);
+
+            carrier.DownDoHug(hug.GameObject);
+
+            Assert.Equal("fall", carrier.myanim!.CurrentState);
+            Assert.Equal(180f, carrier.myanim.GetFloat("gocF"), 2);   // pushed straight back
+            if (tackler.myanim.CurrentState == "fall")
+            {
+                down++;
+                angles.Add(tackler.myanim.GetFloat("gocF"));
+            }
+            else
+            {
+                Assert.False(tackler.myanim.GetBool("p"));   // he stays up and lets go
+            }
+        }
+
+        Assert.InRange(down / (float)trials, 0.45f, 0.55f);
+        Assert.Equal([40f, 310f], angles.Order());
+    }
+
+    // (ball state after the forced loss) -> the carrier plays the fall
+    [Theory]
+    [InlineData(BallState.Pass, false)]
+    [InlineData(BallState.Loose, true)]
+    public void A_receiver_whose_catch_is_ruled_incomplete_goes_down_without_the_fall(int state, bool falls)
+    {
+        using var rig = new FieldRig(ground: false);
+        var carrier = rig.AddPlayer(rig.T1, Vector3.Zero);
+        var tackler = rig.AddPlayer(rig.T2, new Vector3(0f, 0f, 0.3f));
+        rig.Frames(1);
+        carrier.isFree = true;
+        carrier.roiB = 1;
+        carrier.tgCoBall = 0.1f;
+        rig.Ball.stats = state;
+
+        carrier.DownDoHug(Zone(tackler, "hug", new Vector3(0f, 0.25f, 0.15f)).GameObject);
+
+        Assert.False(carrier.isFree);
+        Assert.True(carrier.isLock);
+        Assert.Equal(falls ? "fall" : null, carrier.myanim!.CurrentState);
+        Assert.Null(tackler.myanim!.CurrentState);
+    }
+
+    [Fact]
     public void A_diving_tackle_knocks_any_opponent_down_and_away_through_the_physics_step()
     {
         using var rig = new FieldRig();

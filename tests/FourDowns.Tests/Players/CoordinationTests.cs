@@ -321,4 +321,15 @@ public sealed class CoordinationTests
         Assert.Equal(Dkk.DefenceLiveSet, rig.Touch.OpenMode);
         Assert.True(rig.T1.doihh[0].isFree);
     }
+
+    [Fact]
+    public void Preparing_the_users_kick_starts_the_kick_meter()
+    {
+        using var rig = new FieldRig(ground: false);
+
+        rig.T1.chuanBiDKSut(new Vector3(0f, 0f, -3f));
+
+        Assert.True(rig.Touch.isSut);
+        Assert.Equal(Dkk.KickSet, rig.Touch.OpenMode);
+    }
 }
