@@ -78,6 +78,7 @@ public static class WindowOptions
 
 /// <summary>
 /// How the window is opened and how long it runs. <see cref="Msaa"/> smooths edges with 4 samples:
-/// null = on, except on a software renderer; true or false forces it.
+/// null = on, except on a software renderer; true or false forces it. <see cref="FixedStep"/> steps
+/// every frame by 1/60 s whatever the real frame time, so a scripted run plays out the same each time.
 /// </summary>
-public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size, bool? Msaa = null);
+public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size, bool? Msaa = null, bool FixedStep = false);
