@@ -18,6 +18,8 @@ public class AppearanceBenchmark
     private ChiSo _player = null!;
     private VeHinh _field = null!;
     private PlayerInfo _record = null!;
+    private Texture2D _kit = null!;
+    private themText _text = null!;
     private Color[] _colours = [];
     private Sprite[] _logos = [];
 
@@ -33,8 +35,10 @@ public class AppearanceBenchmark
         root.AddComponent<Playye>();
         var rig = PlayerRig.Build(new GameObject("Model", root.Transform));
         _player = root.AddComponent<ChiSo>();
-        _player.outfi = KitDresser.Dress(rig, KitDresser.KitMaterial(KitPainter.Paint([Color.Red, Color.White, Color.White, Color.Gray])));
+        _kit = KitPainter.Paint([Color.Red, Color.White, Color.White, Color.Gray]);
+        _player.outfi = KitDresser.Dress(rig, KitDresser.KitMaterial(_kit));
         _player.tht = text;
+        _text = text;
         _record = new PlayerInfo { hoTen = ["Ada", "Reyes", "Ada", "Reyes"], ovr = 77, chieuCao = 188, mauDa = 1, soAo = 88 };
 
         var zones = new GameObject("EndZones");
@@ -58,8 +62,26 @@ public class AppearanceBenchmark
     [GlobalCleanup]
     public void Cleanup() => _rt.Dispose();
 
+    /// <summary>The first player of his kit, skin tone and number: his skinned kit and number decal are drawn.</summary>
     [Benchmark]
-    public void DressPlayer() => _player.LayTT(_record, "WR1");
+    public void DressPlayer()
+    {
+        SkinnedKits.Forget(_kit);
+        _text.KhoiD();
+        Undress();
+        _player.LayTT(_record, "WR1");
+    }
+
+    /// <summary>A later player of the same kit, tone and number: both textures are shared.</summary>
+    [Benchmark]
+    public void DressPlayerShared()
+    {
+        Undress();
+        _player.LayTT(_record, "WR1");
+    }
+
+    // Back to the team's kit texture, as a newly made player wears it.
+    private void Undress() => _player.outfi!.GetComponent<MeshRenderer>()!.Material.MainTexture = _kit;
 
     [Benchmark]
     public void PaintField() => _field.VeH(_colours, _logos, ["Gryphons", "Thunderheads"], 2);

@@ -2,10 +2,12 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FourDowns.Engine;
 using FourDowns.Engine.Json;
+using FourDowns.Engine.Rendering;
 using FourDowns.Game.League;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;
+using FourDowns.Game.Players.Appearance;
 using FourDowns.Game.Scenes;
 
 namespace FourDowns.Benchmarks;
@@ -14,7 +16,8 @@ namespace FourDowns.Benchmarks;
 /// Lining both sides up for a play (<see cref="MatchManager.XepVaoHang"/>): the ball on its spot,
 /// both plays read, both formations laid out and all 54 player objects placed on a marker or a
 /// bench spot. <see cref="LineUpWithPlayersMade"/> reuses the players; <see cref="FirstLineUp"/>
-/// is the first line-up of a match, which makes every player object from the template.
+/// is the first line-up of a match, which makes every player object from the template and dresses
+/// him from his record (size, skin on the side's kit texture, shirt number).
 /// </summary>
 [MemoryDiagnoser]
 public class LineUpBenchmark
@@ -66,6 +69,9 @@ public class LineUpBenchmark
         _rt = new Runtime(new RuntimeOptions { Seed = 1 });
         _m = new GameObject("match").AddComponent<MatchManager>();
         _m.plaa = PlayerTemplate.Create();
+        var text = new GameObject("KitText").AddComponent<themText>();
+        text.customFont2 = KitFont.Build(null);
+        text.KhoiD();
         _m.team1 = Team("team1", ai: false);
         _m.team2 = Team("team2", ai: true);
         _m.team1.teamDich = _m.team2;
@@ -94,8 +100,11 @@ public class LineUpBenchmark
         team.doiH = FormationTemplates.Build(team.Transform);
         var squad = new TeamInfo
         {
-            TatCaPla = Enumerable.Range(0, 27).Select(k => new PlayerInfo { ovr = 50 + k, soAo = k, hoTen = ["", "", "A", "B" + k] }).ToArray(),
+            TatCaPla = Enumerable.Range(0, 27).Select(k => new PlayerInfo { ovr = 50 + k, soAo = k, mauDa = k % 3, chieuCao = 175 + k, hoTen = ["", "", "A", "B" + k] }).ToArray(),
         };
+
+        // Dressed as in a match: the kit texture on the side's material, numbers from the scene's kit text.
+        team.tphuc = KitDresser.KitMaterial(KitPainter.Paint(ai ? [Color.White, Color.Blue, Color.Blue, Color.Gray] : [Color.Red, Color.White, Color.White, Color.Gray]), name + " kit");
         for (var k = 0; k < 27; k++)
         {
             LineUpSlots.Write(squad, k, k);

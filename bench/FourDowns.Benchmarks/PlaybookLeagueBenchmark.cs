@@ -56,7 +56,7 @@ public class PlaybookLeagueBenchmark
         RebuildSquadsWithTrades();
     }
 
-    private static string FindContent()
+    internal static string FindContent()
     {
         var here = Path.Combine(AppContext.BaseDirectory, "Content");
         if (File.Exists(Path.Combine(here, PlayIndex.Path)))

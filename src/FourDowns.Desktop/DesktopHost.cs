@@ -55,6 +55,9 @@ public static class DesktopHost
         var platform = new DesktopPlatform();
         rt.SetService<IPlatform>(platform);
         rt.SetService<FourDowns.Engine.Rendering.IFontRasterizer>(new RaylibFontRasterizer());
+
+        // The kit-text glyph atlas (customFont2), drawn once from the UI font for the whole run.
+        FourDowns.Game.Players.Appearance.KitFont.For(rt);
         platform.TargetFrameRate = uncapped ? 0 : 60;
         if (!settings.Windowed)
         {

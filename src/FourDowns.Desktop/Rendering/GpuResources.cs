@@ -186,7 +186,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         TextureUploads++;
-        var mip = t.Filter == TextureFilter.Bilinear && t.Width >= 64 && t.Height >= 64;
+        var mip = t.Filter != TextureFilter.Point && t.Width >= 64 && t.Height >= 64;
         if (mip)
         {
             GenTextureMipmaps(ref tex);
@@ -195,6 +195,12 @@ internal sealed unsafe class GpuResources : IDisposable
         // Bilinear within the nearest mipmap level: no shimmer far away, and on a software
         // renderer about a tenth cheaper per frame than blending two levels.
         SetTextureFilter(tex, t.Filter == TextureFilter.Point ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
+        if (t.Filter == TextureFilter.Anisotropic)
+        {
+            // On top of the bilinear filter: more samples along the slant, where the ground recedes.
+            SetTextureFilter(tex, Rl.TextureFilter.Anisotropic8X);
+        }
+
         SetTextureWrap(tex, t.Wrap == TextureWrap.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
         return tex;
     }

@@ -72,7 +72,18 @@ internal static class Shaders
         {
             vec4 base = texture(texture0, uv) * colDiffuse;
             vec4 decal = texture(texture1, uv);
-            vec3 albedo = mix(base.rgb, decal.rgb * decalTint.rgb, decal.a * decalTint.a);
+            // A ramp on the coverage keeps glyph edges crisp where a decal's texels cover several
+            // pixels. Where they are squeezed (several texels per pixel, mipmaps averaging strokes
+            // with the clear around them) the ramp starts lower, so thin strokes stay whole.
+            vec2 texels = uv * vec2(textureSize(texture1, 0));
+            float rho = max(length(dFdx(texels)), length(dFdy(texels)));
+            float low = mix(0.3, 0.05, clamp(rho - 1.0, 0.0, 1.0));
+            float ink = smoothstep(low, low + 0.4, decal.a);
+
+            // Glyph edges were blended with clear black, so the colour is divided by the coverage
+            // again; otherwise every letter gets a dark rim.
+            vec3 glyph = min(decal.rgb / max(decal.a, 0.004), vec3(1.0));
+            vec3 albedo = mix(base.rgb, glyph * decalTint.rgb, ink * decalTint.a);
             float d = max(dot(normalize(normal), lightDir), 0.0);
             finalColor = vec4(albedo * (ambient + lightColor * d), base.a);
         }

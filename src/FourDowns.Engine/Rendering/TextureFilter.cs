@@ -5,4 +5,7 @@ public enum TextureFilter
 {
     Bilinear,
     Point,
+
+    /// <summary>Bilinear with mipmaps, kept sharp on surfaces seen at a slant (painted ground).</summary>
+    Anisotropic,
 }

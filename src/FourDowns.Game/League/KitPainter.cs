@@ -19,9 +19,11 @@ namespace FourDowns.Game.League;
 ///                          shoulder stripes (y 452–470); everything from y 256 to 451 across
 ///                          the whole width is plain shirt colour, so larger glyphs still sit
 ///                          on plain cloth.
-///   x   0–255, y 128–255  sleeves: trim colour with a shirt-colour stripe at y 150–170.
+///   x   0–255, y 128–255  sleeves and socks: shirt colour with a trim band at y 150–170.
 ///   x 256–511, y 128–255  trousers: trousers colour with a trim side stripe at x 372–396.
-///   x   0–255, y   0–127  helmet: trousers colour with a trim centre stripe at x 116–140.
+///   x   0–255, y   0–127  helmet: trousers colour with a centre stripe at x 116–140, in the
+///                          trim colour (the shirt's, or else the numbers', when the trim is the
+///                          helmet's own colour).
 ///   x 256–511, y   0–127  skin (face, neck, hands): fully transparent, so the appearance
 ///                          step paints the player's skin tone there.
 /// </summary>
@@ -43,21 +45,37 @@ public static class KitPainter
         c.Rect(0, 488, 511, 511, trim);
         c.Rect(0, 452, 511, 470, trim);
 
-        // Sleeves.
-        c.Rect(0, 128, 255, 255, trim);
-        c.Rect(0, 150, 255, 170, shirt);
+        // Sleeves (and socks): shirt colour with a trim band near the cuff.
+        c.Rect(0, 128, 255, 255, shirt);
+        c.Rect(0, 150, 255, 170, trim);
 
         // Trousers.
         c.Rect(256, 128, 511, 255, trousers);
         c.Rect(372, 128, 396, 255, trim);
 
-        // Helmet.
+        // Helmet: the stripe in the trim colour, or the shirt's when the trim is the helmet's own.
         c.Rect(0, 0, 255, 127, trousers);
-        c.Rect(116, 0, 140, 127, trim);
+        c.Rect(116, 0, 140, 127, HelmetStripe(colours, trim, trousers, shirt));
 
         // Skin stays transparent (x 256–511, y 0–127).
         tex.Apply();
         return tex;
+    }
+
+    /// <summary>The first of trim, shirt and number colour that differs from the helmet, so the stripe shows.</summary>
+    public static Color HelmetStripe(ReadOnlySpan<Color> colours, Color trim, Color helmet, Color shirt)
+    {
+        if (trim != helmet)
+        {
+            return trim;
+        }
+
+        if (shirt != helmet)
+        {
+            return shirt;
+        }
+
+        return colours.Length > 2 ? colours[2] : trim;
     }
 
     /// <summary>Pixel areas the number decal uses; kept plain shirt colour by the layout above.</summary>

@@ -49,7 +49,8 @@ public static class LeagueLoader
             team.logo2 = new Sprite(LogoPainter.Paint(d.logo), d.storage + " logo");
             team.logo = team.logo2;
             team.mauT = Texture2D.Solid(1, 1, colour, d.storage + " colour");
-            team.outfit = d.kits.Select((k, i) => KitPainter.Paint(team.mauOutFit.AsSpan(4 * i, 4), $"{d.storage} {k.name}")).ToArray();
+            // Kits are painted when a match or screen first shows them: most teams' kits never are.
+            team.LazyKits(d.kits.Select(k => $"{d.storage} {k.name}").ToArray());
         }
 
         return team;

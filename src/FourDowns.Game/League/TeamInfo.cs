@@ -5,7 +5,7 @@ using FourDowns.Engine.Rendering;
 namespace FourDowns.Game.League;
 
 /// <summary>A team record: names, conference and division, logos, colours, kits, roster, line-up and season results.</summary>
-public sealed class TeamInfo
+public sealed partial class TeamInfo
 {
     public string tenLuu = "";
     public string[] tenDung = ["", "", "", "", "", ""];
@@ -17,7 +17,8 @@ public sealed class TeamInfo
     public Sprite? logo2;
     public Color mauClb;
     public Texture2D? mauT;
-    public Texture2D[] outfit = [];
+    /// <summary>The team's kits, one texture per kit; an entry stays empty until <see cref="Outfit"/> first paints it.</summary>
+    public Texture2D?[] outfit = [];
     public Color[] mauOutFit = [];
     public PlayerInfo[] TatCaPla = [];
     public string[] TatCaCt = [];

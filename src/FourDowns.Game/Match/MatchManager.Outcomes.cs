@@ -19,6 +19,14 @@ public sealed partial class MatchManager
         stats = s;
         Log.Info(PlayOutcome.LogLine(s));
         Reported?.Invoke(s);
+        if (s is not (PlayOutcome.Fumble or PlayOutcome.Interception or PlayOutcome.KickLanded) && !team1.isAtt && !team2.isAtt)
+        {
+            // The play ends while the ball is loose (a fumble picked up without the recovery being
+            // reported, or never picked up): the side of the last player to hold it has it, so the
+            // rule of the outcome (the safety's two points, the next series) goes the right way.
+            RecoverLooseBall(Ball?.boC?.teamm ?? tmm1 ?? team1);
+        }
+
         var judged = s;
         switch (s)
         {
@@ -128,6 +136,16 @@ public sealed partial class MatchManager
                 return PlayOutcome.NoGood;
             default:
                 return PlayOutcome.OutOfBounds;
+        }
+    }
+
+    /// <summary>A loose ball is the side's: it attacks, and a side other than the one that fumbled starts a new series.</summary>
+    private void RecoverLooseBall(Playbook.ATeam team)
+    {
+        GiveBallTo(team);
+        if (team != tmm1)
+        {
+            turnTH = 0;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Players.Appearance;
 
 namespace FourDowns.Game.Match;
 
@@ -29,6 +30,11 @@ public sealed partial class pauGame
         {
             mane.team1.ten = teamm[0]?.NameLine2 ?? mane.team1.ten;
             mane.team2.ten = teamm[1]?.NameLine2 ?? mane.team2.ten;
+        }
+
+        if (veh is not null && teamm is [{ } first, { } second])
+        {
+            MatchAppearance.PaintField(veh, first, second, MatchAppearance.LayoutCode(isPlayOff == 1, isHome == 1));
         }
     }
 

@@ -1,4 +1,5 @@
 using FourDowns.Engine;
+using FourDowns.Game.Players.Appearance;
 using FourDowns.Game.Squad;
 
 namespace FourDowns.Game.Match;
@@ -10,6 +11,9 @@ namespace FourDowns.Game.Match;
 public sealed partial class pauGame : Component
 {
     public MatchManager? mane;
+
+    /// <summary>The field painter: end zones and centre logo in the two teams' colours and names.</summary>
+    public VeHinh? veh;
 
     /// <summary>Where a season match records its result (the league).</summary>
     public IMatchLeague? alt;
@@ -94,6 +98,17 @@ public sealed partial class pauGame : Component
     protected override void Start()
     {
         mane ??= GameObject.Runtime.FindObjectOfType<MatchManager>();
+
+        // The kit text must be ready before the first player is dressed.
+        if (GameObject.Runtime.FindObjectOfType<themText>() is { } text)
+        {
+            MatchAppearance.PrepareText(text);
+            if (veh is not null)
+            {
+                veh.tht = text;
+            }
+        }
+
         if (mane is not null)
         {
             mane.pauu = this;

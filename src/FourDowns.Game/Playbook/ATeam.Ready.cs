@@ -104,6 +104,9 @@ public sealed partial class ATeam
 
                 Role(p, 4, 0);
                 p.getBong?.SetActive(true);
+
+                // His catch zone may take the ball out of the passer's hand: the hand-off.
+                p.NhanBongHB();
             }
 
             Ready(p, 1f);

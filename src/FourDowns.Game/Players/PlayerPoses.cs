@@ -142,9 +142,9 @@ public static class PlayerPoses
     public static Pose CatchChest() => Upright()
         .Set(UpperArmL, -78, 18, -5).Set(LowerArmL, -45, 20, 0).Set(UpperArmR, -78, -18, 5).Set(LowerArmR, -45, -20, 0);
 
-    /// <summary>Scooping a low ball: deep bend, hands at the shins.</summary>
-    public static Pose CatchLow() => TwoPoint().Hips(0.72f).Set(Spine, 55).Set(Head, -25)
-        .Set(UpperArmL, -55, 10, -5).Set(LowerArmL, -5).Set(UpperArmR, -55, -10, 5).Set(LowerArmR, -5);
+    /// <summary>Scooping a low ball: deep bend, hands on the turf a stride ahead, where a chaser pulls up.</summary>
+    public static Pose CatchLow() => TwoPoint().Hips(0.55f, 0.12f).Set(Spine, 75).Set(Head, -40)
+        .Set(UpperArmL, -75, 10, -5).Set(LowerArmL, -5).Set(UpperArmR, -75, -10, 5).Set(LowerArmR, -5);
 
     /// <summary>Ball secured in both hands at the chest after a catch.</summary>
     public static Pose Secure() => Upright()

@@ -72,6 +72,14 @@ public sealed partial class Playye
 
     private void DefendingTurn()
     {
+        // A loose ball that ends up in a covering or rushing player's hands is his side's: he has
+        // recovered it, as if he had gone for it. (Locked pursuers judge their own catches.)
+        if (HaveBall && runR != 2)
+        {
+            NhatBong();
+            return;
+        }
+
         switch (runR)
         {
             case 0:

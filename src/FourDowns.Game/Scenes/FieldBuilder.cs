@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players.Appearance;
 
@@ -27,7 +28,7 @@ public static class FieldBuilder
 
     public const float UprightHeight = 2.3f;
 
-    public sealed record Field(GameObject Root, GameObject Ground, GameObject Bench1, GameObject Bench2, GameObject[] Goals);
+    public sealed record Field(GameObject Root, GameObject Ground, GameObject Bench1, GameObject Bench2, GameObject[] Goals, VeHinh Painter);
 
     public static Field Build()
     {
@@ -45,9 +46,9 @@ public static class FieldBuilder
         foreach (var sign in new[] { -1f, 1f })
         {
             var z = sign * (10f + ((FieldTexture.EndLine - 10f) / 2f));
-            var zone = Visual(endZones, sign < 0 ? "End zone -z" : "End zone +z", zoneMesh, Lit(null, Color.FromHex("#1D4E9E")), new Vector3(0f, 0.002f, z));
-            // The name reads from the field: turned so its text runs across the zone.
-            zone.Transform.LocalRotation = GameMath.YawRotation(sign < 0 ? 0f : 180f);
+            var zone = Visual(endZones, sign < 0 ? "End zone -z" : "End zone +z", zoneMesh, EndZoneMaterial(), new Vector3(0f, 0.002f, z));
+            // The name reads from the field: the texture's bottom edge lies on the goal line.
+            zone.Transform.LocalRotation = GameMath.YawRotation(sign < 0 ? 180f : 0f);
         }
 
         // Blank until the field is painted with a club's logo; whoever paints it shows it.
@@ -56,11 +57,34 @@ public static class FieldBuilder
         var painter = surface.AddComponent<VeHinh>();
         painter.endZZ = endZones;
         painter.centerLogo = logo;
+        painter.hinhGiua = NeutralPicture();
 
         var goals = new[] { GoalPost(root, -FieldTexture.EndLine), GoalPost(root, FieldTexture.EndLine) };
         var bench1 = Bench(root, "noiDuBi1", -BenchX);
         var bench2 = Bench(root, "noiDuBi2", BenchX);
-        return new Field(root, ground, bench1, bench2, goals);
+        return new Field(root, ground, bench1, bench2, goals, painter);
+    }
+
+    /// <summary>The centre picture of a neutral (play-off) field: a gold star on a navy badge with a white rim.</summary>
+    public static Sprite NeutralPicture()
+    {
+        var t = new Texture2D(128, 128, "neutral centre");
+        var c = new PixelCanvas(t);
+        c.Fill(Color.Clear);
+        c.Disc(64, 64, 62, Color.FromHex("#F2F2F2"));
+        c.Disc(64, 64, 54, Color.FromHex("#1D2A44"));
+        c.Ring(64, 64, 46, 3, Color.FromHex("#F2C230"));
+        var star = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? 36f : 15f;
+            var a = (MathF.PI / 2f) + (i * MathF.PI / 5f);
+            star[i] = new Vector2(64f + (r * MathF.Cos(a)), 64f + (r * MathF.Sin(a)));
+        }
+
+        c.Polygon(star, Color.FromHex("#F2C230"));
+        t.Apply();
+        return new Sprite(t, "neutral centre");
     }
 
     /// <summary>Goal posts on the end line at <paramref name="z"/>; the goal zone fills the space above the bar between the uprights.</summary>
@@ -104,6 +128,15 @@ public static class FieldBuilder
         Visual(bench, "Seat", MeshBuilder.Box(new Vector3(0.12f, 0.09f, 4.6f)), Lit(null, Color.FromHex("#5B6270")), new Vector3(outward * 0.75f, 0.045f, 0f));
         return bench;
     }
+
+    /// <summary>
+    /// An end zone in a plain blue until the field is painted: the kit shader, so the painted team
+    /// name lies over the club colour, on a texture of the size the name layout is made for.
+    /// </summary>
+    private static Material EndZoneMaterial() => new(ShaderKind.Kit, "end zone")
+    {
+        MainTexture = Texture2D.Solid(KitFont.DecalSize, KitFont.DecalSize, Color.FromHex("#1D4E9E"), "end zone"),
+    };
 
     internal static GameObject Visual(GameObject parent, string name, Mesh mesh, Material mat, Vector3 at)
     {

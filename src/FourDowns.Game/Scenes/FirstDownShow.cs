@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
+using FourDowns.Game.Players;
 
 namespace FourDowns.Game.Scenes;
 
@@ -41,6 +42,45 @@ public static class FirstDownShow
             m.BatDauGame();
         }
 
+        return true;
+    }
+
+    /// <summary>The views a line-up can be looked at from, besides the match camera.</summary>
+    public static readonly string[] Views = ["play", "close", "front", "end0", "end1"];
+
+    /// <summary>
+    /// Holds the camera still at <paramref name="view"/>: "close" low beside the line of scrimmage
+    /// at <paramref name="scrimmageZ"/> (the offence's backs), "front" low behind the defence (its backs, the offence's chests), "end0" and
+    /// "end1" over the goal line looking into that end zone; "play" leaves the match camera as it
+    /// is. False for a view it does not know or a scene without a match camera.
+    /// </summary>
+    public static bool Look(MatchManager? m, string view, float scrimmageZ = -2f)
+    {
+        if (view == "play")
+        {
+            return true;
+        }
+
+        (Vector3 Eye, Vector3 Target)? pose = view switch
+        {
+            "close" => (new Vector3(1.4f, 0.75f, scrimmageZ - 2.1f), new Vector3(0f, 0.2f, scrimmageZ + 0.3f)),
+            "front" => (new Vector3(-1.4f, 0.75f, scrimmageZ + 2.6f), new Vector3(0f, 0.2f, scrimmageZ - 0.3f)),
+            "end0" => (new Vector3(0f, 2.6f, -3.6f), new Vector3(0f, 0f, -11.1f)),
+            "end1" => (new Vector3(0f, 2.6f, 3.6f), new Vector3(0f, 0f, 11.1f)),
+            _ => null,
+        };
+        if (pose is not { } p || m?.Cameraa is not { } cam)
+        {
+            return false;
+        }
+
+        if (cam.GetComponent<CamThu>() is { } follow)
+        {
+            follow.Enabled = false;
+        }
+
+        cam.Transform.Position = p.Eye;
+        cam.Transform.LookAt(p.Target);
         return true;
     }
 }

@@ -77,7 +77,7 @@ public static class KitsScene
         {
             var team = new GameObject("Team " + side).AddComponent<ATeam>();
             team.ten = teams[side].tenDung[4];
-            var kitMaterial = KitDresser.KitMaterial(teams[side].outfit[kits[side]], teams[side].tenLuu + " kit");
+            var kitMaterial = KitDresser.KitMaterial(teams[side].Outfit(kits[side]), teams[side].tenLuu + " kit");
             var numberColour = teams[side].NumberColour(kits[side]);
             var roster = teams[side].TatCaCt;
             for (var i = 0; i < 5; i++)
@@ -136,7 +136,7 @@ public static class KitsScene
         painter = field.AddComponent<VeHinh>();
         painter.endZZ = zones;
         painter.centerLogo = logo;
-        painter.hinhGiua = new Sprite(NeutralPicture(), "neutral centre");
+        painter.hinhGiua = FieldBuilder.NeutralPicture();
         return field;
     }
 
@@ -159,18 +159,6 @@ public static class KitsScene
             }
         }
 
-        t.Apply();
-        return t;
-    }
-
-    private static Texture2D NeutralPicture()
-    {
-        var t = new Texture2D(128, 128, "neutral centre");
-        var c = new PixelCanvas(t);
-        c.Fill(Color.Clear);
-        c.Disc(64, 64, 60, Color.FromHex("#F2F2F2"));
-        c.Disc(64, 64, 52, Color.FromHex("#1D2A44"));
-        c.Text("PO", 64, 64, 7, Color.FromHex("#F2C230"));
         t.Apply();
         return t;
     }

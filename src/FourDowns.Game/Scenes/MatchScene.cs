@@ -5,6 +5,7 @@ using FourDowns.Game.League;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;
+using FourDowns.Game.Players.Appearance;
 using FourDowns.Game.Squad;
 
 namespace FourDowns.Game.Scenes;
@@ -53,13 +54,14 @@ public static class MatchScene
         var team1Home = Prefs.GetInt("isHome") == 1;
         m.team1 = NewTeam(m, "team1", ai: false, autom: false, team1Home ? home : away, Prefs.GetInt("doi1"), league);
         m.team2 = NewTeam(m, "team2", ai: true, autom: true, team1Home ? away : home, Prefs.GetInt("doi2"), league);
-        Dress(m.team1, Prefs.GetInt("ao1"));
-        Dress(m.team2, Prefs.GetInt("ao2"));
-        if (m.team1.tphuc!.Color == m.team2.tphuc!.Color)
+        var kit1 = Dress(m.team1, Prefs.GetInt("ao1"));
+        var kit2 = Dress(m.team2, Prefs.GetInt("ao2"));
+        if (kit1 is { } shirt1 && kit2 is { } shirt2 ? shirt1 == shirt2 : m.team1.tphuc!.Color == m.team2.tphuc!.Color)
         {
             // Two sides in one shirt cannot be told apart: the visitors change into their other kit.
             Dress(m.team2, Prefs.GetInt("ao2") == 0 ? 1 : 0);
         }
+        new GameObject("KitText").AddComponent<themText>();
         m.team1.teamDich = m.team2;
         m.team2.teamDich = m.team1;
         DiagramArrows.Attach(m);
@@ -89,6 +91,7 @@ public static class MatchScene
         var hudObject = new GameObject("HUD");
         var hud = hudObject.AddComponent<pauGame>();
         hud.mane = m;
+        hud.veh = field.Painter;
         hud.IsMatchScreen = !practice;
         m.pauu = hud;
         if (league is not null)
@@ -141,7 +144,9 @@ public static class MatchScene
         // The side's formation +z must point at the goal it attacks.
         team.Transform.Rotation = GameMath.YawRotation(ai ? 180f : 0f);
         team.doiH = FormationTemplates.Build(team.Transform);
-        team.tphuc = new Material(ShaderKind.Lit, name + " kit") { Color = kit };
+        // Without a league the kit is a plain shirt colour; a record's kit texture replaces it.
+        team.tphuc = KitDresser.KitMaterial(null, name + " kit");
+        team.tphuc.Color = kit;
         team.mauSoAo = Color.White;
         if (league?.Team(index) is { } record)
         {
@@ -154,16 +159,22 @@ public static class MatchScene
         return team;
     }
 
-    /// <summary>The shirt and number colours of kit <paramref name="kit"/> of the side's record, when it has one.</summary>
-    private static void Dress(ATeam team, int kit)
+    /// <summary>
+    /// Kit <paramref name="kit"/> of the side's record on its kit material, and its number colour;
+    /// returns the shirt colour, or null when the record has no such kit.
+    /// </summary>
+    private static Color? Dress(ATeam team, int kit)
     {
         if (team.tmm is not { } record || kit < 0 || (4 * kit) + 3 >= record.mauOutFit.Length)
         {
-            return;
+            return null;
         }
 
-        team.tphuc!.Color = record.mauOutFit[4 * kit];
+        var texture = record.Outfit(kit);
+        team.tphuc!.MainTexture = texture;
+        team.tphuc.Color = texture is null ? record.mauOutFit[4 * kit] : Color.White;
         team.mauSoAo = record.NumberColour(kit);
+        return record.mauOutFit[4 * kit];
     }
 
     /// <summary>The ball-spot marker: child 0 the ball's place on the tee, child 1 its place for a snap.</summary>

@@ -113,8 +113,9 @@ public static class PlayerTemplate
             rig[zone].GameObject.AddComponent<coBo>().bo = p;
         }
 
+        // The kit: its team's material replaces this one when the team creates the player.
         var looks = root.AddComponent<ChiSo>();
-        looks.outfi = rig[RigNames.Spine].Find(RigNames.Spine + ".mesh")?.GameObject;
+        looks.outfi = KitDresser.Dress(rig, TemplateKit);
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 local)
@@ -123,6 +124,9 @@ public static class PlayerTemplate
         c.Transform.LocalPosition = local;
         return c;
     }
+
+    /// <summary>The kit the template is dressed in until a team gives its own.</summary>
+    private static readonly Material TemplateKit = KitDresser.KitMaterial(null, "template kit");
 
     private static readonly Mesh RingMesh = MeshBuilder.Cylinder(0.11f, 0.004f, 20, "control ring");
     private static readonly Mesh ArrowMesh = MeshBuilder.Sphere(0.025f, 6, 8, "control arrow");

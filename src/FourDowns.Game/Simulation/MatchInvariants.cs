@@ -25,6 +25,7 @@ public sealed class MatchInvariants
     private int[] _score = new int[2];
     private float _clock = float.NaN;
     private bool _wasPlaying;
+    private bool _wasPlayingBefore;
     private bool _fumbleOpen;
     private bool _interceptionOpen;
     private bool _sawBoth;
@@ -75,6 +76,7 @@ public sealed class MatchInvariants
         CheckClock();
         CheckBox();
         CheckStall(dt);
+        _wasPlayingBefore = _wasPlaying;
         _wasPlaying = _m.isPlaying;
     }
 
@@ -156,7 +158,8 @@ public sealed class MatchInvariants
     private void CheckClock()
     {
         var clock = (_m.timer * 60f) + _m.giay;
-        if (!float.IsNaN(_clock) && clock < _clock - 1e-4f && !_wasPlaying)
+        // The clock runs from the frame after a play goes live to the frame after it ends.
+        if (!float.IsNaN(_clock) && clock < _clock - 1e-4f && !_wasPlaying && !_wasPlayingBefore)
         {
             Fault(string.Create(CultureInfo.InvariantCulture, $"the clock ran between plays ({_clock:0.00} to {clock:0.00} game seconds)"));
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
 namespace FourDowns.Tests.Formation;
@@ -159,6 +160,8 @@ public sealed class LineUpTests
         Assert.Equal(1, d[9]!.state);
         Assert.Equal(4, d[10]!.state);
         Assert.True(d[0]!.isLock, "a hand-off play locks the passer");
+        Assert.Equal(1, d[10]!.getBong!.GetComponent<getBall>()!.nh);
+        Assert.Equal(0, d[9]!.getBong!.GetComponent<getBall>()!.nh);
         Assert.Equal([3f, 1f, 0f, 0f, 0f, 0f, 0f, 2f, 2f, 1f, 1f], d.Select(p => p!.readyy));
         Assert.Equal([0f, 0f, 0f, 0f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 1f, 1f], rig.T2.plaDef.Select(p => p!.readyy));
         Assert.Null(rig.T1.PlaaDk);

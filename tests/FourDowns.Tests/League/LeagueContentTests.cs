@@ -73,7 +73,20 @@ public sealed class LeagueContentTests : IDisposable
         }
 
         Assert.Equal(trim.ToColor32(), tex.GetPixel32(100, 500));   // collar
+        Assert.Equal(shirt.ToColor32(), tex.GetPixel32(100, 220));  // sleeve
+        Assert.Equal(trim.ToColor32(), tex.GetPixel32(100, 160));   // its cuff band
         Assert.Equal(Color.Black.ToColor32(), tex.GetPixel32(300, 200)); // trousers
+    }
+
+    [Theory]
+    [InlineData("#8E1B1B", "#F5F5F5", "#F5F5F5", "#E3B23C", "#F5F5F5")] // trim on the helmet
+    [InlineData("#8E1B1B", "#E3B23C", "#F5F5F5", "#E3B23C", "#8E1B1B")] // trim is the helmet's colour: shirt
+    [InlineData("#311B92", "#311B92", "#F5F5F5", "#311B92", "#F5F5F5")] // shirt too: the numbers' colour
+    public void The_helmet_stripe_always_differs_from_the_helmet(string shirt, string trim, string numbers, string helmet, string stripe)
+    {
+        var tex = KitPainter.Paint([Color.FromHex(shirt), Color.FromHex(trim), Color.FromHex(numbers), Color.FromHex(helmet)]);
+        Assert.Equal(Color.FromHex(stripe).ToColor32(), tex.GetPixel32(128, 60));
+        Assert.Equal(Color.FromHex(helmet).ToColor32(), tex.GetPixel32(40, 60));
     }
 
     [Fact]

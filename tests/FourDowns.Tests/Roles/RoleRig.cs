@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;
+using FourDowns.Game.Scenes;
 using FourDowns.Tests.Players;
 
 namespace FourDowns.Tests.Roles;
@@ -39,6 +40,24 @@ internal sealed class RoleRig : IDisposable
         p.state = state;
         p.runR = runR;
         p.isFree = free;
+        return p;
+    }
+
+    /// <summary>A free player made from the match's own template: the animated rig with its real zones.</summary>
+    public Playye AddFromTemplate(ATeam team, Vector3 at, int state, int runR)
+    {
+        var root = GameObject.Instantiate(PlayerTemplate.Create(), at, System.Numerics.Quaternion.Identity, team.Transform);
+        var p = root.GetComponent<Playye>()!;
+        p.teamm = team;
+        p.state = state;
+        p.runR = runR;
+        p.isFree = true;
+        if (team.AI)
+        {
+            p.PlaCon!.Transform.LocalRotation = GameMath.YawRotation(180f);
+        }
+
+        team.doihh.Add(p);
         return p;
     }
 

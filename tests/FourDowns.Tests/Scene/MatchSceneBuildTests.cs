@@ -1,7 +1,9 @@
 using FourDowns.Engine;
 using FourDowns.Engine.Physics;
+using FourDowns.Engine.Rendering;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players;
+using FourDowns.Game.Players.Appearance;
 using FourDowns.Game.Scenes;
 using FourDowns.Tests.Support;
 
@@ -92,15 +94,66 @@ public sealed class MatchSceneBuildTests : IDisposable
         var m = Load(MatchScene.Name);
         var record = m.team1.tmm!;
 
-        Assert.Equal(record.mauOutFit[0], m.team1.tphuc!.Color);
-        Assert.Equal(record.mauOutFit[4], m.team2.tphuc!.Color);
-        Assert.NotEqual(m.team1.tphuc.Color, m.team2.tphuc.Color);
+        Assert.Same(record.Outfit(0), m.team1.tphuc!.MainTexture);
+        Assert.Same(m.team2.tmm!.Outfit(1), m.team2.tphuc!.MainTexture);
+        Assert.Equal(Color.White, m.team1.tphuc.Color);
+        Assert.Equal(record.NumberColour(0), m.team1.mauSoAo);
+        Assert.Equal(record.NumberColour(1), m.team2.mauSoAo);
+    }
+
+    [Fact]
+    public void Every_player_wears_his_sides_kit_with_his_skin_and_his_number()
+    {
+        Prefs.SetInt("ao2", 1);
+        var m = Load(MatchScene.Name);
         Assert.True(FirstDownShow.Start(m));
         _host.Frames(5);
         var players = _host.Runtime.FindObjectsOfType<Playye>().ToList();
         Assert.Equal(54, players.Count);
-        Assert.All(players, p => Assert.Equal(p.teamm!.tphuc!.Color, p.GetComponent<FourDowns.Game.Players.Appearance.ChiSo>()!.outfi!.GetComponent<FourDowns.Engine.Rendering.MeshRenderer>()!.Material.Color));
+        var (sx, sy) = (KitLayout.Skin.X0 + 10, KitLayout.Skin.Y0 + 10);
+        var (shirtX, shirtY) = (KitLayout.SidePanel.X0 + 10, KitLayout.SidePanel.Y0 + 10);
+        foreach (var p in players)
+        {
+            var looks = p.GetComponent<ChiSo>()!;
+            var kit = looks.outfi!.GetComponent<MeshRenderer>()!.Material;
+            var team = p.teamm!;
+            Assert.Equal(ShaderKind.Kit, kit.Shader);
+            Assert.NotSame(team.tphuc, kit);
+            Assert.Equal(team.tphuc!.MainTexture!.GetPixel(shirtX, shirtY), kit.MainTexture!.GetPixel(shirtX, shirtY));
+            Assert.Equal(looks.skn[Math.Clamp(looks.mauDa, 0, looks.skn.Length - 1)].ToColor32(), kit.MainTexture.GetPixel32(sx, sy));
+            Assert.NotNull(kit.GetTexture(Material.DecalTex));
+            Assert.Equal(team.mauSoAo, kit.GetColor(Material.DecalColor));
+        }
+
+        // Numbers are drawn per player: two team-mates with different numbers carry different decals.
+        var mates = players.Where(p => p.teamm == m.team1).Select(p => p.GetComponent<ChiSo>()!).DistinctBy(c => c.soAo).Take(2).ToArray();
+        Assert.NotSame(Decal(mates[0]), Decal(mates[1]));
     }
+
+    [Theory]
+    [InlineData(1, 0, 3, 3)]
+    [InlineData(0, 0, 17, 17)]
+    [InlineData(0, 1, 3, 17)]
+    public void The_match_field_carries_the_end_zone_names_and_colours(int isHome, int isPlayOff, int zone0Team, int zone1Team)
+    {
+        Prefs.SetInt("isHome", isHome);
+        Prefs.SetInt("isPlayOff", isPlayOff);
+        Load(MatchScene.Name);
+        var league = FourDowns.Game.League.AllTeam.Current;
+        var zones = _host.Runtime.FindObjectOfType<VeHinh>()!.endZZ!.Transform;
+        for (var i = 0; i < 2; i++)
+        {
+            var team = league.teamm[i == 0 ? zone0Team : zone1Team];
+            var mat = zones.GetChild(i).GameObject.GetComponent<MeshRenderer>()!.Material;
+            Assert.Equal(team.mauClb.ToColor32(), mat.MainTexture!.GetPixel32(5, 5));
+            Assert.Equal(VeHinh.NameColour, mat.GetColor(Material.DecalColor));
+            var name = mat.GetTexture(Material.DecalTex)!;
+            Assert.Contains(name.Pixels32.ToArray(), px => px.A != 0);
+            Assert.EndsWith(team.tenDung[4].ToUpperInvariant(), name.Name);
+        }
+    }
+
+    private static Texture2D Decal(ChiSo c) => c.outfi!.GetComponent<MeshRenderer>()!.Material.GetTexture(Material.DecalTex)!;
 
     [Fact]
     public void The_practice_scene_starts_its_scenario_at_once_and_lines_up_both_sides()

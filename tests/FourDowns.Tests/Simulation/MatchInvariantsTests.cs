@@ -88,5 +88,17 @@ public sealed class MatchInvariantsTests
         var stall = Assert.Single(checks.Stalls);
         Assert.Contains("live play", stall);
         Assert.Equal(1f, Time.TimeScale);
+
+        // The play ends: the clock may still run in that frame and the next, not after.
+        rig.M.isPlaying = false;
+        rig.M.giay -= 0.5f;
+        checks.Frame(Dt);
+        Assert.Empty(checks.Faults);
+        rig.M.giay -= 0.5f;
+        checks.Frame(Dt);
+        Assert.Empty(checks.Faults);
+        rig.M.giay -= 0.5f;
+        checks.Frame(Dt);
+        Assert.Contains(checks.Faults, f => f.Contains("the clock ran between plays", StringComparison.Ordinal));
     }
 }

@@ -57,7 +57,7 @@ public sealed class ChiSo : Component
             var main = kit.MainTexture;
             if (main is not null)
             {
-                kit.MainTexture = WithSkin(main, Skin());
+                kit.MainTexture = SkinnedKits.For(main, Skin());
             }
         }
 

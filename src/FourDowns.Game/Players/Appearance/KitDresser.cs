@@ -48,6 +48,6 @@ public static class KitDresser
     }
 
     /// <summary>A kit material for <paramref name="kitTexture"/>: the kit shader lays the number decal over it.</summary>
-    public static Material KitMaterial(Texture2D kitTexture, string name = "kit") =>
+    public static Material KitMaterial(Texture2D? kitTexture, string name = "kit") =>
         new(ShaderKind.Kit, name) { MainTexture = kitTexture };
 }

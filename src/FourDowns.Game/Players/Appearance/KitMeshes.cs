@@ -17,6 +17,9 @@ public sealed class KitMeshes
 
     private const int Segments = 12;
 
+    /// <summary>How far across the helmet area the helmet's width reaches from its centre line.</summary>
+    private const float HelmetStripeSpread = 0.2f;
+
     private KitMeshes()
     {
         Torso = BuildTorso();
@@ -99,24 +102,28 @@ public sealed class KitMeshes
         var b = new MeshBuilder();
         var radius = PlayerRig.M(0.14f);
         const int rings = 10;
+
+        // Twice the limbs' segments, so the stripe keeps its width over the crown.
+        const int segments = 2 * Segments;
         var start = b.VertexCount;
         var points = new List<Vector3>();
         for (var i = 0; i <= rings; i++)
         {
             var phi = MathF.PI * i / rings;
-            for (var k = 0; k <= Segments; k++)
+            for (var k = 0; k <= segments; k++)
             {
-                var a = 2 * MathF.PI * k / Segments;
+                var a = 2 * MathF.PI * k / segments;
                 var n = new Vector3(MathF.Sin(phi) * MathF.Sin(a), MathF.Cos(phi), MathF.Sin(phi) * MathF.Cos(a));
 
-                // Projected along x, so the centre stripe of the helmet area lies on the x = 0 plane.
-                var uv = KitLayout.Helmet.At(0.5f + (n.X / 2), 0.5f + (n.Z / 2));
+                // Projected along x onto the middle of the helmet area, so its centre stripe lies on
+                // the x = 0 plane and covers about a fifth of the helmet's width.
+                var uv = KitLayout.Helmet.At(0.5f + (n.X * HelmetStripeSpread), 0.5f + (n.Z / 2));
                 b.AddVertex(n * radius, n, uv);
                 points.Add(n * radius);
             }
         }
 
-        Grid(b, start, points, rings, Segments);
+        Grid(b, start, points, rings, segments);
         return b.Build("kit helmet");
     }
 

@@ -40,6 +40,7 @@ public sealed class VeHinh : Component
         if (logoRenderer is not null && logo is not null)
         {
             logoRenderer.Material.MainTexture = TextureOf(logo);
+            centerLogo!.SetActive(true);
         }
 
         var teamA = bt == 2 ? 0 : bt;

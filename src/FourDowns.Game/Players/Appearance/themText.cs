@@ -36,9 +36,12 @@ public sealed class themText : Component
     /// <summary>Side length of every texture drawn; the kit and end-zone layouts are made for 512.</summary>
     public int decalTextureSize = KitFont.DecalSize;
 
+    private readonly Dictionary<(string Text, int Size), Texture2D> _numbers = [];
+
     /// <summary>Builds the advance pairs, fetches the atlas and fills the advance array.</summary>
     public void KhoiD()
     {
+        _numbers.Clear();
         Lap();
         fontTexture2 = customFont2?.Material.MainTexture;
         kerningValues = AdvanceTable.Build(perCharacterKern.Select(p => (p.First, p.Second)));
@@ -53,14 +56,27 @@ public sealed class themText : Component
     public void ApplyText(string text, GameObject target, Color color) =>
         SetDecal(target, CreateTextToTexture(text, decalTextureSize), color);
 
-    /// <summary>A shirt number on the target's first material, tinted with <paramref name="color"/>.</summary>
-    public void ApplyAoText(string text, GameObject target, Color color) =>
-        SetDecal(target, CreateTextToTextureAo(text, decalTextureSize), color);
+    /// <summary>
+    /// A shirt number on the target's first material, tinted with <paramref name="color"/>. The
+    /// number decal carries no colour of its own, so players of one number share one texture.
+    /// </summary>
+    public void ApplyAoText(string text, GameObject target, Color color)
+    {
+        if (!_numbers.TryGetValue((text, decalTextureSize), out var decal))
+        {
+            decal = CreateTextToTextureAo(text, decalTextureSize);
+            _numbers[(text, decalTextureSize)] = decal;
+        }
+
+        SetDecal(target, decal, color);
+    }
 
     /// <summary>A name of tall, narrow letters centred across the texture.</summary>
     public Texture2D CreateTextToTexture(string text, int size)
     {
+        // End zones are seen at a slant from the field: sampled so their letters stay sharp there.
         var tex = GlyphPainter.NewDecal(size, "name " + text);
+        tex.Filter = TextureFilter.Anisotropic;
         if (text.Length > 0)
         {
             var p = Painter();
