@@ -102,6 +102,11 @@ public static class DesktopHost
                     shotTaken = true;
                 }
 
+                if (settings.SequenceShot(frame) is { } seq)
+                {
+                    shots.Add(seq);
+                }
+
                 var parts = DrawFrame(rt, gpu, sceneRenderer, ui, shots, ref status);
                 frame++;
                 onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls));

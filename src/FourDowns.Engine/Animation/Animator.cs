@@ -67,7 +67,11 @@ public sealed class Animator : Component
     /// <summary>Seconds of the current clip played (for a blend, its phase 0..1).</summary>
     public float StateTime => _state?.BlendParameter is null ? _time : _phase;
 
-    /// <summary>Playback rate of every state (0 holds the current pose; time scale still applies).</summary>
+    /// <summary>
+    /// Playback rate of every state (0 holds the current pose; time scale still applies). A negative
+    /// rate runs a blend state's cycle backward (a stride played in reverse is a backpedal); other
+    /// states hold while it is negative.
+    /// </summary>
     public float Speed { get; set; } = 1f;
 
     /// <summary>A one-shot state that holds has reached its last pose.</summary>
@@ -227,13 +231,13 @@ public sealed class Animator : Component
         {
             var (a, b, w) = BlendAt(s);
             var length = a.Duration + ((b.Duration - a.Duration) * w);
-            _phase = (_phase + (step / length)) % 1f;
+            _phase = (((_phase + (step / length)) % 1f) + 1f) % 1f;
             _clip = w < 0.5f ? a : b;
             Apply(dt);
             return;
         }
 
-        if (HasEnded || _clip is null)
+        if (HasEnded || _clip is null || step < 0f)
         {
             return;
         }

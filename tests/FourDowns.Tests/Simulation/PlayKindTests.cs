@@ -17,6 +17,8 @@ public sealed class PlayKindTests
         ["interception"] = (6, s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1")),
         ["sack"] = (1, s => s.Scrimmage(team1: true, down: 1, scrimmage: -4f, lineToGain: -2f, "IForm_Iso", "Zone_Cover3")),
         ["two-point try"] = (2, s => s.Conversion(team1: false, kick: false, "Gun_Slants", "Man_Cover1")),
+        ["fumble recovered"] = (2, s => s.Scrimmage(team1: true, down: 1, scrimmage: 2f, lineToGain: 4f, "SB_InsideZone", "Man_Cover1")),
+        ["kickoff with return"] = (1, s => s.Kickoff(team1Kicks: true, "KO_DeepMiddle", "KR_Middle")),
     };
 
     public static TheoryData<string> Kinds => [.. Plays.Keys];
@@ -57,6 +59,21 @@ public sealed class PlayKindTests
                 Assert.False(f.PassThrown);
                 Assert.True(p.ballZ < b.noiDD, $"sacked at {p.ballZ}, line at {b.noiDD}");
                 ScrimmageDown(p);
+                break;
+            case "fumble recovered":
+                // team2 picks the ball up and is brought down: its new series starts there, toward -z.
+                Assert.True(f.Fumbled && f.FumbleLost);
+                Assert.Equal(PlayOutcome.Down, p.outcome);
+                Assert.Equal((2, 2, 1, p.ballZ), (p.offense, a.att, a.turnTH, a.noiDD));
+                Assert.Equal(FieldSpots.ClampLine(p.ballZ - FieldSpots.TenYards), a.noiDich);
+                break;
+            case "kickoff with return":
+                // The returner is brought down in the field: first and ten for the receiving side there.
+                Assert.True(b.isKickOff);
+                Assert.Equal(PlayOutcome.Down, p.outcome);
+                Assert.InRange(p.ballZ, -FieldSpots.GoalLine, FieldSpots.GoalLine);
+                Assert.Equal((2, 2, 1, false, p.ballZ), (p.offense, a.att, a.turnTH, a.isKickOff, a.noiDD));
+                Assert.Equal(FieldSpots.ClampLine(p.ballZ - FieldSpots.TenYards), a.noiDich);
                 break;
             case "two-point try":
                 Assert.True(b.is2PT);
