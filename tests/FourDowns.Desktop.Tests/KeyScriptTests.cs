@@ -10,13 +10,14 @@ public sealed class KeyScriptTests
     [Fact]
     public void Every_kind_of_step_is_read_with_its_wait()
     {
-        Assert.True(KeyScript.TryParse("2.5:Space, 0.5:up*2,1:click@0.5/0.62,1:shot@a b.png,0:QUIT", out var steps, out var error), error);
+        Assert.True(KeyScript.TryParse("2.5:Space, 0.5:up*2,1:click@0.5/0.62,0.2:drag@0.1/0.8>0.2/0.6*1.5,1:shot@a b.png,0:QUIT", out var steps, out var error), error);
 
         Assert.Equal(
             [
                 new KeyScript.Step(2.5f, Key.Space),
                 new KeyScript.Step(0.5f, Key.Up, Hold: 2f),
                 new KeyScript.Step(1f, Key.None, Click: new Vector2(0.5f, 0.62f)),
+                new KeyScript.Step(0.2f, Key.None, 1.5f, Click: new Vector2(0.1f, 0.8f), DragTo: new Vector2(0.2f, 0.6f)),
                 new KeyScript.Step(1f, Key.None, Shot: "a b.png"),
                 new KeyScript.Step(0f, Key.None, Quit: true),
             ],
@@ -33,6 +34,8 @@ public sealed class KeyScriptTests
     [InlineData("1:click@0.5")]
     [InlineData("1:click@1.5/0.5")]
     [InlineData("1:shot@")]
+    [InlineData("1:drag@0.1/0.8>0.2/0.6")]   // no time
+    [InlineData("1:drag@0.1/0.8*2")]
     public void A_faulty_step_is_named(string step)
     {
         Assert.False(KeyScript.TryParse("1:Enter," + step, out _, out var error));

@@ -88,6 +88,7 @@ public sealed class PlayCallWindowTests : IDisposable
         static bool Turf(byte r, byte g, byte b) => g > r + 40 && g > b + 40;
         static bool Yellow(byte r, byte g, byte b) => r > 200 && g > 180 && b < 90;
         static bool Rust(byte r, byte g, byte b) => r > 160 && g is > 50 and < 110 && b < 60;
+        static bool PanelBody(byte r, byte g, byte b) => r < 50 && g < 50 && b < 64;
 
         // The pre-match panel's accent title (its left half, clear of the goal posts behind it).
         var pre = PngImage.Load(Shot("pre"));
@@ -97,6 +98,7 @@ public sealed class PlayCallWindowTests : IDisposable
         var call = PngImage.Load(Shot("call"));
         Assert.True(Count(call, 0.40, 0.20, 0.47, 0.25, Accent) < 1280 / 40, "pre-match panel still up");
         Assert.True(Count(call, 0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title text");
+        Assert.True(Count(call, 0.15, 0.20, 0.85, 0.30, PanelBody) > 1280 * 40, "the panel's body");
         foreach (var (x0, x1) in new[] { (0.07, 0.33), (0.37, 0.63), (0.67, 0.93) })
         {
             Assert.True(Count(call, x0, 0.38, x1, 0.64, Turf) > 1280 * 720 / 60, $"card picture at {x0}");
@@ -108,7 +110,7 @@ public sealed class PlayCallWindowTests : IDisposable
 
         // Lined up: the screen is gone, the scoreboard's "KICKOFF" label shows and the power bar sweeps.
         var meter = PngImage.Load(Shot("meter"));
-        Assert.True(Count(meter, 0.46, 0.85, 0.54, 0.92, White) < 1280 / 40, "play-call screen still up");   // its page text
+        Assert.True(Count(meter, 0.15, 0.20, 0.85, 0.30, PanelBody) < 1280 / 8, "play-call screen still up");
         Assert.True(Count(meter, 0.42, 0.14, 0.58, 0.18, Accent) > 1280 / 2, "play label");
         Assert.True(Count(meter, 0.29, 0.84, 0.71, 0.91, Yellow) > 1280 / 10, "power bar");
 
@@ -151,6 +153,7 @@ public sealed class PlayCallWindowTests : IDisposable
         static bool Green(byte r, byte g, byte b) => g > 200 && r < 80 && b < 80;
         static bool Yellow(byte r, byte g, byte b) => r > 200 && g > 180 && b < 90;
         static bool ThrowBlue(byte r, byte g, byte b) => b > 160 && r < 80 && g is > 80 and < 130;
+        static bool PanelBody(byte r, byte g, byte b) => r < 50 && g < 50 && b < 64;
 
         // The pass list: the title, the "PASS" label lit green, cards with their routes.
         var pass = PngImage.Load(Shot("pass"));
@@ -160,7 +163,7 @@ public sealed class PlayCallWindowTests : IDisposable
 
         // Lined up without the screen; after the snap the throw buttons are up.
         var lined = PngImage.Load(Shot("lined"));
-        Assert.True(Count(lined, 0.14, 0.09, 0.45, 0.17, White) < 1280 / 8, "play-call screen still up");
+        Assert.True(Count(lined, 0.15, 0.20, 0.85, 0.30, PanelBody) < 1280 / 8, "play-call screen still up");
         var drop = PngImage.Load(Shot("drop"));
         Assert.True(Count(drop, 0.72, 0.55, 0.99, 0.87, ThrowBlue) > 1280 * 8, "throw buttons");
     }
