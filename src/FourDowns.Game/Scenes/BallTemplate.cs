@@ -56,5 +56,5 @@ public static class BallTemplate
 
     private static readonly Mesh Mesh = MeshBuilder.Sphere(Radius, 8, 12, "football");
 
-    private static readonly Mesh ShadowMesh = MeshBuilder.Cylinder(Radius * 1.6f, 0.001f, 12, "ball shadow");
+    private static readonly Mesh ShadowMesh = MeshBuilder.Cylinder(Radius * 3f, 0.001f, 16, "ball shadow");
 }
