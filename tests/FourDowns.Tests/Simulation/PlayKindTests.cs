@@ -12,7 +12,7 @@ public sealed class PlayKindTests
 {
     private static readonly Dictionary<string, (int Seed, Action<PlayScenario> SetUp)> Plays = new()
     {
-        ["completed pass"] = (1, s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3")),
+        ["completed pass"] = (2, s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3")),
         ["incomplete pass"] = (4, s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3")),
         ["interception"] = (6, s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1")),
         ["sack"] = (1, s => s.Scrimmage(team1: true, down: 1, scrimmage: -4f, lineToGain: -2f, "IForm_Iso", "Zone_Cover3")),
