@@ -108,7 +108,8 @@ public sealed class PlayCallWindowTests : IDisposable
 
         // Lined up: the screen is gone, the scoreboard's "KICKOFF" label shows and the power bar sweeps.
         var meter = PngImage.Load(Shot("meter"));
-        Assert.True(Count(meter, 0.14, 0.09, 0.45, 0.17, White) < 1280 / 8, "play-call screen still up");
+        // The field shows where the screen's title and backdrop were (white yard lines may cross the title band).
+        Assert.True(Count(meter, 0.14, 0.20, 0.45, 0.35, Turf) > 1280 * 720 / 40, "play-call screen still up");
         Assert.True(Count(meter, 0.42, 0.14, 0.58, 0.18, Accent) > 1280 / 2, "play label");
         Assert.True(Count(meter, 0.29, 0.84, 0.71, 0.91, Yellow) > 1280 / 10, "power bar");
 
