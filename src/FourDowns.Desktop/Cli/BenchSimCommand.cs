@@ -13,8 +13,8 @@ public static class BenchSimCommand
     {
         var matches = new Option<int>("--matches")
         {
-            Description = "How many matches to play (different seeds and teams, one after another)",
-            DefaultValueFactory = _ => 3,
+            Description = "How many matches of the standard series to play, one after another (the soak test plays the same 40)",
+            DefaultValueFactory = _ => 40,
         };
         var cmd = new Command("sim", "Speed of a whole simulated match headless on one core, as a multiple of real time")
         {
@@ -24,16 +24,14 @@ public static class BenchSimCommand
         {
             PinToOneCore();
             var n = Math.Max(1, parse.GetValue(matches));
-            var seed = parse.GetValue(GlobalOptions.Seed) ?? 1;
+            var seedShift = parse.GetValue(GlobalOptions.Seed) ?? 0;
             double wall = 0, played = 0, matchWall = 0;
             var stats = new SimulationStats();
             for (var i = 0; i < n; i++)
             {
-                var options = new SimulationOptions
+                var options = SimulationOptions.Series(i) with
                 {
-                    Home = (2 * i) % 32,
-                    Away = ((2 * i) + 1) % 32,
-                    Seed = seed + i,
+                    Seed = SimulationOptions.Series(i).Seed + seedShift,
                     RealMinutesPerPeriod = parse.GetValue(SimulateCommand.Minutes),
                 };
                 var clock = Stopwatch.StartNew();

@@ -11,7 +11,9 @@ namespace FourDowns.Desktop.Cli;
 /// ("0.5:Up*2" holds Up for two seconds while later steps go on), clicks the mouse at a point
 /// given as fractions of the window ("1:click@0.5/0.62"), writes a screenshot ("1:shot@a.png") or
 /// ends the run ("2:quit").
-/// Real time, because the game's own clock stops on the panels the script has to get past.
+/// Seconds are counted without the game's time scale, because its clock stops on the panels the
+/// script has to get past; the match command steps a scripted run by 1/60 s a frame, so the same
+/// script and seed play out the same.
 /// </summary>
 public sealed class KeyScript : IEngineSystem
 {

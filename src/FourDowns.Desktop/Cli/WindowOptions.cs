@@ -102,10 +102,11 @@ public static class WindowOptions
 
 /// <summary>
 /// How the window is opened and how long it runs. <see cref="Msaa"/> smooths edges with 4 samples:
-/// null = on, except on a software renderer; true or false forces it. <see cref="ShotsDir"/> collects a
-/// picture every <see cref="ShotsEvery"/> frames.
+/// null = on, except on a software renderer; true or false forces it. <see cref="FixedStep"/> steps
+/// every frame by 1/60 s whatever the real frame time, so a scripted run plays out the same each time.
+/// <see cref="ShotsDir"/> collects a picture every <see cref="ShotsEvery"/> frames.
 /// </summary>
-public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size, bool? Msaa = null, string? ShotsDir = null, int ShotsEvery = 60)
+public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size, bool? Msaa = null, bool FixedStep = false, string? ShotsDir = null, int ShotsEvery = 60)
 {
     /// <summary>The sequence picture due after drawing frame <paramref name="frame"/> (0-based), or null.</summary>
     public string? SequenceShot(int frame) =>

@@ -102,31 +102,32 @@ internal sealed class TriggerTracker
         // sideline) share nearly one x or one z, and a sweep along that axis would test them all.
         var alongZ = SpreadZ() > SpreadX();
         _entries.Sort(alongZ ? CompareByMinZ : CompareByMinX);
-        var n = _entries.Count;
+        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
+        var n = entries.Length;
         for (var i = 0; i < n; i++)
         {
-            var (ci, si) = _entries[i];
+            ref readonly var ei = ref entries[i];
+            var ci = ei.C;
+            var end = alongZ ? ei.S.Max.Z : ei.S.Max.X;
+            var triggerI = ci.IsTrigger;
             var layerI = ci.GameObject.Layer;
-            var end = alongZ ? si.Max.Z : si.Max.X;
+            var bodyI = ci.AttachedRigidbody;
             for (var j = i + 1; j < n; j++)
             {
-                var (cj, sj) = _entries[j];
-                if ((alongZ ? sj.Min.Z : sj.Min.X) > end)
+                ref readonly var ej = ref entries[j];
+                if ((alongZ ? ej.S.Min.Z : ej.S.Min.X) > end)
                 {
                     break;
                 }
 
-                if (!ci.IsTrigger && !cj.IsTrigger)
+                // The cheap tests first: bounds, then kinds, bodies and layers, then the exact shapes.
+                var cj = ej.C;
+                if (!ei.S.BoundsOverlap(ej.S) || (!triggerI && !cj.IsTrigger))
                 {
                     continue;
                 }
 
-                if (ci.AttachedRigidbody is { } rb && rb == cj.AttachedRigidbody)
-                {
-                    continue;
-                }
-
-                if (!layers.Collides(layerI, cj.GameObject.Layer) || !ShapeOverlap.Overlap(si, sj))
+                if ((bodyI is not null && bodyI == cj.AttachedRigidbody) || !layers.Collides(layerI, cj.GameObject.Layer) || !ShapeOverlap.Overlap(ei.S, ej.S))
                 {
                     continue;
                 }

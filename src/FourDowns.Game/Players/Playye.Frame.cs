@@ -22,6 +22,10 @@ public sealed partial class Playye
         {
             AutoXuLy();
         }
+        else if (InPlay && HaveBall && teamm is { isAtt: false })
+        {
+            RecoverWhileOutOfPlay();
+        }
 
         CelebrationRun();
 

@@ -28,6 +28,12 @@ public static class FieldBuilder
 
     public const float UprightHeight = 2.3f;
 
+    /// <summary>Height of the goal zone above the bar: more than any kick climbs.</summary>
+    public const float GoalZoneHeight = 20f;
+
+    /// <summary>Depth of the goal zone along the field: more than a kick travels in one fixed step.</summary>
+    public const float GoalZoneDepth = 0.4f;
+
     public sealed record Field(GameObject Root, GameObject Ground, GameObject Bench1, GameObject Bench2, GameObject[] Goals, VeHinh Painter);
 
     public static Field Build()
@@ -102,11 +108,13 @@ public static class FieldBuilder
             Visual(post, "Upright", MeshBuilder.Cylinder(0.025f, UprightHeight, 8), yellow, new Vector3(x, CrossbarY + (UprightHeight / 2f), 0f));
         }
 
+        // The zone goes on far above the painted uprights, as a kick between them counts however
+        // high it flies, and it is deep enough that the fastest kick cannot step over it.
         var zoneObject = new GameObject("ghiB", post.Transform);
-        zoneObject.Transform.LocalPosition = new Vector3(0f, CrossbarY + (UprightHeight / 2f), 0f);
+        zoneObject.Transform.LocalPosition = new Vector3(0f, CrossbarY + (GoalZoneHeight / 2f), 0f);
         var zone = zoneObject.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
-        zone.Size = new Vector3(2 * UprightHalfWidth, UprightHeight, 0.1f);
+        zone.Size = new Vector3(2 * UprightHalfWidth, GoalZoneHeight, GoalZoneDepth);
         zoneObject.AddComponent<ghiB>();
         return post;
     }

@@ -28,6 +28,7 @@ public sealed class MatchInvariants
     private bool _wasPlayingBefore;
     private bool _fumbleOpen;
     private bool _interceptionOpen;
+    private readonly HashSet<string> _seenThisPlay = [];
     private bool _sawBoth;
     private bool _linedUp;
     private bool _stallReported;
@@ -41,6 +42,7 @@ public sealed class MatchInvariants
         {
             _fumbleOpen = _interceptionOpen = _sawBoth = false;
             _linedUp = true;
+            _seenThisPlay.Clear();
         };
         m.Reported += s =>
         {
@@ -57,6 +59,9 @@ public sealed class MatchInvariants
 
     /// <summary>Every broken rule seen, one line each (at most 50).</summary>
     public List<string> Faults { get; } = [];
+
+    /// <summary>How many broken rules were seen in all (the list keeps the first 50).</summary>
+    public int FaultCount { get; private set; }
 
     /// <summary>Plays (or set-ups) that went past the stall limit, one line each.</summary>
     public List<string> Stalls { get; } = [];
@@ -80,8 +85,15 @@ public sealed class MatchInvariants
         _wasPlaying = _m.isPlaying;
     }
 
-    private void Fault(string what)
+    /// <summary>Records a broken rule once per play for each <paramref name="key"/> (a player leaving the box is one fault, not one a frame).</summary>
+    private void Fault(string what, string? key = null)
     {
+        if (!_seenThisPlay.Add(key ?? what))
+        {
+            return;
+        }
+
+        FaultCount++;
         if (Faults.Count < MaxFaults)
         {
             Faults.Add(string.Create(CultureInfo.InvariantCulture, $"frame {Frames}, period {_m.hiep}: {what}"));
@@ -152,7 +164,7 @@ public sealed class MatchInvariants
             return;
         }
 
-        Fault(a ? "both sides have the ball" : "neither side has the ball");
+        Fault(a ? "both sides have the ball" : "neither side has the ball", "possession");
     }
 
     private void CheckClock()
@@ -161,7 +173,7 @@ public sealed class MatchInvariants
         // The clock runs from the frame after a play goes live to the frame after it ends.
         if (!float.IsNaN(_clock) && clock < _clock - 1e-4f && !_wasPlaying && !_wasPlayingBefore)
         {
-            Fault(string.Create(CultureInfo.InvariantCulture, $"the clock ran between plays ({_clock:0.00} to {clock:0.00} game seconds)"));
+            Fault(string.Create(CultureInfo.InvariantCulture, $"the clock ran between plays ({_clock:0.00} to {clock:0.00} game seconds)"), "clock");
         }
 
         if (!float.IsNaN(_clock) && clock < _clock - 1e-4f && (_m.is1PT || _m.is2PT))
@@ -196,7 +208,7 @@ public sealed class MatchInvariants
         if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)
             || MathF.Abs(p.X) > BoxHalfWidth || MathF.Abs(p.Z) > BoxHalfLength || p.Y < -0.5f)
         {
-            Fault(string.Create(CultureInfo.InvariantCulture, $"{who} left the box at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00})"));
+            Fault(string.Create(CultureInfo.InvariantCulture, $"{who} left the box at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00})"), "box " + who);
         }
     }
 

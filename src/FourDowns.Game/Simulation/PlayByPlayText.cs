@@ -19,7 +19,7 @@ public static class PlayByPlayText
         var names = new[] { Short(team1, "TEAM 1"), Short(team2, "TEAM 2") };
         var offence = names[f.SnapOffense == 2 ? 1 : 0];
         var forward = f.SnapOffense == 2 ? -1f : 1f;
-        var b = p.before;
+        var b = f.AtLineUp;
         var situation = b switch
         {
             { is1PT: true } => "extra point",

@@ -6,6 +6,9 @@ public sealed class PlayFacts
     /// <summary>The playbook list the offence's play came from ("run", "pass", "passPA", "punt", "FG", "kickOff", "puntSafty").</summary>
     public string Category = "";
 
+    /// <summary>The down, spots and flags when both sides lined up (the situation the play was called for).</summary>
+    public SimulatedState AtLineUp = new();
+
     /// <summary>1 or 2: the side that lined up with the ball.</summary>
     public int SnapOffense;
 

@@ -70,7 +70,7 @@ public sealed class PlayRecorder
         var defence = offence == _m.team1 ? _m.team2 : _m.team1;
         _callOffense = offence.tenDH;
         _callDefense = defence.tenDH;
-        _facts = new PlayFacts { SnapOffense = Side(offence), Category = CategoryOf(offence.chT) };
+        _facts = new PlayFacts { SnapOffense = Side(offence), Category = CategoryOf(offence.chT), AtLineUp = Snapshot(_m) };
     }
 
     private string CategoryOf(PlayFile? file)
@@ -156,12 +156,12 @@ public sealed class PlayRecorder
 
         var facts = _facts;
         var forward = facts.SnapOffense == 1 ? 1f : -1f;
-        facts.Yards = (play.ballZ - play.before.noiDD) * forward * FieldSpots.YardsPerUnit;
+        facts.Yards = (play.ballZ - facts.AtLineUp.noiDD) * forward * FieldSpots.YardsPerUnit;
         facts.FumbleLost = facts.Fumbled && !facts.Intercepted && play.offense != facts.SnapOffense;
         play.text = PlayByPlayText.Line(play, facts, _m.team1.ten, _m.team2.ten, _scoreBefore);
         Plays.Add(play);
         Facts.Add(facts);
-        _facts = new PlayFacts { SnapOffense = facts.SnapOffense, Category = facts.Category };
+        _facts = new PlayFacts { SnapOffense = facts.SnapOffense, Category = facts.Category, AtLineUp = facts.AtLineUp };
     }
 
     private int[] Score() => _m.pauu is { } hud ? [hud.tiSoo[0], hud.tiSoo[1]] : new int[2];

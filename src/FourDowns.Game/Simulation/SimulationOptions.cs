@@ -3,6 +3,17 @@ namespace FourDowns.Game.Simulation;
 /// <summary>Which match to simulate: the two teams (league indexes), the seed and the match length.</summary>
 public sealed record SimulationOptions
 {
+    /// <summary>
+    /// Match <paramref name="i"/> of the standard series (the soak test and `bench sim`): every team
+    /// plays, never against itself, each with its own seed.
+    /// </summary>
+    public static SimulationOptions Series(int i) => new()
+    {
+        Home = (i * 7) % 32,
+        Away = ((i * 7) + 1 + (i % 5)) % 32,
+        Seed = 1000 + i,
+    };
+
     /// <summary>League index of the side that plays as team1 (attacks toward +z).</summary>
     public int Home { get; init; }
 

@@ -43,7 +43,8 @@ public sealed class SimulationStats
 
             Interceptions += f.Intercepted ? 1 : 0;
             FumblesLost += f.FumbleLost ? 1 : 0;
-            var scrimmage = !p.before.isKickOff && !p.before.is1PT && !p.before.is2PT;
+            var lineUp = f.AtLineUp;
+            var scrimmage = !lineUp.isKickOff && !lineUp.is1PT && !lineUp.is2PT;
             if (!scrimmage)
             {
                 continue;

@@ -31,14 +31,9 @@ public sealed class SnapInMatchTests
         touch.SnapBall();
 
         Assert.True(m.isPlaying);
-        Assert.All(m.team1.doihh.Where(p => p != qb), p => Assert.True(p.isFree));
-        Assert.All(m.team2.doihh, p =>
-        {
-            Assert.True(p.isFree);
-            Assert.False(p.myanim!.GetBool("isReady"));
-        });
 
-        // Every man-coverage defender has an offensive player to cover.
+        // At the snap every man-coverage defender, and only those, has an offensive player to cover
+        // (once the play runs, zone defenders pick up whoever enters their zone).
         var defence = m.team2;
         for (var i = 0; i < defence.doihh.Count; i++)
         {
@@ -48,5 +43,12 @@ public sealed class SnapInMatchTests
 
         host.Until(() => qb.HaveBall, 60);
         Assert.Same(qb.noiCamBong!.Transform, ball.Transform.Parent);
+        Assert.All(m.team1.doihh.Where(p => p != qb), p => Assert.True(p.isFree));
+        Assert.All(m.team2.doihh, p =>
+        {
+            Assert.True(p.isFree);
+            Assert.False(p.myanim!.GetBool("isReady"));
+        });
+
     }
 }

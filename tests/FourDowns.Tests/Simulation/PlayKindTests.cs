@@ -10,14 +10,27 @@ namespace FourDowns.Tests.Simulation;
 /// </summary>
 public sealed class PlayKindTests
 {
-    private static readonly Dictionary<string, (int Seed, Action<PlayScenario> SetUp)> Plays = new()
+    // Each kind: its situation, and what tells a judged play of that kind. The first seed of the
+    // search that produces it is played, so retuning the players' behaviour moves the seed, not the rule.
+    private static readonly Dictionary<string, (Action<PlayScenario> SetUp, Func<SimulatedPlay, PlayFacts, bool> Is)> Plays = new()
     {
-        ["completed pass"] = (2, s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3")),
-        ["incomplete pass"] = (4, s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3")),
-        ["interception"] = (6, s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1")),
-        ["sack"] = (1, s => s.Scrimmage(team1: true, down: 1, scrimmage: -4f, lineToGain: -2f, "IForm_Iso", "Zone_Cover3")),
-        ["two-point try"] = (2, s => s.Conversion(team1: false, kick: false, "Gun_Slants", "Man_Cover1")),
+        ["completed pass"] = (s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3"),
+            (p, f) => p.outcome == PlayOutcome.Down && f.PassThrown && f.Completed && !f.Intercepted && !f.Fumbled && f.Yards > 0f),
+        ["incomplete pass"] = (s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3"),
+            (p, f) => p.outcome == PlayOutcome.Incomplete && f.PassThrown),
+        ["interception"] = (s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1"),
+            (p, f) => f.Intercepted && p.outcome == PlayOutcome.Down),
+        ["sack"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: -4f, lineToGain: -2f, "IForm_Iso", "Zone_Cover3"),
+            (p, f) => p.outcome == PlayOutcome.Sack),
+        ["two-point try"] = (s => s.Conversion(team1: false, kick: false, "Gun_Slants", "Man_Cover1"),
+            (p, f) => p.before.is2PT),
+        ["fumble recovered"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: 2f, lineToGain: 4f, "SB_InsideZone", "Man_Cover1"),
+            (p, f) => f.Fumbled && f.FumbleLost && p.outcome == PlayOutcome.Down),
+        ["kickoff with return"] = (s => s.Kickoff(team1Kicks: true, "KO_DeepMiddle", "KR_Middle"),
+            (p, f) => p.before.isKickOff && p.outcome == PlayOutcome.Down && Math.Abs(p.ballZ) <= FieldSpots.GoalLine),
     };
+
+    private const int SeedsTried = 30;
 
     public static TheoryData<string> Kinds => [.. Plays.Keys];
 
@@ -25,10 +38,21 @@ public sealed class PlayKindTests
     [MemberData(nameof(Kinds))]
     public void Each_kind_of_play_runs_to_its_judged_outcome_and_the_rule_that_follows(string kind)
     {
-        var (seed, setUp) = Plays[kind];
-        using var s = new PlayScenario(seed);
-        setUp(s);
-        var (p, f) = s.Judged();
+        var (setUp, isKind) = Plays[kind];
+        (SimulatedPlay Play, PlayFacts Facts)? found = null;
+        for (var seed = 1; seed <= SeedsTried && found is null; seed++)
+        {
+            using var s = new PlayScenario(seed);
+            setUp(s);
+            var judged = s.Judged();
+            if (isKind(judged.Play, judged.Facts))
+            {
+                found = judged;
+            }
+        }
+
+        Assert.True(found is not null, $"no {kind} in {SeedsTried} seeds");
+        var (p, f) = found.Value;
         var b = p.before;
         var a = p.after;
         switch (kind)
@@ -57,6 +81,21 @@ public sealed class PlayKindTests
                 Assert.False(f.PassThrown);
                 Assert.True(p.ballZ < b.noiDD, $"sacked at {p.ballZ}, line at {b.noiDD}");
                 ScrimmageDown(p);
+                break;
+            case "fumble recovered":
+                // team2 picks the ball up and is brought down: its new series starts there, toward -z.
+                Assert.True(f.Fumbled && f.FumbleLost);
+                Assert.Equal(PlayOutcome.Down, p.outcome);
+                Assert.Equal((2, 2, 1, p.ballZ), (p.offense, a.att, a.turnTH, a.noiDD));
+                Assert.Equal(FieldSpots.ClampLine(p.ballZ - FieldSpots.TenYards), a.noiDich);
+                break;
+            case "kickoff with return":
+                // The returner is brought down in the field: first and ten for the receiving side there.
+                Assert.True(b.isKickOff);
+                Assert.Equal(PlayOutcome.Down, p.outcome);
+                Assert.InRange(p.ballZ, -FieldSpots.GoalLine, FieldSpots.GoalLine);
+                Assert.Equal((2, 2, 1, false, p.ballZ), (p.offense, a.att, a.turnTH, a.isKickOff, a.noiDD));
+                Assert.Equal(FieldSpots.ClampLine(p.ballZ - FieldSpots.TenYards), a.noiDich);
                 break;
             case "two-point try":
                 Assert.True(b.is2PT);
