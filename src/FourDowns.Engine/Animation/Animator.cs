@@ -67,12 +67,15 @@ public sealed class Animator : Component
     /// <summary>Seconds of the current clip played (for a blend, its phase 0..1).</summary>
     public float StateTime => _state?.BlendParameter is null ? _time : _phase;
 
-    /// <summary>
-    /// Playback rate of every state (0 holds the current pose; time scale still applies). A negative
-    /// rate runs a blend state's cycle backward (a stride played in reverse is a backpedal); other
-    /// states hold while it is negative.
-    /// </summary>
+    /// <summary>Playback rate of every state (0 holds the current pose; time scale still applies).</summary>
     public float Speed { get; set; } = 1f;
+
+    /// <summary>
+    /// Further rate of blend states only, so a run cycle can keep step with the ground speed while
+    /// one-shot states keep their timing. Negative runs the cycle backward (a stride played in
+    /// reverse is a backpedal).
+    /// </summary>
+    public float BlendRate { get; set; } = 1f;
 
     /// <summary>A one-shot state that holds has reached its last pose.</summary>
     public bool HasEnded { get; private set; }
@@ -229,6 +232,7 @@ public sealed class Animator : Component
         var step = dt * s.Speed * Speed;
         if (s.BlendParameter is not null)
         {
+            step *= BlendRate;
             var (a, b, w) = BlendAt(s);
             var length = a.Duration + ((b.Duration - a.Duration) * w);
             _phase = (((_phase + (step / length)) % 1f) + 1f) % 1f;
@@ -237,7 +241,7 @@ public sealed class Animator : Component
             return;
         }
 
-        if (HasEnded || _clip is null || step < 0f)
+        if (HasEnded || _clip is null)
         {
             return;
         }

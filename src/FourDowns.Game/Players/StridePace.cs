@@ -6,7 +6,7 @@ namespace FourDowns.Game.Players;
 
 /// <summary>
 /// Sits on a player's model and keeps the run cycle in step with the body's ground speed and
-/// direction, so players neither skate nor moonwalk; other states play at their own rate.
+/// direction, so players neither skate nor moonwalk; one-shot states keep their own timing.
 /// </summary>
 public sealed class StridePace : Component
 {
@@ -26,9 +26,6 @@ public sealed class StridePace : Component
             return;
         }
 
-        var state = _animator.CurrentState;
-        _animator.Speed = state is "idle" or "run"
-            ? PlayerStride.Rate(_body.Velocity, Transform.Forward, _animator.GetFloat("speed"))
-            : 1f;
+        _animator.BlendRate = PlayerStride.Rate(_body.Velocity, Transform.Forward, _animator.GetFloat("speed"));
     }
 }

@@ -149,7 +149,7 @@ public sealed class AnimatorTests
     [InlineData(1f, 0.25f)]
     [InlineData(-1f, 0.75f)]
     [InlineData(-3f, 0.25f)]
-    public void BlendCycleRunsAtTheAnimatorsRateEitherWay(float rate, float expectedPhase)
+    public void BlendCycleRunsAtItsBlendRateEitherWay(float rate, float expectedPhase)
     {
         using var host = new TestHost();
         var cycle = new AnimationClip("cycle", 1f, loop: true).Key("arm", 0f, Quaternion.Identity);
@@ -159,11 +159,23 @@ public sealed class AnimatorTests
         var (animator, _, _) = Model(controller);
         host.Runtime.RunFrames(1, Step);
         var start = animator.StateTime;
-        animator.Speed = rate;
+        animator.BlendRate = rate;
         host.Runtime.RunFrames(25, 0.01f);
         var phase = (((animator.StateTime - start) % 1f) + 1f) % 1f;
         Assert.InRange(animator.StateTime, 0f, 1f);
         Assert.Equal(expectedPhase, phase, 2);
+    }
+
+    [Fact]
+    public void BlendRateLeavesOneShotTimingAlone()
+    {
+        using var host = new TestHost();
+        var (animator, _, _) = Model(Controller(Swing("throw", 1f, 90f)));
+        host.Runtime.RunFrames(1, Step);
+        animator.BlendRate = 2.5f;
+        animator.Play("throw");
+        host.Runtime.RunFrames(10, Step);
+        Assert.Equal(10 * Step, animator.StateTime, 3);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class StrideTests
         var last = Vector3.Zero;
         for (var i = 0; i < 230; i++)
         {
-            rig.Animator.Speed = paced ? PlayerStride.Rate(velocity, model.Transform.Forward, speed) : 1f;
+            rig.Animator.BlendRate = paced ? PlayerStride.Rate(velocity, model.Transform.Forward, speed) : 1f;
             model.Transform.Position += velocity * Dt;
             host.Runtime.RunFrames(1, Dt);
             var l = rig[RigNames.FootL].Position;
