@@ -66,6 +66,13 @@ public sealed class getBall : Component
         }
 
         ball.chamDat = 0;
+        if (ball.stats == BallState.Loose && Bo.teamm is { isAtt: false })
+        {
+            // Whoever has a loose ball in his hands has recovered it, whatever he was doing: a
+            // rusher or a downed man would otherwise hold it while the play never ends.
+            mane.ThoiFumble(Bo);
+        }
+
         if (Bo.teamm is { isAtt: true } team && ball.stats == BallState.Pass)
         {
             team.FreeDef(0);

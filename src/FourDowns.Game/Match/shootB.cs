@@ -21,6 +21,28 @@ public sealed class shootB : Component
     /// <summary>Kept for the scene's data; no rule reads it.</summary>
     public GameObject? noiC;
 
+    /// <summary>How far from the kicking foot a ball held for the kick (punted from the hands, or held on the ground for a place kick) is still met.</summary>
+    internal const float HeldBallReach = 0.35f;
+
+    /// <summary>A kicked ball leaves the foot at least this high: the height of the ball on the kickoff tee.</summary>
+    internal const float LowestKickHeight = 0.045f;
+
+    protected override void FixedUpdate()
+    {
+        // A ball in the punter's or the holder's hands never enters the small foot zone on its own:
+        // while the kicker's own kick has the zone switched on, the held ball within reach is kicked.
+        if (Bo is not { state: 5, runR: 3, teamm: { isAtt: true } team } || team.mane?.bong is not { } ballObject
+            || ballObject.GetComponent<balll>() is not { IsHeld: true } ball
+            || ballObject.Transform.Parent?.GameObject.GetComponentInParent<Playye>()?.teamm != team
+            || ball.stats is BallState.Kicked or BallState.GoalKick
+            || System.Numerics.Vector3.Distance(Transform.Position, ballObject.Transform.Position) > HeldBallReach)
+        {
+            return;
+        }
+
+        Kick(ballObject);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag == "ball")
@@ -58,6 +80,13 @@ public sealed class shootB : Component
         ball.duoi?.SetActive(true);
         mane?.pauu?.RaAmAction("kick", Transform.Position);
         ballObject.Transform.SetParent(null, true);
+        var p = ballObject.Transform.Position;
+        if (p.Y < LowestKickHeight)
+        {
+            // A ball held low by a kneeling holder would start the kick inside the turf and count
+            // as grounded at once: it leaves the foot from the height of the tee.
+            ballObject.Transform.Position = p with { Y = LowestKickHeight };
+        }
         if (mane is not null)
         {
             mane.turnTH = 0;

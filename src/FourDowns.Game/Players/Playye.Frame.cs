@@ -17,8 +17,10 @@ public sealed partial class Playye
         SetAnimationParameters();
         FaceBadgeToCamera();
 
+        // Only the user's own controlled defender is left to the controls; a computer side's
+        // controlled player (a defender who scooped up a loose ball) keeps its role behaviour.
         if ((InPlay || state == 5) && isFree && teamm is not null
-            && (teamm.isAtt || isLock || teamm.PlaaDk != this))
+            && (teamm.isAtt || isLock || teamm.PlaaDk != this || teamm.Autom || teamm.AI))
         {
             AutoXuLy();
         }

@@ -14,20 +14,32 @@ public sealed class PlayKindTests
     // search that produces it is played, so retuning the players' behaviour moves the seed, not the rule.
     private static readonly Dictionary<string, (Action<PlayScenario> SetUp, Func<SimulatedPlay, PlayFacts, bool> Is)> Plays = new()
     {
+        ["run"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: -4f, lineToGain: -2f, "IForm_Iso", "Zone_Cover3"),
+            (p, f) => p.outcome == PlayOutcome.Down && f.Category == "run" && !f.PassThrown && !f.Fumbled && f.Yards > 0f),
         ["completed pass"] = (s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3"),
             (p, f) => p.outcome == PlayOutcome.Down && f.PassThrown && f.Completed && !f.Intercepted && !f.Fumbled && f.Yards > 0f),
         ["incomplete pass"] = (s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3"),
             (p, f) => p.outcome == PlayOutcome.Incomplete && f.PassThrown),
         ["interception"] = (s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1"),
             (p, f) => f.Intercepted && p.outcome == PlayOutcome.Down),
-        ["sack"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: -4f, lineToGain: -2f, "IForm_Iso", "Zone_Cover3"),
-            (p, f) => p.outcome == PlayOutcome.Sack),
+        ["sack"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "SB_Stretch", "Zone_Tampa2"),
+            (p, f) => p.outcome == PlayOutcome.Sack && !f.PassThrown),
         ["two-point try"] = (s => s.Conversion(team1: false, kick: false, "Gun_Slants", "Man_Cover1"),
             (p, f) => p.before.is2PT),
-        ["fumble recovered"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: 2f, lineToGain: 4f, "SB_InsideZone", "Man_Cover1"),
+        ["fumble recovered"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "SB_Stretch", "Zone_Tampa2"),
             (p, f) => f.Fumbled && f.FumbleLost && p.outcome == PlayOutcome.Down),
         ["kickoff with return"] = (s => s.Kickoff(team1Kicks: true, "KO_DeepMiddle", "KR_Middle"),
             (p, f) => p.before.isKickOff && p.outcome == PlayOutcome.Down && Math.Abs(p.ballZ) <= FieldSpots.GoalLine),
+        ["punt with return"] = (s => s.Scrimmage(team1: false, down: 4, scrimmage: 4f, lineToGain: 2f, "Punt_Spread", "PR_Middle"),
+            (p, f) => p.outcome == PlayOutcome.Down && p.offense == 1),
+        ["field goal good"] = (s => s.Scrimmage(team1: true, down: 4, scrimmage: 5f, lineToGain: 7f, "FG_Kick", "FGB_Safe"),
+            (p, f) => p.outcome == PlayOutcome.ItIsGood),
+        ["field goal no good"] = (s => s.Scrimmage(team1: true, down: 4, scrimmage: 5f, lineToGain: 7f, "FG_Kick", "FGB_Safe"),
+            (p, f) => p.outcome == PlayOutcome.NoGood),
+        ["extra point"] = (s => s.Conversion(team1: true, kick: true, "FG_Kick", "FGB_Safe"),
+            (p, f) => p.outcome == PlayOutcome.ItIsGood),
+        ["safety free kick"] = (s => s.FreeKick(team1Kicks: true),
+            (p, f) => p.outcome == PlayOutcome.Down && p.offense == 2),
     };
 
     private const int SeedsTried = 30;
@@ -57,6 +69,14 @@ public sealed class PlayKindTests
         var a = p.after;
         switch (kind)
         {
+            case "run":
+                // Handed off and carried past the line, brought down in the field.
+                Assert.Equal(PlayOutcome.Down, p.outcome);
+                Assert.Equal("run", f.Category);
+                Assert.False(f.PassThrown || f.Fumbled);
+                Assert.True(f.Yards > 0f, $"{f.Yards} yards");
+                ScrimmageDown(p);
+                break;
             case "completed pass":
                 Assert.Equal(PlayOutcome.Down, p.outcome);
                 Assert.True(f.PassThrown && f.Completed && !f.Intercepted);
@@ -95,6 +115,38 @@ public sealed class PlayKindTests
                 Assert.Equal(PlayOutcome.Down, p.outcome);
                 Assert.InRange(p.ballZ, -FieldSpots.GoalLine, FieldSpots.GoalLine);
                 Assert.Equal((2, 2, 1, false, p.ballZ), (p.offense, a.att, a.turnTH, a.isKickOff, a.noiDD));
+                Assert.Equal(FieldSpots.ClampLine(p.ballZ - FieldSpots.TenYards), a.noiDich);
+                break;
+            case "punt with return":
+                // team2 punts from its own 30; team1's returner is brought down in the field.
+                Assert.Equal(PlayOutcome.Down, p.outcome);
+                Assert.Equal((1, 1, 1, p.ballZ), (p.offense, a.att, a.turnTH, a.noiDD));
+                Assert.InRange(p.ballZ, -FieldSpots.GoalLine, 4f);
+                Assert.Equal(FieldSpots.ClampLine(p.ballZ + FieldSpots.TenYards), a.noiDich);
+                break;
+            case "field goal good":
+                Assert.Equal(PlayOutcome.ItIsGood, p.outcome);
+                Assert.Equal(new[] { 3, 0 }, p.score);
+                // The kicking side kicks off next.
+                Assert.Equal((1, 0, true), (a.att, a.turnTH, a.isKickOff));
+                break;
+            case "field goal no good":
+                // The defence takes over where the kick was snapped, toward -z.
+                Assert.Equal(PlayOutcome.NoGood, p.outcome);
+                Assert.Equal(new[] { 0, 0 }, p.score);
+                Assert.Equal((2, 1, 5f, 3f, false), (a.att, a.turnTH, a.noiDD, a.noiDich, a.isKickOff));
+                break;
+            case "extra point":
+                Assert.True(b.is1PT);
+                Assert.Equal(PlayOutcome.ItIsGood, p.outcome);
+                Assert.Equal(new[] { 1, 0 }, p.score);
+                Assert.Equal((false, true, 0, 1), (a.is1PT, a.isKickOff, a.turnTH, a.att));
+                break;
+            case "safety free kick":
+                // team1 kicks from its own 20 after the safety; team2 returns it and has a first down there.
+                Assert.Equal("puntSafty", f.Category);
+                Assert.Equal(PlayOutcome.Down, p.outcome);
+                Assert.Equal((2, 2, 1, p.ballZ), (p.offense, a.att, a.turnTH, a.noiDD));
                 Assert.Equal(FieldSpots.ClampLine(p.ballZ - FieldSpots.TenYards), a.noiDich);
                 break;
             case "two-point try":
