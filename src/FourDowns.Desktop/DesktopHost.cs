@@ -93,13 +93,18 @@ public static class DesktopHost
             {
                 clock.Restart();
                 var last = settings.Frames is { } n && frame + 1 >= n;
-                rt.Step(frame == 0 ? 1f / 60f : Math.Min(GetFrameTime(), 0.1f));
+                rt.Step(frame == 0 || settings.FixedStep ? 1f / 60f : Math.Min(GetFrameTime(), 0.1f));
                 var stepMs = clock.Elapsed.TotalMilliseconds;
                 var shots = platform.TakeCaptures();
                 if (last && settings.Screenshot is { } file)
                 {
                     shots.Add(file);
                     shotTaken = true;
+                }
+
+                if (settings.SequenceShot(frame) is { } seq)
+                {
+                    shots.Add(seq);
                 }
 
                 var parts = DrawFrame(rt, gpu, sceneRenderer, ui, shots, ref status);

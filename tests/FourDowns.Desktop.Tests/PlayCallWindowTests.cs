@@ -67,7 +67,7 @@ public sealed class PlayCallWindowTests : IDisposable
     }
 
     [Fact]
-    public void Fourdowns_match_played_by_keys_calls_the_kickoff_and_kicks_it_with_the_meter()
+    public void Fourdowns_match_played_by_keys_calls_the_kickoff_kicks_it_with_the_meter_and_calls_the_next_play()
     {
         NeedDisplay();
         var data = Path.Combine(_dir, "data");
@@ -76,7 +76,7 @@ public sealed class PlayCallWindowTests : IDisposable
         // Seed 1 gives the user's side the opening kickoff.
         var script = string.Join(',',
             $"1.5:shot@{Shot("pre")}", "0.5:Enter", $"4:shot@{Shot("call")}", "0.5:Alpha1", $"4:shot@{Shot("meter")}",
-            "0.3:Space", $"1:shot@{Shot("aim")}", "0.3:Space", $"1:shot@{Shot("kicked")}", "0.2:quit");
+            "0.3:Space", $"1:shot@{Shot("aim")}", "0.3:Space", $"1:shot@{Shot("kicked")}", $"10:shot@{Shot("next")}", "0.2:quit");
         var (code, _, err) = Fourdowns.Run(Limit, "match", "--home", "3", "--away", "17", "--seed", "1", "--keys", script, "--size", "1280x720", "--data-dir", data);
 
         Assert.True(code == 0, $"exit {code}: {err}");
@@ -88,6 +88,7 @@ public sealed class PlayCallWindowTests : IDisposable
         static bool Turf(byte r, byte g, byte b) => g > r + 40 && g > b + 40;
         static bool Yellow(byte r, byte g, byte b) => r > 200 && g > 180 && b < 90;
         static bool Rust(byte r, byte g, byte b) => r > 160 && g is > 50 and < 110 && b < 60;
+        static bool PanelBody(byte r, byte g, byte b) => r < 50 && g < 50 && b < 64;
 
         // The pre-match panel's accent title (its left half, clear of the goal posts behind it).
         var pre = PngImage.Load(Shot("pre"));
@@ -97,6 +98,7 @@ public sealed class PlayCallWindowTests : IDisposable
         var call = PngImage.Load(Shot("call"));
         Assert.True(Count(call, 0.40, 0.20, 0.47, 0.25, Accent) < 1280 / 40, "pre-match panel still up");
         Assert.True(Count(call, 0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title text");
+        Assert.True(Count(call, 0.15, 0.20, 0.85, 0.30, PanelBody) > 1280 * 40, "the panel's body");
         foreach (var (x0, x1) in new[] { (0.07, 0.33), (0.37, 0.63), (0.67, 0.93) })
         {
             Assert.True(Count(call, x0, 0.38, x1, 0.64, Turf) > 1280 * 720 / 60, $"card picture at {x0}");
@@ -108,7 +110,7 @@ public sealed class PlayCallWindowTests : IDisposable
 
         // Lined up: the screen is gone, the scoreboard's "KICKOFF" label shows and the power bar sweeps.
         var meter = PngImage.Load(Shot("meter"));
-        Assert.True(Count(meter, 0.14, 0.09, 0.45, 0.17, White) < 1280 / 8, "play-call screen still up");
+        Assert.True(Count(meter, 0.15, 0.20, 0.85, 0.30, PanelBody) < 1280 / 8, "play-call screen still up");
         Assert.True(Count(meter, 0.42, 0.14, 0.58, 0.18, Accent) > 1280 / 2, "play label");
         Assert.True(Count(meter, 0.29, 0.84, 0.71, 0.91, Yellow) > 1280 / 10, "power bar");
 
@@ -119,10 +121,56 @@ public sealed class PlayCallWindowTests : IDisposable
         var kicked = PngImage.Load(Shot("kicked"));
         Assert.True(Count(kicked, 0.33, 0.84, 0.67, 0.93, Rust) < 1280 / 4, "aim button still up");
         Assert.True(Count(kicked, 0.29, 0.84, 0.71, 0.91, Yellow) < 1280 / 10, "power bar still up");
+
+        // The kick is judged (a touchback, a return brought down or out of bounds) and the
+        // computer's side has the ball: the play-call screen opens again for the user's defence.
+        Assert.Contains("End TH: ", log);
+        var next = PngImage.Load(Shot("next"));
+        Assert.True(Count(next, 0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title of the next play call");
+        Assert.True(Count(next, 0.40, 0.30, 0.60, 0.35, Accent) > 1280 / 8, "the offence's kind on the info line");
+    }
+
+    [Fact]
+    public void Fourdowns_match_practice_by_keys_calls_a_pass_snaps_and_throws_to_receiver_two_until_the_play_is_judged()
+    {
+        NeedDisplay();
+        var data = Path.Combine(_dir, "data");
+        string Shot(string name) => Path.Combine(_dir, name + ".png");
+
+        // Practice 3: the user's offence, then (practice) the other side's defence; snap, drop back, throw.
+        var script = string.Join(',',
+            "1.5:F2", $"0.5:shot@{Shot("pass")}", "0.1:Alpha2", "1:F3", "0.3:Alpha1", $"3.3:shot@{Shot("lined")}",
+            "0.1:Space", $"1.6:shot@{Shot("drop")}", "0.1:Alpha2", "6:quit");
+        var (code, _, err) = Fourdowns.Run(Limit, "match", "--practice", "3", "--home", "3", "--away", "17", "--seed", "2", "--keys", script, "--size", "1280x720", "--data-dir", data);
+
+        Assert.True(code == 0, $"exit {code}: {err}");
+        var log = File.ReadAllLines(Path.Combine(data, "fourdowns.log"));
+        var thrown = Array.FindLastIndex(log, l => l == "Key script: Alpha2");
+        Assert.True(thrown > 0, "the throw key was pressed");
+        Assert.Contains(log.Skip(thrown), l => l.StartsWith("End TH: ", StringComparison.Ordinal));
+
+        static bool White(byte r, byte g, byte b) => r > 225 && g > 225 && b > 225;
+        static bool Green(byte r, byte g, byte b) => g > 200 && r < 80 && b < 80;
+        static bool Yellow(byte r, byte g, byte b) => r > 200 && g > 180 && b < 90;
+        static bool ThrowBlue(byte r, byte g, byte b) => b > 160 && r < 80 && g is > 80 and < 130;
+        static bool PanelBody(byte r, byte g, byte b) => r < 50 && g < 50 && b < 64;
+
+        // The pass list: the title, the "PASS" label lit green, cards with their routes.
+        var pass = PngImage.Load(Shot("pass"));
+        Assert.True(Count(pass, 0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title text");
+        Assert.True(Count(pass, 0.22, 0.22, 0.35, 0.28, Green) > 1280 / 40, "the pass button lit");
+        Assert.True(Count(pass, 0.07, 0.38, 0.93, 0.64, Yellow) > 1280 / 4, "routes on the cards");
+
+        // Lined up without the screen; after the snap the throw buttons are up.
+        var lined = PngImage.Load(Shot("lined"));
+        Assert.True(Count(lined, 0.15, 0.20, 0.85, 0.30, PanelBody) < 1280 / 8, "play-call screen still up");
+        var drop = PngImage.Load(Shot("drop"));
+        Assert.True(Count(drop, 0.72, 0.55, 0.99, 0.87, ThrowBlue) > 1280 * 8, "throw buttons");
     }
 
     [Theory]
     [InlineData("--home", "3", "--away", "3")]
+    [InlineData("--practice", "7")]
     [InlineData("--home", "32", "--away", "1")]
     [InlineData("--keys", "soon:Enter")]
     [InlineData("--keys", "1:Up*0")]

@@ -9,14 +9,17 @@ namespace FourDowns.Desktop.Cli;
 /// Plays a window run from the command line: steps at set moments of real time, each counted
 /// from the one before ("3:Enter,6:Space,2.5:Alpha2"). A step taps a key, holds it for a while
 /// ("0.5:Up*2" holds Up for two seconds while later steps go on), clicks the mouse at a point
-/// given as fractions of the window ("1:click@0.5/0.62"), writes a screenshot ("1:shot@a.png") or
-/// ends the run ("2:quit").
-/// Real time, because the game's own clock stops on the panels the script has to get past.
+/// given as fractions of the window ("1:click@0.5/0.62"), drags the mouse from one point to another
+/// over some seconds ("1:drag@0.13/0.77>0.13/0.6*2"), writes a screenshot ("1:shot@a.png") or ends
+/// the run ("2:quit").
+/// Seconds are counted without the game's time scale, because its clock stops on the panels the
+/// script has to get past; the match command steps a scripted run by 1/60 s a frame, so the same
+/// script and seed play out the same.
 /// </summary>
 public sealed class KeyScript : IEngineSystem
 {
     /// <summary>One step of a script: after <see cref="Wait"/> seconds, tap or hold a key, click, or capture.</summary>
-    public sealed record Step(float Wait, Key Key, float Hold = 0f, Vector2? Click = null, string? Shot = null, bool Quit = false);
+    public sealed record Step(float Wait, Key Key, float Hold = 0f, Vector2? Click = null, string? Shot = null, bool Quit = false, Vector2? DragTo = null);
 
     private readonly Queue<Step> _steps;
     private readonly Runtime _runtime;
@@ -24,6 +27,7 @@ public sealed class KeyScript : IEngineSystem
     private readonly HashSet<Key> _taps = [];
     private Vector2? _click;
     private int _clickFrames;
+    private (Vector2 From, Vector2 To, float Time, float Elapsed)? _drag;
     private float _waited;
     private ScriptedSource? _wrapper;
 
@@ -45,7 +49,7 @@ public sealed class KeyScript : IEngineSystem
         {
             if (ParseStep(part) is not { } step)
             {
-                error = $"'{part}' is not SECONDS:KEY, SECONDS:KEY*HOLD, SECONDS:click@X/Y, SECONDS:shot@FILE or SECONDS:quit (e.g. 2.5:Space)";
+                error = $"'{part}' is not SECONDS:KEY, SECONDS:KEY*HOLD, SECONDS:click@X/Y, SECONDS:drag@X/Y>X/Y*HOLD, SECONDS:shot@FILE or SECONDS:quit (e.g. 2.5:Space)";
                 return false;
             }
 
@@ -76,9 +80,15 @@ public sealed class KeyScript : IEngineSystem
 
         if (what.StartsWith("click@", StringComparison.OrdinalIgnoreCase))
         {
-            var xy = what[6..].Split('/');
-            return xy.Length == 2 && TryNumber(xy[0], out var x) && TryNumber(xy[1], out var y) && x <= 1f && y <= 1f
-                ? new Step(wait, Key.None, Click: new Vector2(x, y))
+            return TryPoint(what[6..], out var at) ? new Step(wait, Key.None, Click: at) : null;
+        }
+
+        if (what.StartsWith("drag@", StringComparison.OrdinalIgnoreCase))
+        {
+            var ends = what[5..].Split('>');
+            var tail = ends.Length == 2 ? ends[1].Split('*') : [];
+            return tail.Length == 2 && TryPoint(ends[0], out var from) && TryPoint(tail[0], out var to) && TryNumber(tail[1], out var time) && time > 0f
+                ? new Step(wait, Key.None, time, Click: from, DragTo: to)
                 : null;
         }
 
@@ -97,6 +107,20 @@ public sealed class KeyScript : IEngineSystem
         return Enum.TryParse<Key>(what, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) && !int.TryParse(what, out _)
             ? new Step(wait, key, hold)
             : null;
+    }
+
+    // A point as fractions of the window, "X/Y", each 0..1.
+    private static bool TryPoint(string s, out Vector2 point)
+    {
+        var xy = s.Split('/');
+        point = default;
+        if (xy.Length != 2 || !TryNumber(xy[0], out var x) || !TryNumber(xy[1], out var y) || x > 1f || y > 1f)
+        {
+            return false;
+        }
+
+        point = new Vector2(x, y);
+        return true;
     }
 
     private static bool TryNumber(string s, out float value) =>
@@ -121,6 +145,12 @@ public sealed class KeyScript : IEngineSystem
         if (_clickFrames > 0 && --_clickFrames == 0)
         {
             _click = null;
+        }
+
+        if (_drag is { } drag)
+        {
+            // One poll past the end releases the button where the drag ended.
+            _drag = drag.Elapsed > drag.Time ? null : drag with { Elapsed = drag.Elapsed + dt };
         }
 
         if (_steps.Count == 0)
@@ -159,6 +189,13 @@ public sealed class KeyScript : IEngineSystem
         {
             Log.Info("Key script: screenshot " + file);
             Platform.Of(_runtime).CaptureScreen(file);
+            return;
+        }
+
+        if (step is { Click: { } start, DragTo: { } end })
+        {
+            Log.Info("Key script: drag " + step.Hold.ToString(CultureInfo.InvariantCulture) + " s");
+            _drag = (start, end, step.Hold, 0f);
             return;
         }
 
@@ -201,6 +238,19 @@ public sealed class KeyScript : IEngineSystem
             frame.Keys.UnionWith(script._taps);
             frame.Keys.UnionWith(script._held.Keys);
             script._taps.Clear();
+            if (script._drag is { } drag)
+            {
+                var platform = Platform.Of(script._runtime);
+                var along = Vector2.Lerp(drag.From, drag.To, Math.Min(drag.Elapsed / drag.Time, 1f));
+                frame.Pointer = new Vector2(along.X * platform.ScreenWidth, along.Y * platform.ScreenHeight);
+                if (drag.Elapsed <= drag.Time)
+                {
+                    frame.Mouse.Add(MouseButton.Left);
+                }
+
+                return;
+            }
+
             if (script._click is { } at)
             {
                 var platform = Platform.Of(script._runtime);

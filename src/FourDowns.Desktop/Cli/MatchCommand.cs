@@ -4,7 +4,10 @@ using FourDowns.Game.Scenes;
 
 namespace FourDowns.Desktop.Cli;
 
-/// <summary>`fourdowns match [--home N] [--away N] [--keys STEPS]`: a friendly in the window, the user as the first side, straight into the pre-match panel.</summary>
+/// <summary>
+/// `fourdowns match [--home N] [--away N] [--practice S] [--keys STEPS]`: a friendly in the window,
+/// the user as the first side, straight into the pre-match panel; or practice scenario S (1-6).
+/// </summary>
 public static class MatchCommand
 {
     public static Command Create()
@@ -13,15 +16,22 @@ public static class MatchCommand
         var away = new Option<int>("--away") { Description = "The opponent, 0-31", DefaultValueFactory = _ => 1 };
         var keys = new Option<string?>("--keys")
         {
-            Description = "Play by script, each step SECONDS after the one before: SECONDS:KEY taps, SECONDS:KEY*HOLD holds, SECONDS:click@X/Y clicks (fractions of the window), SECONDS:shot@FILE captures, SECONDS:quit ends (e.g. 3:Enter,8:Space,1:Up*2)",
+            Description = "Play by script, each step SECONDS after the one before: SECONDS:KEY taps, SECONDS:KEY*HOLD holds, SECONDS:click@X/Y clicks (fractions of the window), SECONDS:drag@X/Y>X/Y*HOLD drags, SECONDS:shot@FILE captures, SECONDS:quit ends (e.g. 3:Enter,8:Space,1:Up*2)",
         };
-        var cmd = new Command("match", "Play a friendly: your team against another, from the pre-match panel to the end") { home, away, keys };
+        var practice = new Option<int?>("--practice") { Description = "Practice scenario 1-6 (kickoff, kick return, offence, defence, ...) instead of a friendly" };
+        var cmd = new Command("match", "Play a friendly: your team against another, from the pre-match panel to the end") { home, away, practice, keys };
         cmd.SetAction(int (ParseResult parse) =>
         {
             var (h, a) = (parse.GetValue(home), parse.GetValue(away));
             if (h is < 0 or > 31 || a is < 0 or > 31 || h == a)
             {
                 Console.Error.WriteLine("fourdowns match: --home and --away are two different teams from 0 to 31.");
+                return 2;
+            }
+
+            if (parse.GetValue(practice) is { } p && p is < 1 or > 6)
+            {
+                Console.Error.WriteLine("fourdowns match: --practice is a scenario from 1 to 6.");
                 return 2;
             }
 
@@ -34,18 +44,20 @@ public static class MatchCommand
 
             using var rt = new Runtime(GlobalOptions.RuntimeOptionsFrom(parse, headless: false));
             GameScenes.Register(rt);
-            // A friendly (mode 1) at home, as the match set-up screen would leave it.
-            rt.Prefs.SetInt("mode", 1);
+            // A friendly (mode 1) at home, as the match set-up screen would leave it, or practice (mode 0).
+            var scenario = parse.GetValue(practice);
+            rt.Prefs.SetInt("mode", scenario is null ? 1 : 0);
             rt.Prefs.SetInt("doi1", h);
             rt.Prefs.SetInt("doi2", a);
             rt.Prefs.SetInt("isHome", 1);
-            rt.Prefs.SetInt("test", 0);
+            rt.Prefs.SetInt("test", scenario ?? 0);
             if (steps.Count > 0)
             {
                 rt.AddSystem(new KeyScript(rt, steps));
             }
 
-            return DesktopHost.Run(rt, WindowOptions.From(parse), MatchScene.Name);
+            // A script is timed in game frames of 1/60 s, so with --seed it replays exactly.
+            return DesktopHost.Run(rt, WindowOptions.From(parse) with { FixedStep = steps.Count > 0 }, scenario is null ? MatchScene.Name : MatchScene.PracticeName);
         });
         return cmd;
     }

@@ -30,8 +30,28 @@ public static class WindowOptions
         Recursive = true,
     };
 
+    public static readonly Option<string?> Shots = new("--shots")
+    {
+        Description = "Write a numbered PNG into this folder every --every frames (a sequence to look through)",
+        Recursive = true,
+    };
+
+    public static readonly Option<int> Every = new("--every")
+    {
+        Description = "Frames between two --shots pictures",
+        DefaultValueFactory = _ => 60,
+        Recursive = true,
+    };
+
     public static void AddTo(RootCommand root)
     {
+        Every.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() <= 0)
+            {
+                r.AddError("--every must be a positive number.");
+            }
+        });
         Frames.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is <= 0)
@@ -50,6 +70,8 @@ public static class WindowOptions
         root.Add(Frames);
         root.Add(Screenshot);
         root.Add(Size);
+        root.Add(Shots);
+        root.Add(Every);
     }
 
     /// <summary>The window settings of a parsed command line.</summary>
@@ -61,7 +83,9 @@ public static class WindowOptions
             Scene: parse.GetValue(Scene),
             Frames: parse.GetValue(Frames),
             Screenshot: parse.GetValue(Screenshot),
-            Size: size);
+            Size: size,
+            ShotsDir: parse.GetValue(Shots),
+            ShotsEvery: parse.GetValue(Every));
     }
 
     public static (int Width, int Height)? ParseSize(string text)
@@ -78,6 +102,15 @@ public static class WindowOptions
 
 /// <summary>
 /// How the window is opened and how long it runs. <see cref="Msaa"/> smooths edges with 4 samples:
-/// null = on, except on a software renderer; true or false forces it.
+/// null = on, except on a software renderer; true or false forces it. <see cref="FixedStep"/> steps
+/// every frame by 1/60 s whatever the real frame time, so a scripted run plays out the same each time.
+/// <see cref="ShotsDir"/> collects a picture every <see cref="ShotsEvery"/> frames.
 /// </summary>
-public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size, bool? Msaa = null);
+public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size, bool? Msaa = null, bool FixedStep = false, string? ShotsDir = null, int ShotsEvery = 60)
+{
+    /// <summary>The sequence picture due after drawing frame <paramref name="frame"/> (0-based), or null.</summary>
+    public string? SequenceShot(int frame) =>
+        ShotsDir is { } dir && ShotsEvery > 0 && frame % ShotsEvery == 0
+            ? Path.Combine(dir, $"frame-{frame:D6}.png")
+            : null;
+}

@@ -70,6 +70,13 @@ public sealed class Animator : Component
     /// <summary>Playback rate of every state (0 holds the current pose; time scale still applies).</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>
+    /// Further rate of blend states only, so a run cycle can keep step with the ground speed while
+    /// one-shot states keep their timing. Negative runs the cycle backward (a stride played in
+    /// reverse is a backpedal).
+    /// </summary>
+    public float BlendRate { get; set; } = 1f;
+
     /// <summary>A one-shot state that holds has reached its last pose.</summary>
     public bool HasEnded { get; private set; }
 
@@ -225,9 +232,10 @@ public sealed class Animator : Component
         var step = dt * s.Speed * Speed;
         if (s.BlendParameter is not null)
         {
+            step *= BlendRate;
             var (a, b, w) = BlendAt(s);
             var length = a.Duration + ((b.Duration - a.Duration) * w);
-            _phase = (_phase + (step / length)) % 1f;
+            _phase = (((_phase + (step / length)) % 1f) + 1f) % 1f;
             _clip = w < 0.5f ? a : b;
             Apply(dt);
             return;

@@ -507,6 +507,7 @@ public sealed class Dkk2 : Component
             return;
         }
 
+        view.Prompt?.SetActive(false);
         for (var k = 0; k < view.Cards.Length; k++)
         {
             var card = view.Cards[k];
@@ -543,6 +544,7 @@ public sealed class Dkk2 : Component
     private void HideCards(PlayCallView view)
     {
         view.PageBar?.SetActive(false);
+        view.Prompt?.SetActive(true);
         foreach (var card in view.Cards)
         {
             card.Root?.SetActive(false);

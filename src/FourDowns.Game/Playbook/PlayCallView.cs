@@ -20,6 +20,10 @@ public sealed class PlayCallView : Component
     public GameObject? DefenceRow;
 
     public Text? Info;
+
+    /// <summary>Asks for a category while no cards show.</summary>
+    public GameObject? Prompt;
+
     public PlayCardView[] Cards = [new(), new(), new()];
     public GameObject? PageBar;
     public Text? PageText;

@@ -109,13 +109,16 @@ public static class PlayerClips
 
     private static AnimationClip Held(string name, Pose pose) => new AnimationClip(name, 1f, loop: true).At(0f, pose);
 
-    /// <summary>A stride cycle: left leg forward, passing, right leg forward, passing.</summary>
+    /// <summary>
+    /// A stride cycle: left foot lands ahead, stays planted and passes under the hips while the right
+    /// knee drives through, then the same on the other side, so a planted foot travels backward.
+    /// </summary>
     private static AnimationClip Run(string name, float cycle, float lean, float reach, Pose? overlay)
     {
         Pose O(Pose p) => overlay is null ? p : p.With(overlay);
         return new AnimationClip(name, cycle, loop: true, Interpolation.Linear)
-            .At(0f, O(Stride(1, lean, reach))).At(cycle * 0.25f, O(Passing(lean)))
-            .At(cycle * 0.5f, O(Stride(-1, lean, reach))).At(cycle * 0.75f, O(Passing(lean).Set(RigNames.ShinL, 20).Set(RigNames.ShinR, 70)));
+            .At(0f, O(Stride(1, lean, reach))).At(cycle * 0.25f, O(RunPassing(1, lean)))
+            .At(cycle * 0.5f, O(Stride(-1, lean, reach))).At(cycle * 0.75f, O(RunPassing(-1, lean)));
     }
 
     private static AnimationClip Catch(string name, Pose reach) => new AnimationClip(name, 0.7f)

@@ -40,6 +40,20 @@ public static class PlayerPoses
         .Set(ThighL, -5).Set(ShinL, 70).Set(FootL, 5).Set(ThighR, -5).Set(ShinR, 20).Set(FootR, 0)
         .Set(UpperArmL, 0, 0, -8).Set(LowerArmL, -85).Set(UpperArmR, 0, 0, 8).Set(LowerArmR, -85);
 
+    /// <summary>
+    /// Mid-stride of a run, after <see cref="Stride"/> with the same <paramref name="s"/>: the leg that
+    /// reached forward is planted straight under the hips, the other drives its knee through, heel up.
+    /// </summary>
+    public static Pose RunPassing(float s, float lean)
+    {
+        var (plantedThigh, plantedShin, plantedFoot, swingThigh, swingShin, swingFoot) = s > 0
+            ? (ThighL, ShinL, FootL, ThighR, ShinR, FootR)
+            : (ThighR, ShinR, FootR, ThighL, ShinL, FootL);
+        return Passing(lean)
+            .Set(plantedThigh, 2).Set(plantedShin, 12).Set(plantedFoot, -4)
+            .Set(swingThigh, -28).Set(swingShin, 100).Set(swingFoot, 20);
+    }
+
     /// <summary>Three-point stance: back flat, right hand down on the turf, head up.</summary>
     public static Pose ThreePoint() => new Pose().Hips(0.56f)
         .Set(RigNames.Hips, 20).Set(Spine, 55).Set(Chest, 12).Set(Head, -70)

@@ -122,8 +122,12 @@ public sealed partial class Playye
 
         var own = Transform.Position;
         var ez = e.Transform.Position.Z;
-        var ahead = teamm is { AI: true } ? own.Z > ez : own.Z <= ez;
-        var target = new Vector3(e.Transform.Position.X, own.Y, ez + (ahead ? 0.5f : -0.4f));
+        // Half a unit goal-side of him while ahead of him, 0.4 behind him once beaten. The goal
+        // side is +z for the computer's side and -z for the user's: the same rule mirrored, so a
+        // defender who is ahead stays ahead instead of being sent round his man and back.
+        var goalSide = -Downfield;
+        var ahead = goalSide * (own.Z - ez) > 0f;
+        var target = new Vector3(e.Transform.Position.X, own.Y, ez + (goalSide * (ahead ? 0.5f : -0.4f)));
         if (Flat(own, target) > 0.2f)
         {
             checkPT();

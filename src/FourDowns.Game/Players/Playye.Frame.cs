@@ -24,6 +24,10 @@ public sealed partial class Playye
         {
             AutoXuLy();
         }
+        else if (InPlay && HaveBall && teamm is { isAtt: false })
+        {
+            RecoverWhileOutOfPlay();
+        }
 
         CelebrationRun();
 

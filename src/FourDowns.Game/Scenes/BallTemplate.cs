@@ -8,7 +8,8 @@ namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// The football: a light body whose only gravity is its constant force, one collider, the trail
-/// as child 0 and the aiming pivot as child 1 (its child 0 lies ahead of it), then the model.
+/// as child 0 and the aiming pivot as child 1 (its child 0 lies ahead of it), then the model and
+/// its shadow on the turf.
 /// </summary>
 public static class BallTemplate
 {
@@ -45,9 +46,15 @@ public static class BallTemplate
         model.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
         model.AddComponent<MeshRenderer>().Set(Mesh, new Material(ShaderKind.Lit, "football") { Color = Color.FromHex("#7A3F1C") });
 
+        var shadow = new GameObject("shadow", root.Transform);
+        shadow.AddComponent<MeshRenderer>().Set(ShadowMesh, new Material(ShaderKind.Transparent, "ball shadow") { Color = new Color(0f, 0f, 0f, BallShadow.GroundAlpha) });
+        shadow.AddComponent<BallShadow>();
+
         var ball = root.AddComponent<balll>();
         ball.duoi = trailObject;
     }
 
     private static readonly Mesh Mesh = MeshBuilder.Sphere(Radius, 8, 12, "football");
+
+    private static readonly Mesh ShadowMesh = MeshBuilder.Cylinder(Radius * 3f, 0.001f, 16, "ball shadow");
 }

@@ -51,8 +51,10 @@ public static class MatchHudLayout
         view.PlayLabel = Ui.Label(label, "", t.BodySize, TextAlign.Center, t.AccentText, "Play label text");
         view.PlayLabel.Bold = true;
 
+        // The call goes up high, over the deep field, under the down marker: the match camera keeps
+        // the ball in the lower middle of the screen and the notice must not hide the play it names.
         var notice = Ui.Panel(board, "Notice", new Color(0, 0, 0, 0.7f), outline: false)
-            .Place(Anchors.Bottom, new Vector2(0, -300), new Vector2(1000, 150), new Vector2(0.5f, 1));
+            .Place(Anchors.Bottom, new Vector2(0, -70), new Vector2(1000, 120), new Vector2(0.5f, 1));
         view.Notice = Ui.Label(notice, "", t.TitleSize, TextAlign.Center, t.Accent, "Notice text");
         view.Notice.Bold = true;
         view.Notice.Shadow = true;

@@ -25,6 +25,15 @@ public static class MatchScene
     /// <summary>Where the camera starts: behind the +z offence at the far view's height, looking down the field.</summary>
     public static readonly Vector3 CameraStart = new(0f, CamThu.FarHeight, -CamThu.FarDistance);
 
+    /// <summary>
+    /// The match camera's lens and tilt: narrow enough that a player stands a tenth of the screen
+    /// tall from the far view, tilted so the line of scrimmage sits in the lower middle and the
+    /// deep routes still show above it.
+    /// </summary>
+    public const float CameraFieldOfView = 42f;
+
+    public const float CameraPitch = 24f;
+
     public static void Build() => Build(practice: false);
 
     public static void BuildPractice() => Build(practice: true);
@@ -70,10 +79,10 @@ public static class MatchScene
         var cam = new GameObject("Cameraa");
         var lens = cam.AddComponent<Camera>();
         lens.IsMain = true;
-        lens.FieldOfView = 50f;
+        lens.FieldOfView = CameraFieldOfView;
         lens.Background = Color.FromHex("#8FB7E0");
         cam.Transform.Position = CameraStart;
-        cam.Transform.Rotation = GameMath.Euler(22f, 0f, 0f);
+        cam.Transform.Rotation = GameMath.Euler(CameraPitch, 0f, 0f);
         var follow = cam.AddComponent<CamThu>();
         // The heading is set by the play: the follower only keeps behind along it.
         follow.rotationDamping = 0f;

@@ -47,6 +47,7 @@ public static class PlayerTemplate
 
         var model = new GameObject("PlaCon", root.Transform) { Layer = PlayerLayer };
         var rig = PlayerRig.Build(model);
+        model.AddComponent<StridePace>();
 
         var go = Child(model, "Go", new Vector3(0f, 0f, 0.3f));
         Child(go, "probe ahead", new Vector3(0f, 0.2f, 0.1f));

@@ -145,6 +145,39 @@ public sealed class AnimatorTests
         Assert.Equal(expectedPitch, PitchOf(arm), 1);
     }
 
+    [Theory]
+    [InlineData(1f, 0.25f)]
+    [InlineData(-1f, 0.75f)]
+    [InlineData(-3f, 0.25f)]
+    public void BlendCycleRunsAtItsBlendRateEitherWay(float rate, float expectedPhase)
+    {
+        using var host = new TestHost();
+        var cycle = new AnimationClip("cycle", 1f, loop: true).Key("arm", 0f, Quaternion.Identity);
+        var controller = new AnimatorController("run");
+        controller.AddFloat("speed");
+        controller.AddState("run").Blends("speed", new BlendPoint(0f, cycle));
+        var (animator, _, _) = Model(controller);
+        host.Runtime.RunFrames(1, Step);
+        var start = animator.StateTime;
+        animator.BlendRate = rate;
+        host.Runtime.RunFrames(25, 0.01f);
+        var phase = (((animator.StateTime - start) % 1f) + 1f) % 1f;
+        Assert.InRange(animator.StateTime, 0f, 1f);
+        Assert.Equal(expectedPhase, phase, 2);
+    }
+
+    [Fact]
+    public void BlendRateLeavesOneShotTimingAlone()
+    {
+        using var host = new TestHost();
+        var (animator, _, _) = Model(Controller(Swing("throw", 1f, 90f)));
+        host.Runtime.RunFrames(1, Step);
+        animator.BlendRate = 2.5f;
+        animator.Play("throw");
+        host.Runtime.RunFrames(10, Step);
+        Assert.Equal(10 * Step, animator.StateTime, 3);
+    }
+
     [Fact]
     public void ChoiceIsReadFromTheParametersOnEntry()
     {

@@ -1,8 +1,11 @@
+using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Engine.Rendering;
 using FourDowns.Engine.Services;
 using FourDowns.Engine.UI;
 using FourDowns.Game.League;
 using FourDowns.Game.Match;
+using FourDowns.Game.Players;
 using FourDowns.Game.Scenes;
 using FourDowns.Tests.Support;
 
@@ -158,5 +161,25 @@ public sealed class MatchSceneTests : IDisposable
         var k = Widget<Panel>("Scoreboard").PixelsPerUnit;
         var smallest = _host.Runtime.FindObjectsOfType<Text>(includeInactive: true).Min(t => t.FontSize) * k;
         Assert.True(smallest >= 16f, $"smallest text is {smallest} px");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_notice_shows_under_the_down_marker_and_clear_of_the_play_round_the_followed_player(int width, int height)
+    {
+        ((HeadlessPlatform)Platform.Of(_host.Runtime)).SetResolution(width, height, false);
+        Load();
+        var notice = Widget<Panel>("Notice").ScreenRect;
+        var label = Widget<Panel>("Play label").ScreenRect;
+        var lens = Camera.Main!;
+        var follow = lens.GameObject.GetComponent<CamThu>()!;
+        var eye = lens.Transform.Position;
+        // The head of a player fifteen yards (3 units) beyond the one the camera follows.
+        var ahead = GameMath.YawDirection(lens.Transform.Yaw) * (follow.distance + 3f);
+        var head = lens.WorldToScreenPoint(new Vector3(eye.X + ahead.X, 0.39f, eye.Z + ahead.Z), new Vector2(width, height));
+
+        Assert.True(notice.Min.Y >= label.Max.Y, $"notice {notice} overlaps the down marker {label}");
+        Assert.True(notice.Max.Y < head.Y, $"notice {notice} comes down over the play, to {head.Y:0} px");
     }
 }

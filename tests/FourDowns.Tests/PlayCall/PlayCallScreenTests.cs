@@ -121,6 +121,26 @@ public sealed class PlayCallScreenTests
         Assert.Equal([false, false, false], rig.CardsShown);
     }
 
+    [Theory]
+    [InlineData(false, true)]    // an ordinary down: no cards until a category is chosen
+    [InlineData(true, false)]    // a kickoff shows its list at once
+    public void The_prompt_asks_for_a_category_only_while_no_cards_show(bool kickOff, bool prompted)
+    {
+        using var rig = new PlayCallRig();
+        rig.UserAttacks(true);
+        rig.M.isKickOff = kickOff;
+        rig.Calls.MoChienThuat(0);
+        Assert.Equal(prompted, rig.View.Prompt!.ActiveSelf);
+        Assert.Equal(!prompted, rig.CardsShown[0]);
+
+        if (!kickOff)
+        {
+            rig.Calls.ChonTypeAtt(0);
+            Assert.False(rig.View.Prompt.ActiveSelf);
+            Assert.True(rig.CardsShown[0]);
+        }
+    }
+
     [Fact]
     public void The_chosen_button_turns_green_and_the_others_white()
     {

@@ -185,4 +185,37 @@ public sealed class CoverageTests
         Assert.True(RoleRig.Flat(d.Transform.Position, new Vector3(0.5f, 0f, -2f)) < 0.1f);
         Assert.InRange(frames * RoleRig.Dt, 1.0f, 2.5f);
     }
+
+    // (team1 defends, so team2's man runs toward -z; else the other way round)
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_defender_goal_side_of_his_man_stays_goal_side_and_runs_with_him_instead_of_circling_him(bool team1Defends)
+    {
+        using var rig = new RoleRig(team1Attacks: !team1Defends);
+        var (defence, offence) = team1Defends ? (rig.T1, rig.T2) : (rig.T2, rig.T1);
+        var goal = team1Defends ? -1f : 1f;
+        var d = rig.Add(defence, new Vector3(0.3f, 0f, 3f * goal), state: 0, runR: 2);
+        var man = rig.Add(offence, new Vector3(0f, 0f, 2f * goal), state: 3, runR: 2, speed: 0.8f);
+        d.enemy = man;
+        rig.Field.BallObject.Transform.Position = new Vector3(0f, 0.2f, -9f * goal);
+        rig.Frames(1);
+
+        var turnedBack = 0;
+        var worst = 0f;
+        for (var i = 0; i < 240; i++)
+        {
+            man.mybody!.Velocity = new Vector3(0f, 0f, 0.8f * goal);
+            rig.Frames(1);
+            if (i > 90)
+            {
+                turnedBack += d.mybody!.Velocity.Z * goal < 0f ? 1 : 0;
+                worst = MathF.Max(worst, RoleRig.Flat(d.Transform.Position, man.Transform.Position));
+            }
+        }
+
+        Assert.Equal(0, turnedBack);
+        Assert.True(goal * (d.Transform.Position.Z - man.Transform.Position.Z) > 0f, "lost the goal side");
+        Assert.True(worst < 1.2f, $"fell {worst} away from his man");
+    }
 }

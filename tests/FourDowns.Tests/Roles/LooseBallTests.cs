@@ -64,4 +64,29 @@ public sealed class LooseBallTests
         Assert.Equal((3, 3), (d.state, d.runR));
         Assert.Equal(d, rig.T1.PlaaDk);
     }
+
+    // (free, locked, the user's controlled defender)
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    public void A_loose_ball_in_the_hands_of_a_downed_tackler_or_of_the_users_defender_is_recovered_too(bool free, bool locked, bool controlled)
+    {
+        using var rig = new RoleRig(team1Attacks: false);
+        var d = rig.Add(rig.T1, new Vector3(0f, 0f, -1f), state: 2, runR: 1, free: free);
+        d.isLock = locked;
+        if (controlled)
+        {
+            rig.T1.PlaaDk = d;
+        }
+
+        rig.Frames(1);
+        rig.Field.Ball.stats = BallState.Loose;
+        rig.Field.GiveBall(d);
+
+        rig.Frames(1);
+
+        Assert.True(rig.T1.isAtt);
+        Assert.Equal((3, 3), (d.state, d.runR));
+    }
 }

@@ -10,22 +10,39 @@ namespace FourDowns.Tests.Simulation;
 /// </summary>
 public sealed class PlayKindTests
 {
-    private static readonly Dictionary<string, (int Seed, Action<PlayScenario> SetUp)> Plays = new()
+    // Each kind: its situation, and what tells a judged play of that kind. The first seed of the
+    // search that produces it is played, so retuning the players' behaviour moves the seed, not the rule.
+    private static readonly Dictionary<string, (Action<PlayScenario> SetUp, Func<SimulatedPlay, PlayFacts, bool> Is)> Plays = new()
     {
-        ["run"] = (3, s => s.Scrimmage(team1: true, down: 1, scrimmage: -4f, lineToGain: -2f, "IForm_Iso", "Zone_Cover3")),
-        ["completed pass"] = (1, s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3")),
-        ["incomplete pass"] = (4, s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3")),
-        ["interception"] = (6, s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1")),
-        ["sack"] = (3, s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "SB_Stretch", "Zone_Tampa2")),
-        ["two-point try"] = (2, s => s.Conversion(team1: false, kick: false, "Gun_Slants", "Man_Cover1")),
-        ["fumble recovered"] = (1, s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "SB_Stretch", "Zone_Tampa2")),
-        ["kickoff with return"] = (1, s => s.Kickoff(team1Kicks: true, "KO_DeepMiddle", "KR_Middle")),
-        ["punt with return"] = (1, s => s.Scrimmage(team1: false, down: 4, scrimmage: 4f, lineToGain: 2f, "Punt_Spread", "PR_Middle")),
-        ["field goal good"] = (1, s => s.Scrimmage(team1: true, down: 4, scrimmage: 5f, lineToGain: 7f, "FG_Kick", "FGB_Safe")),
-        ["field goal no good"] = (2, s => s.Scrimmage(team1: true, down: 4, scrimmage: 5f, lineToGain: 7f, "FG_Kick", "FGB_Safe")),
-        ["extra point"] = (1, s => s.Conversion(team1: true, kick: true, "FG_Kick", "FGB_Safe")),
-        ["safety free kick"] = (2, s => s.FreeKick(team1Kicks: true)),
+        ["run"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: -4f, lineToGain: -2f, "IForm_Iso", "Zone_Cover3"),
+            (p, f) => p.outcome == PlayOutcome.Down && f.Category == "run" && !f.PassThrown && !f.Fumbled && f.Yards > 0f),
+        ["completed pass"] = (s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3"),
+            (p, f) => p.outcome == PlayOutcome.Down && f.PassThrown && f.Completed && !f.Intercepted && !f.Fumbled && f.Yards > 0f),
+        ["incomplete pass"] = (s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3"),
+            (p, f) => p.outcome == PlayOutcome.Incomplete && f.PassThrown),
+        ["interception"] = (s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1"),
+            (p, f) => f.Intercepted && p.outcome == PlayOutcome.Down),
+        ["sack"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "SB_Stretch", "Zone_Tampa2"),
+            (p, f) => p.outcome == PlayOutcome.Sack && !f.PassThrown),
+        ["two-point try"] = (s => s.Conversion(team1: false, kick: false, "Gun_Slants", "Man_Cover1"),
+            (p, f) => p.before.is2PT),
+        ["fumble recovered"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "SB_Stretch", "Zone_Tampa2"),
+            (p, f) => f.Fumbled && f.FumbleLost && p.outcome == PlayOutcome.Down),
+        ["kickoff with return"] = (s => s.Kickoff(team1Kicks: true, "KO_DeepMiddle", "KR_Middle"),
+            (p, f) => p.before.isKickOff && p.outcome == PlayOutcome.Down && Math.Abs(p.ballZ) <= FieldSpots.GoalLine),
+        ["punt with return"] = (s => s.Scrimmage(team1: false, down: 4, scrimmage: 4f, lineToGain: 2f, "Punt_Spread", "PR_Middle"),
+            (p, f) => p.outcome == PlayOutcome.Down && p.offense == 1),
+        ["field goal good"] = (s => s.Scrimmage(team1: true, down: 4, scrimmage: 5f, lineToGain: 7f, "FG_Kick", "FGB_Safe"),
+            (p, f) => p.outcome == PlayOutcome.ItIsGood),
+        ["field goal no good"] = (s => s.Scrimmage(team1: true, down: 4, scrimmage: 5f, lineToGain: 7f, "FG_Kick", "FGB_Safe"),
+            (p, f) => p.outcome == PlayOutcome.NoGood),
+        ["extra point"] = (s => s.Conversion(team1: true, kick: true, "FG_Kick", "FGB_Safe"),
+            (p, f) => p.outcome == PlayOutcome.ItIsGood),
+        ["safety free kick"] = (s => s.FreeKick(team1Kicks: true),
+            (p, f) => p.outcome == PlayOutcome.Down && p.offense == 2),
     };
+
+    private const int SeedsTried = 30;
 
     public static TheoryData<string> Kinds => [.. Plays.Keys];
 
@@ -33,10 +50,21 @@ public sealed class PlayKindTests
     [MemberData(nameof(Kinds))]
     public void Each_kind_of_play_runs_to_its_judged_outcome_and_the_rule_that_follows(string kind)
     {
-        var (seed, setUp) = Plays[kind];
-        using var s = new PlayScenario(seed);
-        setUp(s);
-        var (p, f) = s.Judged();
+        var (setUp, isKind) = Plays[kind];
+        (SimulatedPlay Play, PlayFacts Facts)? found = null;
+        for (var seed = 1; seed <= SeedsTried && found is null; seed++)
+        {
+            using var s = new PlayScenario(seed);
+            setUp(s);
+            var judged = s.Judged();
+            if (isKind(judged.Play, judged.Facts))
+            {
+                found = judged;
+            }
+        }
+
+        Assert.True(found is not null, $"no {kind} in {SeedsTried} seeds");
+        var (p, f) = found.Value;
         var b = p.before;
         var a = p.after;
         switch (kind)

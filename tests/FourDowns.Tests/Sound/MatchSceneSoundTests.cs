@@ -83,7 +83,7 @@ public sealed class MatchSceneSoundTests : IDisposable
 
         Assert.True(hud.settg.settMN.ActiveSelf);
         Assert.Equal("5", hud.settg.ValueTexts[2]!.Value);
-        Assert.Equal(50f, hud.settg.Sliders[0]!.Value);
+        Assert.Equal(MatchScene.CameraFieldOfView, hud.settg.Sliders[0]!.Value);   // the view setting starts at the camera's lens
         Time.TimeScale = 1;
     }
 }
