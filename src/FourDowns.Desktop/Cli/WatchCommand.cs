@@ -27,7 +27,7 @@ public static class WatchCommand
             var o = GlobalOptions.RuntimeOptionsFrom(parse, headless: false);
             using var rt = new Runtime(new RuntimeOptions { DataDir = o.DataDir, Seed = options.Seed, Verbose = o.Verbose, Dev = o.Dev, Headless = false });
             GameScenes.Register(rt);
-            var sim = new MatchSimulation(rt, options with { PanelFrames = PanelFrames, StopAtEnd = false });
+            var sim = new MatchSimulation(rt, options with { PanelFrames = PanelFrames, StopAtEnd = true });
             MatchSimulation.Install(rt, options, sim);
             var settings = WindowOptions.From(parse) with { Scene = MatchScene.Name };
             var code = DesktopHost.Run(rt, settings, MatchScene.Name);

@@ -16,5 +16,11 @@ public static class GameScenes
         StandsScene.Register(rt.Scenes);
         KitsScene.Register(rt);
         PlayCallScene.Register(rt.Scenes);
+
+        // Until the main menu is built, leaving a match opens the next friendly's pre-match panel.
+        rt.Scenes.Register(MainMenuName, MatchScene.Build);
     }
+
+    /// <summary>The main menu's scene name, which the match screens return to.</summary>
+    public const string MainMenuName = "mainn";
 }
