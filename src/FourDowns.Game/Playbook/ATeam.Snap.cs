@@ -13,6 +13,9 @@ public sealed partial class ATeam
     /// <summary>How fast the snapped ball flies, per unit of distance to the catcher.</summary>
     internal const float SnapSpeedPerUnit = 5f / 1.5f;
 
+    /// <summary>How much longer than its flight to the catcher a snapped ball may fly without gravity.</summary>
+    internal const float SnapFlightAllowance = 1.5f;
+
     /// <summary>Keeps an automatic offence from snapping, for views that show a lined-up play and wait.</summary>
     internal bool HoldSnap { get; set; }
 
@@ -47,16 +50,31 @@ public sealed partial class ATeam
             var to = (catcher.getBong ?? catcher.GameObject).Transform.Position;
             var d = Vector3.Distance(catcher.Transform.Position, from);
             var dir = to - from;
+            var flightSpeed = d * SnapSpeedPerUnit;
             if (ball.mybody is { } body && dir.LengthSquared() > 1e-12f)
             {
-                body.Velocity = Vector3.Normalize(dir) * (d * SnapSpeedPerUnit);
+                body.Velocity = Vector3.Normalize(dir) * flightSpeed;
             }
+
+            var flight = flightSpeed > 1e-6f ? dir.Length() / flightSpeed : 0f;
+            StartCoroutine(SnapComesDown(ball, flight * SnapFlightAllowance));
         }
 
         ViewwPlay(1);
         teamDich?.ViewwPlay(1);
         FreeCauThu();
         teamDich?.FreeCauThu();
+    }
+
+    // A snap the catcher does not take (he has moved) gets its gravity back once it should have
+    // reached him, and comes down solid as a loose ball like any other.
+    private static IEnumerator SnapComesDown(balll ball, float flight)
+    {
+        yield return new WaitForSeconds(flight);
+        if (!ball.IsHeld && ball.Gravity == 0f)
+        {
+            ball.ThoiBo();
+        }
     }
 
     /// <summary>Releases the eleven into the jobs of the play: receivers numbered, defenders on their men and zones.</summary>

@@ -21,10 +21,15 @@ public sealed partial class Playye
         if (runR < 2)
         {
             RunToiAuto(2);
-            return;
+            if (!DesignedRun)
+            {
+                return;
+            }
         }
 
-        if (PastLine(Transform.Position.Z) > 0f || (team.WrId.Length > 0 && team.WrId[0] == 2))
+        // On a designed run he carries the ball from his snap spot on: his route goes through his own
+        // line, which a passer keeping his line cannot pass, and as the carrier he runs round traffic.
+        if (PastLine(Transform.Position.Z) > 0f || DesignedRun)
         {
             BecameRunner();
         }
@@ -45,6 +50,9 @@ public sealed partial class Playye
             }
         }
     }
+
+    /// <summary>The play marks the passer as its runner and he has reached his snap spot.</summary>
+    internal bool DesignedRun => state == 0 && runR >= 1 && teamm is { isAtt: true, WrId: [2, ..] };
 
     private void PocketDrift()
     {
