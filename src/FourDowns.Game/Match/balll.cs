@@ -79,7 +79,7 @@ public sealed class balll : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.Tag != "ground" || mane is not { isPlaying: true } || IsHeld)
+        if (collision.Tag != "ground" || mane is not { isPlaying: true } || IsHeld || RisingClearOfGround)
         {
             return;
         }
@@ -88,6 +88,16 @@ public sealed class balll : Component
         chamDat++;
         mane.DungGame(stats);
     }
+
+    /// <summary>How far above the turf the bottom of the ball still counts as touching it.</summary>
+    internal const float GroundTouch = 0.005f;
+
+    /// <summary>
+    /// A ball going up with clear air under it is not landing: the contact the turf reports as a
+    /// kick leaves the tee is no touch of the ground, or every place kick would be no good at once.
+    /// </summary>
+    private bool RisingClearOfGround =>
+        mybody is { Velocity.Y: > 0f } && Transform.Position.Y - Scenes.BallTemplate.Radius > GroundTouch;
 
     /// <summary>Held or placed: the body becomes kinematic and the collider a trigger (only when both exist).</summary>
     public void LamStatic()
