@@ -34,8 +34,8 @@ public sealed class SoakTests
     /// <summary>Why the forty-match soak does not run with the suite yet; the report lists what it still finds.</summary>
     private const string KnownFaults =
         "Still fails on faults in the players' behaviour: on a quarterback draw the passer never leaves his first "
-        + "route point, a snap that misses a catcher who moved flies on without gravity, and receivers and their "
-        + "covering men run on out of the box around the field. Run it by name to see every fault.";
+        + "route point, and a snap that misses a catcher who moved flies on without gravity. Run it by name to see "
+        + "every fault.";
 
     [Fact(Skip = KnownFaults)]
     public void Forty_whole_matches_end_with_a_result_and_break_no_rule_on_any_frame()
