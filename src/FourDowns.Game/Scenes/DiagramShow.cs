@@ -84,17 +84,7 @@ public static class DiagramShow
     }
 
     private static PlayFile? Find(allPlays plays, string[] lists, string name) =>
-        lists.SelectMany(k => Files(plays, k)).FirstOrDefault(f => string.Equals(f.name, name, StringComparison.OrdinalIgnoreCase));
+        lists.SelectMany(plays.Files).FirstOrDefault(f => string.Equals(f.name, name, StringComparison.OrdinalIgnoreCase));
 
-    private static PlayFile? First(allPlays plays, string[] lists) => lists.SelectMany(k => Files(plays, k)).FirstOrDefault();
-
-    private static PlayFile[] Files(allPlays plays, string list) => list switch
-    {
-        "run" => plays.run,
-        "pass" => plays.pass,
-        "passPA" => plays.passPA,
-        "man_cover" => plays.man_cover,
-        "zone_cover" => plays.zone_cover,
-        _ => plays.blitz_cover,
-    };
+    private static PlayFile? First(allPlays plays, string[] lists) => lists.SelectMany(plays.Files).FirstOrDefault();
 }
