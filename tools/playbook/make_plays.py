@@ -175,9 +175,9 @@ def runs():
         offence("IForm_PowerO", "Power O", "Backside guard pulls, fullback kicks out the end.", R, "I-Form", 1,
                 [2, 1, 1], QB_UNDER_HANDOFF_R, {1: ("abs", (0.2, -0.55), (0.9, 1.2)), 7: "stalk", 8: "block_out"},
                 {9: "down_left", 10: "kick_out_right"}, "power_right", 1),
-        offence("IForm_TossSweep", "Toss Sweep", "Pitch to the tailback, everybody reaches to the right.", R, "I-Form", 1,
-                [2, 1, 1], ((0.2, -0.4), (-0.3, -0.7)), {1: ("abs", (1.3, -1.2), (4.6, 1.2)), 7: "stalk", 8: "block_out"},
-                {9: "zone_right", 10: "release_right"}, "zone_right", 1, runPass=1),
+        offence("IForm_QuickSweep", "Quick Sweep", "Quick hand-off, everybody reaches to the right.", R, "I-Form", 1,
+                [2, 1, 1], QB_UNDER_HANDOFF_R, {1: ("abs", (0.2, -0.55), (4.6, 1.2)), 7: "stalk", 8: "block_out"},
+                {9: "zone_right", 10: "release_right"}, "zone_right", 1),
         offence("SB_InsideZone", "Inside Zone", "Zone steps right, tailback reads the first down lineman.", R, "Singleback", 1,
                 [2, 1, 1], QB_UNDER_HANDOFF_R, {1: ("abs", (0.2, -0.55), (0.35, 1.3)), 7: "stalk", 8: "stalk"},
                 {9: "zone_right", 10: "zone_right"}, "zone_right", 1),
@@ -245,8 +245,8 @@ def play_actions():
     A = "Play Action"
     return [
         offence("IForm_PABoot", "PA Boot", "Fake the stretch left, quarterback boots right.", A, "I-Form", 3,
-                [1, 0, 0], ((-0.3, -0.6), (1.6, -0.9)), {7: "cross", 8: "comeback", 9: "flat", 10: ("abs", (-0.6, -0.9), (2.0, 0.1))},
-                {1: "protect_left"}, "zone_left", 9),
+                [1, 0, 0], ((-0.2, -0.6), (0.7, -1.0)), {7: "cross", 8: "comeback", 9: "flat", 10: ("abs", (-0.6, -0.9), (2.0, 0.1))},
+                {1: "protect_left"}, "pass", 9),
         offence("IForm_PADeepPost", "PA Deep Post", "Max protection, hard fake, post over the top.", A, "I-Form", 3,
                 [1, 1, 1], ((0.15, -0.5), (0, -1.5)), {7: "post", 8: "dig"},
                 {1: "protect_right", 9: "pass_pro", 10: "protect_left"}, "pass", 7),
@@ -260,8 +260,8 @@ def play_actions():
                 [1, 0, 1], ((0.1, -0.9), (0, -1.5)), {7: "curl", 8: "post", 9: "seam"},
                 {1: "protect_right", 10: "protect_left"}, "pass", 9),
         offence("Pistol_PARollout", "PA Rollout", "Fake left, roll right, flood the sideline.", A, "Pistol", 3,
-                [1, 0, 0], ((-0.3, -0.9), (1.7, -1.0)), {7: "cross", 8: "corner", 9: "out", 10: "flat"},
-                {1: "protect_left"}, "zone_left", 8),
+                [1, 0, 0], ((-0.2, -0.9), (0.7, -1.2)), {7: "cross", 8: "corner", 9: "out", 10: "flat"},
+                {1: "protect_left"}, "pass", 8),
     ]
 
 

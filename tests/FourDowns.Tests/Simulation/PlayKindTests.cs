@@ -22,7 +22,7 @@ public sealed class PlayKindTests
             (p, f) => p.outcome == PlayOutcome.Incomplete && f.PassThrown),
         ["interception"] = (s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1"),
             (p, f) => f.Intercepted && p.outcome == PlayOutcome.Down),
-        ["sack"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "IForm_PABoot", "Blitz_CornerFire"),
+        ["sack"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "Pistol_PARollout", "Blitz_Mike"),
             (p, f) => p.outcome == PlayOutcome.Sack && !f.PassThrown),
         ["two-point try"] = (s => s.Conversion(team1: false, kick: false, "Gun_Slants", "Man_Cover1"),
             (p, f) => p.before.is2PT),
