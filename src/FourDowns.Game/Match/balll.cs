@@ -93,11 +93,19 @@ public sealed class balll : Component
     internal const float GroundTouch = 0.005f;
 
     /// <summary>
+    /// Upward speed that only a kick gives: a ball lying or rolling on the turf keeps a few
+    /// hundredths of upward speed from the contact pushing it out of the ground, far below this.
+    /// </summary>
+    internal const float LiftOffSpeed = 0.5f;
+
+    /// <summary>
     /// A ball going up with clear air under it is not landing: the contact the turf reports as a
     /// kick leaves the tee is no touch of the ground, or every place kick would be no good at once.
+    /// A ball at rest on the turf is touching it, whatever the contact's small push says, so a
+    /// fumble that rolls to a stop is still reported.
     /// </summary>
     private bool RisingClearOfGround =>
-        mybody is { Velocity.Y: > 0f } && Transform.Position.Y - Scenes.BallTemplate.Radius > GroundTouch;
+        mybody is { } body && body.Velocity.Y > LiftOffSpeed && Transform.Position.Y - Scenes.BallTemplate.Radius > GroundTouch;
 
     /// <summary>Held or placed: the body becomes kinematic and the collider a trigger (only when both exist).</summary>
     public void LamStatic()
