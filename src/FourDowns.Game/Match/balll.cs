@@ -104,8 +104,11 @@ public sealed class balll : Component
     /// A ball at rest on the turf is touching it, whatever the contact's small push says, so a
     /// fumble that rolls to a stop is still reported.
     /// </summary>
-    private bool RisingClearOfGround =>
-        mybody is { } body && body.Velocity.Y > LiftOffSpeed && Transform.Position.Y - Scenes.BallTemplate.Radius > GroundTouch;
+    private bool RisingClearOfGround => mybody is { } body && RisesClear(body.Velocity.Y, Transform.Position.Y);
+
+    /// <summary>Whether a ball at height <paramref name="y"/> going up at <paramref name="upSpeed"/> is leaving the turf rather than touching it.</summary>
+    internal static bool RisesClear(float upSpeed, float y) =>
+        upSpeed > LiftOffSpeed && y - Scenes.BallTemplate.Radius > GroundTouch;
 
     /// <summary>Held or placed: the body becomes kinematic and the collider a trigger (only when both exist).</summary>
     public void LamStatic()
