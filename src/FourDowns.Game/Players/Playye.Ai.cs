@@ -39,7 +39,13 @@ public sealed partial class Playye
     {
         if (team.receiver.Contains(this))
         {
-            if (runR < 2)
+            if (HaveBall)
+            {
+                // A receiver who ends up with the ball (a snap that flew past the passer into his
+                // hands) runs with it, as a blocker would; on his route he would hold it all play.
+                BecameRunner();
+            }
+            else if (runR < 2)
             {
                 RunToiAuto(0);
             }
