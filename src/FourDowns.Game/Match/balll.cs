@@ -10,7 +10,7 @@ namespace FourDowns.Game.Match;
 /// The football: its state code, its switch between a free body and a kinematic attachment, the
 /// pass arc and the kick landing prediction, and the field's boundary rules it judges every frame.
 /// </summary>
-public sealed class balll : Component
+public sealed partial class balll : Component
 {
     /// <summary>The ball's body; mass 1 and no built-in gravity, so the constant force is its whole gravity.</summary>
     public Rigidbody? mybody;

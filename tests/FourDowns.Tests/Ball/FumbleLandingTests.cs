@@ -50,4 +50,49 @@ public sealed class FumbleLandingTests
     [InlineData(4f, 0.031f, false)]
     public void Only_a_ball_sent_up_fast_with_air_under_it_is_not_touching_the_turf(float upSpeed, float y, bool rising) =>
         Assert.Equal(rising, balll.RisesClear(upSpeed, y));
+
+    // (speed it squirts along the turf with) -> it lies still within about a yard per unit of speed
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.8f)]
+    public void A_fumbled_ball_rolling_on_the_turf_comes_to_a_stop(float speed)
+    {
+        using var rig = new RoleRig();
+        rig.Frames(1);
+        rig.Field.Ball.stats = BallState.Loose;
+        rig.Field.FreeBall(new Vector3(0f, FourDowns.Tests.Players.FieldRig.BallRadius + 0.002f, 2f), new Vector3(speed, 0f, 0f));
+
+        rig.Frames(150);
+
+        var at = rig.Field.BallObject.Transform.Position;
+        Assert.InRange(at.X, 0.1f * speed, 0.5f * speed);
+        Assert.True(rig.Field.BallBody.Velocity.Length() < 0.05f, $"still rolling at {rig.Field.BallBody.Velocity}");
+    }
+
+    [Fact]
+    public void A_loose_ball_that_comes_to_rest_on_a_huddle_of_heads_drops_through_them_to_the_turf()
+    {
+        using var rig = new RoleRig();
+        FourDowns.Game.Scenes.PlayerTemplate.SeparateDownedPlayers();
+        foreach (var (x, z) in new[] { (-0.075f, 0f), (0.075f, 0f), (0f, 0.13f), (0f, -0.13f) })
+        {
+            var p = rig.Add(rig.T1, new Vector3(x, 0f, 2f + z), state: 1, runR: 3, free: false);
+            p.GetComponent<FourDowns.Engine.Physics.Rigidbody>()!.IsKinematic = true;
+
+            // Heads down, hands busy: none of them takes the ball.
+            p.getBong!.SetActive(false);
+        }
+
+        rig.Frames(1);
+        rig.Field.Ball.stats = BallState.Loose;
+        rig.Field.FreeBall(new Vector3(0f, 0.6f, 2f), Vector3.Zero);
+
+        rig.Frames(25);
+        Assert.True(rig.Field.BallObject.Transform.Position.Y > 0.3f, "the ball was meant to land on the heads");
+        rig.Frames(90);
+
+        Assert.InRange(rig.Field.BallObject.Transform.Position.Y, 0f, 0.05f);
+        Assert.Contains(PlayOutcome.Fumble, rig.Field.Reports);
+        Assert.False(rig.Field.Ball.DroppingThrough);
+    }
 }
