@@ -64,6 +64,9 @@ public sealed partial class Playye
             case 0:
                 PasserTurn(team);
                 break;
+            case 6:
+                ThrowThatNeverCameOff();
+                break;
             case 4:
                 HandOffTurn(team);
                 break;
