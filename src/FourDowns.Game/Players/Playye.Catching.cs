@@ -116,7 +116,7 @@ public sealed partial class Playye
         }
         else
         {
-            XoayToii(ballPos.X, ballPos.Y, ballPos.Z, ChaseTurn(ballPos, 10f));
+            XoayToii(ballPos.X, ballPos.Y, ballPos.Z, 10f);
         }
 
         if (Go is not null)

@@ -43,7 +43,7 @@ public sealed partial class Playye
         {
             var lead = at + (target.mybody?.Velocity ?? Vector3.Zero);
             var aim = GocEXoay(at, lead) < 90f ? lead : at;
-            XoayToii(aim.X, aim.Y, aim.Z, ChaseTurn(aim, 5f));
+            XoayToii(aim.X, aim.Y, aim.Z, 5f);
             if (Go is not null)
             {
                 MoveToward(Go.Transform.Position);
