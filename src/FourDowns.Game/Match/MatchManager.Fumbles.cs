@@ -55,9 +55,16 @@ public sealed partial class MatchManager
         ctt.BecameRunner();
     }
 
+    /// <summary>
+    /// An interception has been called and its catcher has not yet been made the runner: until then
+    /// he holds the ball without deciding anything about it again.
+    /// </summary>
+    public bool InterceptionPending { get; private set; }
+
     /// <summary>An interception: half-speed hand-over of one game second.</summary>
     private void ChuyenCT()
     {
+        InterceptionPending = true;
         Time.TimeScale = 0.5f;
         var former = Attacker;
         StartCoroutine(ChuyenDoiCongThu(former, former == team1 ? team2 : team1));
@@ -71,6 +78,7 @@ public sealed partial class MatchManager
         // offence stops attacking.
         taker.doihh.Find(p => p.HaveBall)?.BecameRunner();
         taker.isAtt = true;
+        InterceptionPending = false;
         yield return new WaitForSeconds(1f);
 
         former.isAtt = false;

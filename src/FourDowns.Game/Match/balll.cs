@@ -10,7 +10,7 @@ namespace FourDowns.Game.Match;
 /// The football: its state code, its switch between a free body and a kinematic attachment, the
 /// pass arc and the kick landing prediction, and the field's boundary rules it judges every frame.
 /// </summary>
-public sealed class balll : Component
+public sealed partial class balll : Component
 {
     /// <summary>The ball's body; mass 1 and no built-in gravity, so the constant force is its whole gravity.</summary>
     public Rigidbody? mybody;
@@ -93,11 +93,22 @@ public sealed class balll : Component
     internal const float GroundTouch = 0.005f;
 
     /// <summary>
+    /// Upward speed that only a kick gives: a ball lying or rolling on the turf keeps a few
+    /// hundredths of upward speed from the contact pushing it out of the ground, far below this.
+    /// </summary>
+    internal const float LiftOffSpeed = 0.5f;
+
+    /// <summary>
     /// A ball going up with clear air under it is not landing: the contact the turf reports as a
     /// kick leaves the tee is no touch of the ground, or every place kick would be no good at once.
+    /// A ball at rest on the turf is touching it, whatever the contact's small push says, so a
+    /// fumble that rolls to a stop is still reported.
     /// </summary>
-    private bool RisingClearOfGround =>
-        mybody is { Velocity.Y: > 0f } && Transform.Position.Y - Scenes.BallTemplate.Radius > GroundTouch;
+    private bool RisingClearOfGround => mybody is { } body && RisesClear(body.Velocity.Y, Transform.Position.Y);
+
+    /// <summary>Whether a ball at height <paramref name="y"/> going up at <paramref name="upSpeed"/> is leaving the turf rather than touching it.</summary>
+    internal static bool RisesClear(float upSpeed, float y) =>
+        upSpeed > LiftOffSpeed && y - Scenes.BallTemplate.Radius > GroundTouch;
 
     /// <summary>Held or placed: the body becomes kinematic and the collider a trigger (only when both exist).</summary>
     public void LamStatic()

@@ -11,7 +11,10 @@ public sealed partial class Playye
     {
         if (runR > 2)
         {
-            DiChuyenDK();
+            if (!GoesDownHeldUp())
+            {
+                DiChuyenDK();
+            }
         }
         else if (BallPosition.Y > GroundBall)
         {

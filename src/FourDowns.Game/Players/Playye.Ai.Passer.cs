@@ -42,12 +42,31 @@ public sealed partial class Playye
         PocketDrift();
         if (ShouldThrow())
         {
+            if (team.receiver.Count == 0)
+            {
+                // Nobody left to throw to: he takes off with it himself.
+                BecameRunner();
+                return;
+            }
+
             state = 6;
             var i = chonNguoiThrow();
             if (i >= 0 && i < team.receiver.Count)
             {
                 ThrowToi(team.receiver[i]);
             }
+        }
+    }
+
+    /// <summary>
+    /// A passer whose throw never left his hand (a wrap-up broke into the throw) still has the ball
+    /// once the throw's lock is over: he sets up to throw again rather than stand holding it.
+    /// </summary>
+    private void ThrowThatNeverCameOff()
+    {
+        if (HaveBall && !isLock)
+        {
+            state = 0;
         }
     }
 

@@ -55,6 +55,13 @@ public sealed partial class Playye
         // An interception is decided once: he keeps the ball until the hand-over makes him the runner.
         if (ball is { stats: BallState.Intercepted })
         {
+            if (Mane is { InterceptionPending: false })
+            {
+                // No hand-over is coming for him (the ball was intercepted before and came loose
+                // again): he has recovered a loose ball for his side.
+                NhatBong();
+            }
+
             return;
         }
 

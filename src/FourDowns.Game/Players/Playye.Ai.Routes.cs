@@ -27,13 +27,14 @@ public sealed partial class Playye
             return;
         }
 
-        if (Flat(Transform.Position, point) < Arrival)
+        var straight = g == 1 || state is 0 or 5;
+        if (Flat(Transform.Position, point) < Arrival || (state is 0 or 5 && g != 4 && HeldShortOf(point)))
         {
             ArriveOnRoute(g);
             return;
         }
 
-        if (g == 1 || state is 0 or 5)
+        if (straight)
         {
             // Linemen step, the passer drops back and the kicker approaches, all keeping their facing.
             MoveToward(point);

@@ -39,7 +39,13 @@ public sealed partial class Playye
     {
         if (team.receiver.Contains(this))
         {
-            if (runR < 2)
+            if (HaveBall)
+            {
+                // A receiver who ends up with the ball (a snap that flew past the passer into his
+                // hands) runs with it, as a blocker would; on his route he would hold it all play.
+                BecameRunner();
+            }
+            else if (runR < 2)
             {
                 RunToiAuto(0);
             }
@@ -57,6 +63,9 @@ public sealed partial class Playye
         {
             case 0:
                 PasserTurn(team);
+                break;
+            case 6:
+                ThrowThatNeverCameOff();
                 break;
             case 4:
                 HandOffTurn(team);

@@ -19,9 +19,14 @@ public sealed partial class Playye
     /// <summary>How long a grapple lasts before both go down.</summary>
     internal const float GrappleTime = 0.2f;
 
+    /// <summary>An opponent's wrap-up holds this player and has not yet brought him down.</summary>
+    private bool _inGrapple;
+
     protected override void OnTriggerEnter(Collider other) => ZoneEntered(other);
 
     protected override void OnTriggerStay(Collider other) => ZoneStays(other);
+
+    protected override void OnTriggerExit(Collider other) => ZoneLeft(other);
 
     /// <summary>
     /// Another collider has come onto this player's body: a diving tackle knocks him down; a
@@ -64,9 +69,29 @@ public sealed partial class Playye
         }
     }
 
+    /// <summary>
+    /// An opponent's wrap-up zone has come off this player before the grapple brought him down (the
+    /// tackler let go or was carried off): he has broken the tackle and plays on. Without this the
+    /// grapple's lock would hold him on the spot for the rest of the play.
+    /// </summary>
+    internal void ZoneLeft(Collider other)
+    {
+        if (!_inGrapple || other.GameObject.Tag != "hug" || OpponentZone(other) is null)
+        {
+            return;
+        }
+
+        _inGrapple = false;
+        if (isFree)
+        {
+            isLock = false;
+        }
+    }
+
     /// <summary>Ends a wrap-up on this player: he goes down, and the tackler with him as the grapple went.</summary>
     public void DownDoHug(GameObject coll)
     {
+        _inGrapple = false;
         var g = Opposite(GocXoay(coll.Transform.Position));
         isFree = false;
         _grappler = null;
@@ -171,6 +196,7 @@ public sealed partial class Playye
         }
 
         isLock = true;
+        _inGrapple = true;
         tDown += Time.FixedDeltaTime;
         if (roiB > 0 || tDown > tDownMax)
         {

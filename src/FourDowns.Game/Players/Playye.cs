@@ -219,6 +219,8 @@ public sealed partial class Playye : Component
     {
         isFree = false;
         isLock = false;
+        _inGrapple = false;
+        ForgetHeadway();
         var layer = LayerOf(plaMa);
         GameObject.Layer = layer;
         if (PlaCon is not null)

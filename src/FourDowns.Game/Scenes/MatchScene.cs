@@ -42,6 +42,7 @@ public static class MatchScene
     public static MatchManager Build(bool practice)
     {
         var league = TryLeague();
+        PlayerTemplate.SeparateDownedPlayers();
         var field = FieldBuilder.Build();
         var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.LookAlong(new Vector3(-0.4f, -1f, 0.35f));

@@ -20,6 +20,19 @@ public static class PlayerTemplate
     /// <summary>The players' physics layer; a downed player moves to the next one.</summary>
     public const int PlayerLayer = 8;
 
+    /// <summary>The layer a player moves to a second after he goes down.</summary>
+    public const int DownedLayer = PlayerLayer + 1;
+
+    /// <summary>
+    /// Downed players no longer collide with anybody, standing or down, so a pile does not wall off
+    /// the play; they still lie on the turf.
+    /// </summary>
+    public static void SeparateDownedPlayers()
+    {
+        Physics.IgnoreLayerCollision(DownedLayer, PlayerLayer);
+        Physics.IgnoreLayerCollision(DownedLayer, DownedLayer);
+    }
+
     /// <summary>Body capsule: a 1.8 m player is 0.39 units tall.</summary>
     public const float Radius = 0.07f;
 
@@ -91,7 +104,7 @@ public static class PlayerTemplate
         p.noiDBong1 = rig[RigNames.noiDBong1].GameObject;
         p.soReceiver = badge;
         p.plaMa = 1 << PlayerLayer;
-        p.noMa = 1 << (PlayerLayer + 1);
+        p.noMa = 1 << DownedLayer;
         p.speed = 1f;
         p.ovrr = 60f;
 

@@ -31,13 +31,7 @@ public sealed class SoakTests
         }
     }
 
-    /// <summary>Why the forty-match soak does not run with the suite yet; run it by name to see what it still finds.</summary>
-    private const string KnownFaults =
-        "Still fails on a few stalls in the players' behaviour (3 of 40 matches): a loose ball on the turf "
-        + "near the line that nobody picks up, a carrier surrounded by defenders who is never brought down, "
-        + "and a passer who holds the ball for the whole play. Run it by name to see every fault.";
-
-    [Fact(Skip = KnownFaults)]
+    [Fact]
     public void Forty_whole_matches_end_with_a_result_and_break_no_rule_on_any_frame()
     {
         var results = new Outcome[Matches];
