@@ -13,9 +13,14 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, float> _floats = [];
     private readonly Dictionary<string, bool> _bools = [];
-    private readonly Dictionary<string, Transform> _bones = [];
-    private readonly Dictionary<string, (Quaternion Rotation, Vector3 Position)> _rest = [];
-    private readonly Dictionary<string, (Quaternion Rotation, Vector3 Position)> _fadeFrom = [];
+    // The bones in the order they were first found, with their rest and fade-from poses by index,
+    // and for every clip its keys per bone index (looked up once, not by name every frame).
+    private readonly Dictionary<string, int> _boneIndex = [];
+    private readonly List<string> _boneNames = [];
+    private readonly List<Transform> _bones = [];
+    private readonly List<(Quaternion Rotation, Vector3 Position)> _rest = [];
+    private readonly List<(Quaternion Rotation, Vector3 Position)> _fadeFrom = [];
+    private readonly Dictionary<AnimationClip, List<AnimationClip.KeyPose>?[]> _tracks = [];
     private readonly Dictionary<string, GameObject?> _eventObjects = [];
     private readonly List<GameObject> _switchedOn = [];
     private AnimatorController? _controller;
@@ -174,15 +179,18 @@ public sealed class Animator : Component
         {
             foreach (var bone in clip.Bones)
             {
-                if (_bones.ContainsKey(bone))
+                if (_boneIndex.ContainsKey(bone))
                 {
                     continue;
                 }
 
                 var t = (bone == GameObject.Name ? Transform : Transform.FindDeep(bone))
                     ?? throw new InvalidOperationException($"Animator on '{Name}': clip '{clip.Name}' moves bone '{bone}', which is not under it.");
-                _bones[bone] = t;
-                _rest[bone] = (t.LocalRotation, t.LocalPosition);
+                _boneIndex[bone] = _bones.Count;
+                _boneNames.Add(bone);
+                _bones.Add(t);
+                _rest.Add((t.LocalRotation, t.LocalPosition));
+                _fadeFrom.Add((t.LocalRotation, t.LocalPosition));
             }
         }
     }
@@ -190,9 +198,10 @@ public sealed class Animator : Component
     private void Enter(AnimatorState s)
     {
         SwitchOffOwnObjects();
-        foreach (var (name, t) in _bones)
+        for (var i = 0; i < _bones.Count; i++)
         {
-            _fadeFrom[name] = (t.LocalRotation, t.LocalPosition);
+            var t = _bones[i];
+            _fadeFrom[i] = (t.LocalRotation, t.LocalPosition);
         }
 
         _fade = 0f;
@@ -326,22 +335,25 @@ public sealed class Animator : Component
 
         var fading = _fade < _fadeLength;
         var u = fading ? _fade / _fadeLength : 1f;
-        foreach (var (name, t) in _bones)
+        var tracksA = TracksOf(a);
+        var tracksB = w > 0f ? TracksOf(b) : tracksA;
+        for (var i = 0; i < _bones.Count; i++)
         {
-            var rest = _rest[name];
-            var (ra, pa) = Sample(a, name, ta, rest);
+            var t = _bones[i];
+            var rest = _rest[i];
+            var (ra, pa) = Sample(a, tracksA[i], ta, rest);
             var rot = ra;
             var pos = pa;
             if (w > 0f)
             {
-                var (rb, pb) = Sample(b, name, tb, rest);
+                var (rb, pb) = Sample(b, tracksB[i], tb, rest);
                 rot = Quaternion.Slerp(ra, rb, w);
                 pos = Vector3.Lerp(pa, pb, w);
             }
 
             if (fading)
             {
-                var from = _fadeFrom[name];
+                var from = _fadeFrom[i];
                 rot = Quaternion.Slerp(from.Rotation, rot, u);
                 pos = Vector3.Lerp(from.Position, pos, u);
             }
@@ -353,8 +365,25 @@ public sealed class Animator : Component
         _fade += dt;
     }
 
-    private static (Quaternion, Vector3) Sample(AnimationClip clip, string bone, float time, (Quaternion Rotation, Vector3 Position) rest) =>
-        clip.Sample(bone, time, out var r, out var p) ? (r, p ?? rest.Position) : (rest.Rotation, rest.Position);
+    private static (Quaternion, Vector3) Sample(AnimationClip clip, List<AnimationClip.KeyPose>? track, float time, (Quaternion Rotation, Vector3 Position) rest) =>
+        clip.Sample(track, time, out var r, out var p) ? (r, p ?? rest.Position) : (rest.Rotation, rest.Position);
+
+    /// <summary>The clip's keys for each bone, by bone index.</summary>
+    private List<AnimationClip.KeyPose>?[] TracksOf(AnimationClip clip)
+    {
+        if (!_tracks.TryGetValue(clip, out var tracks) || tracks.Length != _bones.Count)
+        {
+            tracks = new List<AnimationClip.KeyPose>?[_bones.Count];
+            for (var i = 0; i < tracks.Length; i++)
+            {
+                tracks[i] = clip.TrackOf(_boneNames[i]);
+            }
+
+            _tracks[clip] = tracks;
+        }
+
+        return tracks;
+    }
 
     /// <summary>Fires events with before &lt; time ≤ now.</summary>
     private void FireEvents(AnimationClip clip, float before, float now)

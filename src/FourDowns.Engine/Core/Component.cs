@@ -181,6 +181,11 @@ public abstract class Component
         if (shouldRun && !EnabledCalled)
         {
             EnabledCalled = true;
+            if (!Started)
+            {
+                GameObject.Runtime.StartsMayBeDue = true;
+            }
+
             OnEnable();
         }
         else if (!shouldRun && EnabledCalled)

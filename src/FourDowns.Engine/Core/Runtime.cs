@@ -27,6 +27,7 @@ public sealed class Runtime : IDisposable
     private readonly List<Component> _pendingComponentDestroy = [];
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<IEngineSystem> _systems = [];
+    private IEngineSystem[] _systemsNow = [];
     private double _accumulator;
     private long _nextId;
     private int _buildDepth;
@@ -120,6 +121,7 @@ public sealed class Runtime : IDisposable
         if (!_systems.Contains(system))
         {
             _systems.Add(system);
+            _systemsNow = [.. _systems];
         }
     }
 
@@ -132,7 +134,7 @@ public sealed class Runtime : IDisposable
         _current = this;
         dt = Math.Clamp(float.IsFinite(dt) ? dt : 0f, 0f, 0.25f);
         Clock.BeginFrame(dt);
-        foreach (var s in _systems.ToArray())
+        foreach (var s in _systemsNow)
         {
             s.BeginFrame();
         }
@@ -150,7 +152,7 @@ public sealed class Runtime : IDisposable
             try
             {
                 RunPhase(_fixed, Phase.Fixed);
-                foreach (var s in _systems.ToArray())
+                foreach (var s in _systemsNow)
                 {
                     s.AfterFixedUpdate(step);
                 }
@@ -170,7 +172,7 @@ public sealed class Runtime : IDisposable
 
         // 5. late updates
         RunPhase(_late, Phase.Late);
-        foreach (var s in _systems.ToArray())
+        foreach (var s in _systemsNow)
         {
             s.AfterLateUpdate();
         }
@@ -180,7 +182,7 @@ public sealed class Runtime : IDisposable
         Scenes.ApplyPending();
         Compact();
         Prefs.FlushIfDirty();
-        foreach (var s in _systems.ToArray())
+        foreach (var s in _systemsNow)
         {
             s.EndFrame();
         }
@@ -415,7 +417,7 @@ public sealed class Runtime : IDisposable
 
         _pendingDestroy.Clear();
         _delayedDestroy.Clear();
-        foreach (var s in _systems.ToArray())
+        foreach (var s in _systemsNow)
         {
             s.SceneUnloaded();
         }
@@ -438,6 +440,13 @@ public sealed class Runtime : IDisposable
                 throw;
             }
         }
+    }
+
+    /// <summary>Logs a fault of component code; true when it is to be rethrown (tests).</summary>
+    internal bool Fault(Component c, Exception e)
+    {
+        Report(c, e);
+        return Options.RethrowExceptions;
     }
 
     private void Report(Component c, Exception e)
@@ -476,13 +485,20 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Set when a component that has not started yet is switched on: only then can the next pass
+    /// over the waiting components find one to start (the rest wait on inactive objects).
+    /// </summary>
+    internal bool StartsMayBeDue { get; set; }
+
     private void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0)
+        if (_pendingStart.Count == 0 || !StartsMayBeDue)
         {
             return;
         }
 
+        StartsMayBeDue = false;
         var n = _pendingStart.Count;
         var any = false;
         for (var i = 0; i < n; i++)

@@ -29,7 +29,7 @@ internal sealed class TriggerTracker
         {
             if (c.IsActiveAndEnabled)
             {
-                _entries.Add((c, c.GetWorldShape()));
+                _entries.Add((c, c.WorldShape));
                 anyTrigger |= c.IsTrigger;
             }
         }
@@ -66,22 +66,22 @@ internal sealed class TriggerTracker
             return c != 0 ? c : x.B.Order.CompareTo(y.B.Order);
         });
 
-        var now = _now.ToArray();
-        var ended = _ended.ToArray();
-        foreach (var (a, b) in ended)
+        // The handlers below never reach these lists: no step runs inside a message.
+        var now = _now;
+        foreach (var (a, b) in _ended)
         {
-            Send(runtime, a, b, static (c, o) => c.OnTriggerExit(o));
+            Send(runtime, a, b, MessageKind.TriggerExit);
         }
 
         foreach (var (a, b) in now)
         {
             if (_previous.Contains((a.Order, b.Order)))
             {
-                Send(runtime, a, b, static (c, o) => c.OnTriggerStay(o));
+                Send(runtime, a, b, MessageKind.TriggerStay);
             }
             else
             {
-                Send(runtime, a, b, static (c, o) => c.OnTriggerEnter(o));
+                Send(runtime, a, b, MessageKind.TriggerEnter);
             }
         }
 
@@ -171,9 +171,9 @@ internal sealed class TriggerTracker
         return (float)((sum2 / n) - (mean * mean));
     }
 
-    private static void Send(Runtime runtime, Collider a, Collider b, Action<Component, Collider> call)
+    private static void Send(Runtime runtime, Collider a, Collider b, MessageKind kind)
     {
-        Messages.Send(runtime, a.MessageTarget ?? a.GameObject, c => call(c, b));
-        Messages.Send(runtime, b.MessageTarget ?? b.GameObject, c => call(c, a));
+        Messages.Send(runtime, a.MessageTarget ?? a.GameObject, kind, b);
+        Messages.Send(runtime, b.MessageTarget ?? b.GameObject, kind, a);
     }
 }
