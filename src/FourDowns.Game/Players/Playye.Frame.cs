@@ -57,6 +57,11 @@ public sealed partial class Playye
                 tDemHit = 0f;
             }
         }
+
+        if (OnBench)
+        {
+            SettleOnBench();
+        }
     }
 
     private void SetAnimationParameters()

@@ -84,6 +84,65 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Null(GameObject.Find("c"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_that_waits_switched_off_starts_in_the_first_frame_after_it_is_switched_on(bool byObject)
+    {
+        var go = new GameObject("w");
+        if (byObject)
+        {
+            go.SetActive(false);
+        }
+
+        var r = go.AddComponent<Recorder>();
+        r.Enabled = byObject;
+        _host.Frames(30);
+        Assert.DoesNotContain("start", r.Calls);
+
+        if (byObject)
+        {
+            go.SetActive(true);
+        }
+        else
+        {
+            r.Enabled = true;
+        }
+
+        _host.Frames(1);
+        Assert.Equal(["start", "update", "late"], r.Calls.SkipWhile(c => c != "start").Where(c => c != "fixed"));
+        Assert.Equal(1, r.Calls.Count(c => c == "start"));
+    }
+
+    private sealed class Switcher : Component
+    {
+        public Component? Target { get; set; }
+
+        protected internal override void Update()
+        {
+            if (Target is { Enabled: false } t)
+            {
+                t.Enabled = true;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_component_switched_on_by_another_s_update_starts_before_its_own_first_step()
+    {
+        var r = new GameObject("r").AddComponent<Recorder>();
+        r.Enabled = false;
+        _host.Frames(5);
+        var switcher = new GameObject("s").AddComponent<Switcher>();
+        switcher.Target = r;
+        r.Calls.Clear();
+
+        _host.Frames(2);
+        Assert.Equal("enable", r.Calls[0]);
+        Assert.Equal("start", r.Calls[1]);
+        Assert.Contains("update", r.Calls);
+    }
+
     [Fact]
     public void Delayed_destroy_counts_game_time()
     {
