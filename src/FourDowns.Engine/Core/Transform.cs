@@ -31,22 +31,46 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    // Setting the value a transform already has changes nothing: its world pose and its
+    // children's stay worked out (bodies at rest, bones a clip holds still).
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (!SameBits(value, _localPosition))
+            {
+                _localPosition = value;
+                MarkDirty();
+            }
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (!SameBits(q, _localRotation))
+            {
+                _localRotation = q;
+                MarkDirty();
+            }
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (!SameBits(value, _localScale))
+            {
+                _localScale = value;
+                MarkDirty();
+            }
+        }
     }
 
     /// <summary>World-space position.</summary>
@@ -248,6 +272,15 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = null;
     }
+
+    /// <summary>The very same numbers (a zero's sign included), so skipping the set can change nothing.</summary>
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     private static float Safe(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
