@@ -153,6 +153,7 @@ public abstract class Component
         if (!Awoken)
         {
             Awoken = true;
+            GameObject.Runtime.MayStart(this);
             Awake();
         }
 
@@ -183,7 +184,7 @@ public abstract class Component
             EnabledCalled = true;
             if (!Started)
             {
-                GameObject.Runtime.StartsMayBeDue = true;
+                GameObject.Runtime.MayStart(this);
             }
 
             OnEnable();

@@ -20,7 +20,9 @@ public sealed class Runtime : IDisposable
     private readonly List<Component> _fixed = [];
     private readonly List<Component> _update = [];
     private readonly List<Component> _late = [];
-    private readonly List<Component> _pendingStart = [];
+    private readonly PriorityQueue<Component, long> _dueToStart = new();
+    private readonly List<Component> _dueLater = [];
+    private long _lastComponentOrder;
     private readonly List<Component> _pendingAwake = [];
     private readonly List<GameObject> _pendingDestroy = [];
     private readonly List<(GameObject Obj, double Due)> _delayedDestroy = [];
@@ -378,6 +380,7 @@ public sealed class Runtime : IDisposable
     internal void RegisterComponent(Component c)
     {
         c.Order = ++_nextId;
+        _lastComponentOrder = c.Order;
         var (f, u, l) = Overrides(c.GetType());
         if (f)
         {
@@ -394,7 +397,6 @@ public sealed class Runtime : IDisposable
             _late.Add(c);
         }
 
-        _pendingStart.Add(c);
         if (IsBuilding)
         {
             _pendingAwake.Add(c);
@@ -486,42 +488,47 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// Set when a component that has not started yet is switched on: only then can the next pass
-    /// over the waiting components find one to start (the rest wait on inactive objects).
+    /// A component that has not started yet woke up or was switched on: the next pass over the
+    /// waiting components may start it (the others wait on inactive objects and cost nothing).
     /// </summary>
-    internal bool StartsMayBeDue { get; set; }
+    internal void MayStart(Component c) => _dueToStart.Enqueue(c, c.Order);
 
+    /// <summary>
+    /// Starts, in creation order, every waiting component that is awake, enabled and active. Like
+    /// one walk along the components in creation order: one switched on during the pass starts in
+    /// it only if it comes later than the one starting now, and one made during the pass waits.
+    /// </summary>
     private void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0 || !StartsMayBeDue)
+        if (_dueToStart.Count == 0)
         {
             return;
         }
 
-        StartsMayBeDue = false;
-        var n = _pendingStart.Count;
-        var any = false;
-        for (var i = 0; i < n; i++)
+        var last = _lastComponentOrder;
+        var at = long.MinValue;
+        while (_dueToStart.TryDequeue(out var c, out var order))
         {
-            var c = _pendingStart[i];
-            if (c.IsDestroyed)
+            if (order > last || order < at)
             {
-                any = true;
+                _dueLater.Add(c);
                 continue;
             }
 
-            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            at = order;
+            if (!c.Started && !c.IsDestroyed && c.Awoken && c.IsActiveAndEnabled)
             {
                 c.Started = true;
-                any = true;
                 Guard(c, c.Start);
             }
         }
 
-        if (any)
+        foreach (var c in _dueLater)
         {
-            _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+            _dueToStart.Enqueue(c, c.Order);
         }
+
+        _dueLater.Clear();
     }
 
     private void RunPhase(List<Component> list, Phase phase)
@@ -633,7 +640,6 @@ public sealed class Runtime : IDisposable
         _fixed.RemoveAll(c => c.IsDestroyed);
         _update.RemoveAll(c => c.IsDestroyed);
         _late.RemoveAll(c => c.IsDestroyed);
-        _pendingStart.RemoveAll(c => c.IsDestroyed);
     }
 
     private enum Phase

@@ -143,6 +143,46 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Contains("update", r.Calls);
     }
 
+    private class Logged : Component
+    {
+        public List<string> Log { get; set; } = [];
+
+        protected internal override void Start() => Log.Add("start " + Name);
+
+        protected internal override void FixedUpdate() => Log.Add("fixed " + Name);
+    }
+
+    private sealed class SwitchOnAtStart : Logged
+    {
+        public Component[] Targets { get; set; } = [];
+
+        protected internal override void Start()
+        {
+            base.Start();
+            foreach (var t in Targets)
+            {
+                t.Enabled = true;
+            }
+        }
+    }
+
+    [Fact]
+    public void Starts_go_in_creation_order_and_one_switched_on_behind_the_starting_one_waits_for_the_next_pass()
+    {
+        var log = new List<string>();
+        var earlier = new GameObject("earlier").AddComponent<Logged>();
+        earlier.Enabled = false;
+        var starter = new GameObject("starter").AddComponent<SwitchOnAtStart>();
+        var later = new GameObject("later").AddComponent<Logged>();
+        later.Enabled = false;
+        earlier.Log = starter.Log = later.Log = log;
+        starter.Targets = [later, earlier];
+
+        // One fixed step: the later one starts in time for it, the earlier one only before the updates.
+        _host.Runtime.Step(0.02f);
+        Assert.Equal(["start starter", "start later", "fixed starter", "fixed later", "start earlier"], log);
+    }
+
     [Fact]
     public void Delayed_destroy_counts_game_time()
     {
