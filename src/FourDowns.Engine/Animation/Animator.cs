@@ -33,6 +33,8 @@ public sealed class Animator : Component
     private float _fade;
     private float _fadeLength;
     private bool _bound;
+    private bool _holdPose;
+    private HeldPose? _heldPose;
 
     /// <summary>The state machine; setting it resets parameters to the controller's starting values.</summary>
     public AnimatorController? Controller
@@ -41,6 +43,7 @@ public sealed class Animator : Component
         set
         {
             value?.Validate();
+            CatchUpPose();
             _controller = value;
             _state = null;
             _bound = false;
@@ -81,6 +84,24 @@ public sealed class Animator : Component
     /// reverse is a backpedal).
     /// </summary>
     public float BlendRate { get; set; } = 1f;
+
+    /// <summary>
+    /// Times, states, transitions and events go on exactly as ever, but the bones are not posed
+    /// until the hold ends (then they take the pose of the latest frame at once) or a state change
+    /// needs the pose to fade from. For a model nobody looks at and nothing touches.
+    /// </summary>
+    public bool HoldsPose
+    {
+        get => _holdPose;
+        set
+        {
+            _holdPose = value;
+            if (!value)
+            {
+                CatchUpPose();
+            }
+        }
+    }
 
     /// <summary>A one-shot state that holds has reached its last pose.</summary>
     public bool HasEnded { get; private set; }
@@ -197,6 +218,7 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorState s)
     {
+        CatchUpPose();
         SwitchOffOwnObjects();
         for (var i = 0; i < _bones.Count; i++)
         {
@@ -242,11 +264,12 @@ public sealed class Animator : Component
         if (s.BlendParameter is not null)
         {
             step *= BlendRate;
-            var (a, b, w) = BlendAt(s);
+            var blend = BlendAt(s);
+            var (a, b, w) = blend;
             var length = a.Duration + ((b.Duration - a.Duration) * w);
             _phase = (((_phase + (step / length)) % 1f) + 1f) % 1f;
             _clip = w < 0.5f ? a : b;
-            Apply(dt);
+            Apply(dt, blend);
             return;
         }
 
@@ -315,14 +338,15 @@ public sealed class Animator : Component
         return (points[^1].Clip, points[^1].Clip, 0f);
     }
 
-    private void Apply(float dt)
+    /// <summary>Poses the bones; <paramref name="blend"/> is the blend just worked out for this frame, if any.</summary>
+    private void Apply(float dt, (AnimationClip A, AnimationClip B, float W)? blend = null)
     {
         var s = _state!;
         AnimationClip a, b;
         float w, ta, tb;
         if (s.BlendParameter is not null)
         {
-            (a, b, w) = BlendAt(s);
+            (a, b, w) = blend ?? BlendAt(s);
             ta = _phase * a.Duration;
             tb = _phase * b.Duration;
         }
@@ -335,35 +359,61 @@ public sealed class Animator : Component
 
         var fading = _fade < _fadeLength;
         var u = fading ? _fade / _fadeLength : 1f;
-        var tracksA = TracksOf(a);
-        var tracksB = w > 0f ? TracksOf(b) : tracksA;
+        if (_holdPose)
+        {
+            _heldPose = new HeldPose(a, b, w, ta, tb, fading, u);
+        }
+        else
+        {
+            Pose(new HeldPose(a, b, w, ta, tb, fading, u));
+        }
+
+        _fade += dt;
+    }
+
+    /// <summary>Puts the bones in the pose of one frame.</summary>
+    private void Pose(in HeldPose p)
+    {
+        var tracksA = TracksOf(p.A);
+        var tracksB = p.W > 0f ? TracksOf(p.B) : tracksA;
         for (var i = 0; i < _bones.Count; i++)
         {
             var t = _bones[i];
             var rest = _rest[i];
-            var (ra, pa) = Sample(a, tracksA[i], ta, rest);
+            var (ra, pa) = Sample(p.A, tracksA[i], p.TimeA, rest);
             var rot = ra;
             var pos = pa;
-            if (w > 0f)
+            if (p.W > 0f)
             {
-                var (rb, pb) = Sample(b, tracksB[i], tb, rest);
-                rot = Quaternion.Slerp(ra, rb, w);
-                pos = Vector3.Lerp(pa, pb, w);
+                var (rb, pb) = Sample(p.B, tracksB[i], p.TimeB, rest);
+                rot = Quaternion.Slerp(ra, rb, p.W);
+                pos = Vector3.Lerp(pa, pb, p.W);
             }
 
-            if (fading)
+            if (p.Fading)
             {
                 var from = _fadeFrom[i];
-                rot = Quaternion.Slerp(from.Rotation, rot, u);
-                pos = Vector3.Lerp(from.Position, pos, u);
+                rot = Quaternion.Slerp(from.Rotation, rot, p.U);
+                pos = Vector3.Lerp(from.Position, pos, p.U);
             }
 
             t.LocalRotation = rot;
             t.LocalPosition = pos;
         }
-
-        _fade += dt;
     }
+
+    /// <summary>The bones take the last held frame's pose now (a state change fades from it, or the hold ends).</summary>
+    private void CatchUpPose()
+    {
+        if (_heldPose is { } p)
+        {
+            _heldPose = null;
+            Pose(p);
+        }
+    }
+
+    /// <summary>What one frame's pose is made of: the clips, their weight and times, and the fade.</summary>
+    private readonly record struct HeldPose(AnimationClip A, AnimationClip B, float W, float TimeA, float TimeB, bool Fading, float U);
 
     private static (Quaternion, Vector3) Sample(AnimationClip clip, List<AnimationClip.KeyPose>? track, float time, (Quaternion Rotation, Vector3 Position) rest) =>
         clip.Sample(track, time, out var r, out var p) ? (r, p ?? rest.Position) : (rest.Rotation, rest.Position);

@@ -57,11 +57,6 @@ public sealed partial class Playye
                 tDemHit = 0f;
             }
         }
-
-        if (OnBench)
-        {
-            SettleOnBench();
-        }
     }
 
     private void SetAnimationParameters()

@@ -4,7 +4,7 @@ using FourDowns.Game.Players;
 
 namespace FourDowns.Tests.Formation;
 
-/// <summary>Players without a marker sit out: no zones in the physics world, their animator stopped once settled.</summary>
+/// <summary>Players without a marker sit out: no zones in the physics world, their bones held headless.</summary>
 public sealed class BenchTests
 {
     private static List<Playye> Squad(LineUpRig rig, bool team1) =>
@@ -19,7 +19,7 @@ public sealed class BenchTests
     private static Animator Anim(Playye p) => p.PlaCon!.GetComponentInChildren<Animator>()!;
 
     [Fact]
-    public void Benched_players_have_no_zones_and_stop_animating_once_settled_while_players_on_markers_keep_both()
+    public void Benched_players_have_no_zones_and_hold_their_pose_while_players_on_markers_keep_both()
     {
         using var rig = new LineUpRig();
         rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f));
@@ -33,19 +33,19 @@ public sealed class BenchTests
         {
             Assert.True(p.OnBench);
             Assert.Equal(0, LiveZones(rig, p));
-            Assert.False(Anim(p).Enabled);
+            Assert.True(Anim(p) is { Enabled: true, HoldsPose: true }, "time and events go on, the bones wait");
             Assert.True(p.mybody is { Enabled: true }, "the body stays: he can still be run into");
         });
         Assert.All(field, p =>
         {
             Assert.False(p.OnBench);
-            Assert.True(Anim(p).Enabled);
+            Assert.False(Anim(p).HoldsPose);
         });
         Assert.Contains(field, p => LiveZones(rig, p) > 0);
     }
 
     [Fact]
-    public void A_player_back_from_the_bench_gets_every_zone_and_his_animator_back()
+    public void A_player_back_from_the_bench_gets_every_zone_back_and_his_bones_posed_again()
     {
         using var rig = new LineUpRig();
         rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f));
@@ -58,13 +58,13 @@ public sealed class BenchTests
         rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f), team1Attacks: false);
         rig.Host.Frames(2 * 60);
         Assert.True(defender.OnBench);
-        Assert.False(Anim(defender).Enabled);
+        Assert.True(Anim(defender).HoldsPose);
         Assert.Equal(0, LiveZones(rig, defender));
 
         rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f));
         rig.Host.Frames(60);
         Assert.False(defender.OnBench);
-        Assert.True(Anim(defender).Enabled);
+        Assert.False(Anim(defender).HoldsPose);
         Assert.Equal(zonesOn, defender.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.IsTrigger).ToDictionary(c => c, c => c.Enabled));
         Assert.Equal(live, LiveZones(rig, defender));
     }
