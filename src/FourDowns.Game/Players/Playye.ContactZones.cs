@@ -40,10 +40,20 @@ public sealed partial class Playye
         }
         else if (other.GameObject.Tag == "hug" && isFree)
         {
-            CaughtByWrapUp();
+            // A tackler wraps up with both arms, and an arm may slip off and come back as the
+            // two struggle: that is still the one grapple, with its one draw for the ball.
+            if (_grappler != owner)
+            {
+                _grappler = owner;
+                CaughtByWrapUp();
+            }
+
             HeldInWrapUp(other);
         }
     }
+
+    /// <summary>The tackler whose wrap-up holds this player now; null when nobody does.</summary>
+    private Playye? _grappler;
 
     /// <summary>Each further physics step an opponent's wrap-up zone stays on this player.</summary>
     internal void ZoneStays(Collider other)
@@ -59,6 +69,7 @@ public sealed partial class Playye
     {
         var g = Opposite(GocXoay(coll.Transform.Position));
         isFree = false;
+        _grappler = null;
         var tackler = coll.GetComponent<coBo>()?.bo;
         var b = g is >= 60f and <= 300f ? (Rand.Range(0, 10) > 4 ? 310f : 40f) : 0f;
         if (tgCoBall >= FreshHold)

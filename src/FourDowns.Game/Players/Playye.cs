@@ -233,6 +233,7 @@ public sealed partial class Playye : Component
         }
 
         enemy = null;
+        _grappler = null;
         state = 0;
         runR = 0;
         readyy = 0f;

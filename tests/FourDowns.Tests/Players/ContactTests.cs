@@ -32,6 +32,8 @@ public sealed class ContactTests
         var lost = 0;
         for (var i = 0; i < trials; i++)
         {
+            // Each trial is a new play's wrap-up.
+            carrier.resetChiSoNewPlay(0);
             rig.GiveBall(carrier);
             carrier.tgCoBall = held;
             carrier.isFree = true;
@@ -59,6 +61,87 @@ public sealed class ContactTests
 
         Assert.InRange(lost / (float)trials, share - 0.035f, share + 0.035f);
         Assert.Equal(state == BallState.Pass && held < 0.3f, rig.Reports.Contains(PlayOutcome.Incomplete));
+    }
+
+    // Both arms of one tackler are one wrap-up with one draw for the ball; a second tackler's
+    // wrap-up in the same grapple is a contact of its own with its own draw.
+    [Theory]
+    [InlineData(true, 0.2f)]
+    [InlineData(false, 0.36f)]
+    public void A_wrap_up_draws_for_the_ball_once_per_tackler_however_many_arms_reach_him(bool oneTackler, float share)
+    {
+        using var rig = new FieldRig(ground: false);
+        var carrier = rig.AddPlayer(rig.T1, Vector3.Zero);
+        var tackler = rig.AddPlayer(rig.T2, new Vector3(0f, 0f, 0.3f));
+        var second = oneTackler ? tackler : rig.AddPlayer(rig.T2, new Vector3(0.3f, 0f, 0f));
+        rig.T1.isAtt = true;
+        rig.M.isPlaying = true;
+        rig.Frames(1);
+        var left = Zone(tackler, "hug", new Vector3(-0.05f, 0.25f, -0.15f));
+        var right = Zone(second, "hug", new Vector3(0.05f, 0.25f, -0.15f));
+
+        const int trials = 2000;
+        var lost = 0;
+        for (var i = 0; i < trials; i++)
+        {
+            carrier.resetChiSoNewPlay(0);
+            rig.GiveBall(carrier);
+            carrier.tgCoBall = 1f;
+            carrier.isFree = true;
+            rig.Ball.stats = BallState.Ordinary;
+
+            // The first arm, a few grapple steps, then the other arm comes in.
+            carrier.ZoneEntered(left);
+            for (var step = 0; step < 3 && carrier.isFree; step++)
+            {
+                carrier.ZoneStays(left);
+            }
+
+            if (carrier.isFree)
+            {
+                carrier.ZoneEntered(right);
+            }
+
+            lost += carrier.HaveBall ? 0 : 1;
+        }
+
+        Assert.InRange(lost / (float)trials, share - 0.035f, share + 0.035f);
+    }
+
+    [Fact]
+    public void An_arm_that_slips_off_and_back_on_does_not_restart_the_grapple()
+    {
+        using var rig = new FieldRig(ground: false);
+        var carrier = rig.AddPlayer(rig.T1, Vector3.Zero);
+        var tackler = rig.AddPlayer(rig.T2, new Vector3(0f, 0f, 0.3f));
+        rig.T1.isAtt = true;
+        rig.M.isPlaying = true;
+        rig.Frames(1);
+        var hug = Zone(tackler, "hug", new Vector3(0f, 0.25f, -0.15f));
+        rig.GiveBall(carrier);
+        carrier.tgCoBall = 3f;
+        carrier.isFree = true;
+
+        carrier.ZoneEntered(hug);
+        var steps = 1;
+        while (carrier.isFree && steps < 50)
+        {
+            // Every third step the arm is off him and comes back on.
+            if (steps % 3 == 0)
+            {
+                carrier.ZoneEntered(hug);
+            }
+            else
+            {
+                carrier.ZoneStays(hug);
+            }
+
+            steps++;
+        }
+
+        // Still the 0.2 s of one grapple from the first touch.
+        Assert.Equal(11, steps);
+        Assert.False(carrier.isFree);
     }
 
     [Fact]
