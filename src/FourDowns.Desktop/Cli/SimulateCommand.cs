@@ -26,12 +26,23 @@ public static class SimulateCommand
         Description = "Real minutes of live play per period (default: the match-length setting, 0.5)",
     };
 
+    public static readonly Option<string?> Kick = new("--kick")
+    {
+        Description = "Open the match with a kick by the first side instead of the coin toss: field-goal, extra-point, punt or kickoff",
+    };
+
+    public static readonly Option<float> Spot = new("--spot")
+    {
+        Description = "Line of scrimmage (field z, the first side attacks toward +z) of a --kick field goal or punt",
+        DefaultValueFactory = _ => 5f,
+    };
+
     public static Command Create()
     {
         var json = new Option<bool>("--json") { Description = "Print the match as one JSON object instead of text" };
         var cmd = new Command("simulate", "Play a whole match between two computer sides headless; print the score by period and the play-by-play")
         {
-            Home, Away, Minutes, json,
+            Home, Away, Minutes, Kick, Spot, json,
         };
         cmd.SetAction(int (ParseResult parse) =>
         {
@@ -84,8 +95,16 @@ public static class SimulateCommand
             return null;
         }
 
+        var kick = parse.GetValue(Kick);
+        if (kick is not null && Array.IndexOf(KickStage.Kinds, kick) < 0)
+        {
+            Console.Error.WriteLine("fourdowns: --kick is one of " + string.Join(", ", KickStage.Kinds) + ".");
+            return null;
+        }
+
         return new SimulationOptions
         {
+            Stage = kick is null ? null : new KickStage(kick, parse.GetValue(Spot)),
             Home = home,
             Away = away,
             Seed = parse.GetValue(GlobalOptions.Seed) ?? Random.Shared.Next(1, int.MaxValue),

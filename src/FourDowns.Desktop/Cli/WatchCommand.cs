@@ -15,7 +15,7 @@ public static class WatchCommand
     {
         var cmd = new Command("watch", "Watch a whole match between two computer sides in the window (match camera, scoreboard)")
         {
-            SimulateCommand.Home, SimulateCommand.Away, SimulateCommand.Minutes,
+            SimulateCommand.Home, SimulateCommand.Away, SimulateCommand.Minutes, SimulateCommand.Kick, SimulateCommand.Spot,
         };
         cmd.SetAction(int (ParseResult parse) =>
         {

@@ -82,11 +82,7 @@ public sealed partial class MatchManager
                 ApplyTouchdownRule(forward, follow);
                 break;
             case PlayOutcome.Touchback:
-                turnTH = 1;
-                noiDD = FieldSpots.OwnTwentyFive * forward;
-                noiDich = (FieldSpots.OwnTwentyFive + FieldSpots.TenYards) * forward;
-                isKickOff = is1PT = is2PT = false;
-                SpotAt(0f);
+                ApplyTouchbackRule(forward);
                 break;
             case PlayOutcome.Safety:
                 if (is1PT || is2PT)
@@ -205,6 +201,16 @@ public sealed partial class MatchManager
         follow.UserChoosingConversion = true;
     }
 
+    /// <summary>First and ten at the attacker's own 25.</summary>
+    private void ApplyTouchbackRule(float forward)
+    {
+        turnTH = 1;
+        noiDD = FieldSpots.OwnTwentyFive * forward;
+        noiDich = (FieldSpots.OwnTwentyFive + FieldSpots.TenYards) * forward;
+        isKickOff = is1PT = is2PT = false;
+        SpotAt(0f);
+    }
+
     private void ApplyKickOutOfBoundsRule(float forward)
     {
         var z = BallZ;
@@ -212,6 +218,13 @@ public sealed partial class MatchManager
         {
             // A kickoff out of bounds is never spotted short of the receiver's own 35.
             z = forward > 0 ? MathF.Max(z, FieldSpots.OwnThirtyFive) : MathF.Min(z, -FieldSpots.OwnThirtyFive);
+        }
+        else if (forward * z <= -FieldSpots.GoalLine)
+        {
+            // A punt that goes out of bounds in the receiver's own end zone is dead there: a
+            // touchback, not a first down behind his goal line.
+            ApplyTouchbackRule(forward);
+            return;
         }
 
         turnTH = 1;

@@ -309,6 +309,28 @@ public sealed class balll : Component
     }
 
     /// <summary>
+    /// Where the ball in flight, from its present position and velocity, comes down through
+    /// <paramref name="height"/>: a returner waits there to take a kick at his chest. A ball that
+    /// never climbs that high is taken at the top of its arc.
+    /// </summary>
+    internal Vector3 FallPoint(float height)
+    {
+        var p = Transform.Position;
+        var g = Gravity;
+        if (mybody is null || g <= 0f)
+        {
+            return p;
+        }
+
+        var v = mybody.Velocity;
+        v.Y -= StepCorrection;
+        var disc = (v.Y * v.Y) + (2f * g * (p.Y - height));
+        var t = (v.Y + MathF.Sqrt(MathF.Max(disc, 0f))) / g;
+        t = MathF.Max(t, 0f);
+        return new Vector3(p.X + (v.X * t), height, p.Z + (v.Z * t));
+    }
+
+    /// <summary>
     /// The body gains its gravity's velocity at the start of each fixed step, then moves; such a
     /// body flies exactly the continuous arc of a launch speed half a step's gravity lower. The
     /// flight formulas are continuous, so a pass is launched that much faster upward and a kick's

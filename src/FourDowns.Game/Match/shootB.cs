@@ -124,6 +124,7 @@ public sealed class shootB : Component
 
         XoayToi(ballObject, yaw);
         var u = AimDirection(ballObject, yaw);
+        ClearOfKicker(ballObject, u);
         if (ball.mybody is { } rb)
         {
             rb.Velocity = new Vector3(u.X * speed, speed / 1.3f, u.Z * speed);
@@ -141,6 +142,39 @@ public sealed class shootB : Component
         }
 
         team.AnNutSo();
+    }
+
+    /// <summary>
+    /// A kicker whose approach carried him onto the ball would have it leave the foot inside his
+    /// own body, which knocks it down at his feet: the kick starts just clear of him, ahead along
+    /// its flight.
+    /// </summary>
+    private void ClearOfKicker(GameObject ballObject, Vector3 u)
+    {
+        if (Bo?.GetComponent<CapsuleCollider>() is not { } body)
+        {
+            return;
+        }
+
+        var ballRadius = ballObject.GetComponent<SphereCollider>()?.Radius ?? 0f;
+        var clear = body.Radius + ballRadius + 0.01f;
+        var p = ballObject.Transform.Position;
+        var k = Bo.Transform.Position;
+        var flat = new Vector3(u.X, 0f, u.Z);
+        if (flat.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        flat = Vector3.Normalize(flat);
+        var offset = new Vector3(p.X - k.X, 0f, p.Z - k.Z);
+        if (offset.Length() >= clear)
+        {
+            return;
+        }
+
+        // Just in front of him along the kick, at the height the ball left the foot.
+        ballObject.Transform.Position = new Vector3(k.X, p.Y, k.Z) + (flat * clear);
     }
 
     /// <summary>A computer kicker's speed: 5, 6 or 7, from a drawn strength cut into quarters.</summary>

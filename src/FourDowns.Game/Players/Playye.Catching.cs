@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Physics;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 
 namespace FourDowns.Game.Players;
@@ -11,6 +12,15 @@ public sealed partial class Playye
 {
     /// <summary>Within this flat distance of the landing point the catcher waits on the spot.</summary>
     internal const float OnTheSpot = 0.1f;
+
+    /// <summary>
+    /// Height of the catch zone of a standing player: a kick is fielded where it comes down to it,
+    /// as the landing point of a kick lies higher than any player reaches.
+    /// </summary>
+    internal const float CatchHeight = 0.29f;
+
+    /// <summary>How fast a catcher under a kick closes the last gap to his spot (per second, of the gap).</summary>
+    private const float SettleRate = 10f;
 
     /// <summary>Within this flat distance of a loose ball the player scoops it up.</summary>
     internal const float PickUpReach = 0.2f;
@@ -30,7 +40,10 @@ public sealed partial class Playye
         }
 
         var own = Transform.Position;
-        var landing = ball.noiR;
+        // A kick still in the air is fielded where it comes down to the chest; once it has
+        // touched the ground it is a ball to run at, not under.
+        var kick = ball.stats == BallState.Kicked && !ball.IsHeld && ball.chamDat == 0;
+        var landing = kick ? ball.FallPoint(CatchHeight) : ball.noiR;
         var d = Vector3.Distance(own, new Vector3(landing.X, own.Y, landing.Z));
         var ballPos = ball.Transform.Position;
         if (d > OnTheSpot)
@@ -65,9 +78,12 @@ public sealed partial class Playye
         XoayToii(ballPos.X, ballPos.Y, ballPos.Z, 10f);
 
         // He keeps his place on the spot: the stride that brought him would carry him past it.
+        // Under a kick he settles onto the very spot, as a kick comes down steeply and a
+        // tenth off to the side would pass his hands.
         if (mybody is { } body)
         {
-            body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+            var settle = kick ? (new Vector3(landing.X, own.Y, landing.Z) - own) * SettleRate : Vector3.Zero;
+            body.Velocity = new Vector3(settle.X, body.Velocity.Y, settle.Z);
         }
     }
 

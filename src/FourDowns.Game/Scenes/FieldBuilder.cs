@@ -21,10 +21,15 @@ public static class FieldBuilder
     /// <summary>The benches stand outside the sidelines.</summary>
     public const float BenchX = 7f;
 
-    /// <summary>Crossbar height (ten feet) and the uprights' half spacing, in field units.</summary>
+    /// <summary>Crossbar height (ten feet), in field units.</summary>
     public const float CrossbarY = 0.67f;
 
-    public const float UprightHalfWidth = 0.62f;
+    /// <summary>
+    /// Half the spacing of the uprights, in field units. The goal is wider than a real one: a kick
+    /// the kicker strikes well leaves the foot up to ten degrees off straight, and from the
+    /// extra-point spot every such kick must pass between the uprights.
+    /// </summary>
+    public const float UprightHalfWidth = 1.15f;
 
     public const float UprightHeight = 2.3f;
 

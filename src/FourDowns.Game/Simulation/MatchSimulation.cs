@@ -149,7 +149,15 @@ public sealed class MatchSimulation : IEngineSystem
         {
             // The pre-match panel is up: let the computer play the user's side too.
             ApplyMatchLength(m);
-            hud.Simula();
+            if (_options.Stage is { } stage)
+            {
+                stage.Apply(m, hud);
+            }
+            else
+            {
+                hud.Simula();
+            }
+
             return;
         }
 

@@ -12,6 +12,9 @@ public sealed class PlayFacts
     /// <summary>1 or 2: the side that lined up with the ball.</summary>
     public int SnapOffense;
 
+    /// <summary>The ball was kicked during the play (a punt, kickoff, field goal or extra point, not a fake).</summary>
+    public bool Kicked;
+
     public bool PassThrown;
     public bool Completed;
     public bool Intercepted;

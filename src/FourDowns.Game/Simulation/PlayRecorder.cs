@@ -59,6 +59,9 @@ public sealed class PlayRecorder
             case BallState.Intercepted:
                 _facts.Intercepted = true;
                 break;
+            case BallState.Kicked or BallState.GoalKick:
+                _facts.Kicked = true;
+                break;
         }
     }
 

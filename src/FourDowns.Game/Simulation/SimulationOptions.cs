@@ -37,6 +37,9 @@ public sealed record SimulationOptions
     /// <summary>Press the pre-match panel's simulate control once the scene has started; off when a test sets up its own situation.</summary>
     public bool AutoStart { get; init; } = true;
 
+    /// <summary>A kick to open the match with instead of the coin toss (to watch kicks); null plays the match as it comes.</summary>
+    public KickStage? Stage { get; init; }
+
     /// <summary>Stop at the end-of-match panel instead of pressing "END" (which leaves for the main menu).</summary>
     public bool StopAtEnd { get; init; } = true;
 }

@@ -4,7 +4,7 @@ using FourDowns.Game.Common;
 namespace FourDowns.Game.Simulation;
 
 /// <summary>Football figures over many simulated matches: scoring, passing, running, turnovers, kicks, outcomes.</summary>
-public sealed class SimulationStats
+public sealed partial class SimulationStats
 {
     private readonly int[] _outcomes = new int[PlayOutcome.Count];
 
@@ -43,6 +43,7 @@ public sealed class SimulationStats
 
             Interceptions += f.Intercepted ? 1 : 0;
             FumblesLost += f.FumbleLost ? 1 : 0;
+            AddKicking(p, f);
             var lineUp = f.AtLineUp;
             var scrimmage = !lineUp.isKickOff && !lineUp.is1PT && !lineUp.is2PT;
             if (!scrimmage)
@@ -85,6 +86,11 @@ public sealed class SimulationStats
         yield return string.Format(c, "runs: {0} carries, {1:0.0} yards per carry", Carries, Ratio(RushYards, Carries));
         yield return string.Format(c, "turnovers per match {0:0.00} ({1} interceptions, {2} lost fumbles)", PerMatch(Interceptions + FumblesLost), Interceptions, FumblesLost);
         yield return string.Format(c, "punts per match {0:0.00}; field goals per match {1:0.00} ({2} of {3} good)", PerMatch(Punts), PerMatch(FieldGoals), FieldGoalsGood, FieldGoals);
+        foreach (var line in KickingLines())
+        {
+            yield return line;
+        }
+
         var shares = Enumerable.Range(0, PlayOutcome.Count)
             .Where(i => _outcomes[i] > 0)
             .Select(i => string.Format(c, "{0} {1:0.0%}", PlayByPlayText.OutcomeName(i), Ratio(_outcomes[i], Plays)));

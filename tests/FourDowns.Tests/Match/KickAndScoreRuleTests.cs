@@ -29,6 +29,24 @@ public sealed class KickAndScoreRuleTests
         Assert.Contains("OUT OF BOUNDS", rig.Commentary);
     }
 
+    // A punt out of bounds in (or on the goal line of) the receiver's own end zone is dead there:
+    // a touchback, not a first down behind his goal line.
+    [Theory]
+    [InlineData(true, -10.5f, -5f, -3f)]
+    [InlineData(true, -10f, -5f, -3f)]
+    [InlineData(false, 11.8f, 5f, 3f)]
+    public void A_punt_out_of_bounds_in_the_receivers_end_zone_is_a_touchback(bool team1Receives, float outAt, float scrimmage, float lineToGain)
+    {
+        using var rig = new MatchRig();
+        rig.Series(team1Receives, 0, 0f, 0f);
+
+        rig.Play(PlayOutcome.OutOfBounds, outAt, x: 6.2f, state: BallState.Kicked);
+
+        Assert.Equal((1, scrimmage, lineToGain), (rig.M.turnTH, rig.M.noiDD, rig.M.noiDich));
+        Assert.Equal(0f, rig.SpotX);
+        Assert.Equal("1st & 10", rig.Hud.PlayLabel);
+    }
+
     [Theory]
     [InlineData(true, -5f, -3f)]
     [InlineData(false, 5f, 3f)]

@@ -137,9 +137,12 @@ public sealed class PlaybookCatalogueTests : IDisposable
     {
         Assert.All(_plays.punt2, p => Assert.Equal("Punt", p.mieuTa[1]));
         Assert.All(_plays.FG2, p => Assert.Equal("FG", p.mieuTa[1]));
-        Assert.Equal([0, 1, 2], _plays.punt2.Select(p => p.runPass).Order());
+        Assert.Equal([0, 1, 2], _plays.punt2.Select(p => p.runPass).Distinct().Order());
         Assert.Equal(0, _plays.FG2[0].runPass); // the first field goal is the real kick, also the extra point
-        Assert.Equal([0, 1, 2], _plays.FG2.Select(p => p.runPass).Order());
+        Assert.Equal([0, 1, 2], _plays.FG2.Select(p => p.runPass).Distinct().Order());
+        // The computer picks among them evenly: at least two real kicks for every fake.
+        Assert.All(new[] { _plays.punt2, _plays.FG2 }, list =>
+            Assert.True(list.Count(p => p.runPass == 0) >= 2 * list.Count(p => p.runPass != 0), string.Join(", ", list.Select(p => p.tenDH))));
         var kick = _plays.LoadTC(_plays.puntSafty[0].text);
         Assert.Equal(4f, kick.PlayTypeAttack);
         Assert.Equal(3, kick.runPass);

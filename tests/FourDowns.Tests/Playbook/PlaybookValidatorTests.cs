@@ -75,7 +75,7 @@ public sealed class PlaybookValidatorTests : IDisposable
     public void The_shipped_playbook_has_no_problem_and_an_empty_list_is_one()
     {
         var problems = new ContentProblems();
-        Assert.Equal(63, PlaybookValidator.Validate(new ContentStore(_root), problems));
+        Assert.Equal(69, PlaybookValidator.Validate(new ContentStore(_root), problems));
         Assert.Empty(problems.Lines);
 
         var indexPath = Path.Combine(_root, "Plays", "index.json");

@@ -39,15 +39,16 @@ internal sealed class PlayScenario : IDisposable
         M.isKickOff = M.is1PT = M.is2PT = false;
     }
 
-    private void Spot(float z) => M.noiDat!.Transform.Position = new Vector3(0f, 0f, z);
+    private void Spot(float z, float x = 0f) => M.noiDat!.Transform.Position = new Vector3(x, 0f, z);
 
-    public PlayScenario Scrimmage(bool team1, int down, float scrimmage, float lineToGain, string offence, string defence)
+    /// <summary>A down from scrimmage at <paramref name="scrimmage"/>, the ball spotted <paramref name="lateral"/> across the field.</summary>
+    public PlayScenario Scrimmage(bool team1, int down, float scrimmage, float lineToGain, string offence, string defence, float lateral = 0f)
     {
         Possession(team1);
         M.turnTH = down;
         M.noiDD = scrimmage;
         M.noiDich = lineToGain;
-        Spot(scrimmage);
+        Spot(scrimmage, lateral);
         return LineUp(team1, offence, defence);
     }
 

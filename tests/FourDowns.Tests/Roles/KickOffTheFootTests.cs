@@ -1,0 +1,37 @@
+using System.Numerics;
+using FourDowns.Game.Common;
+using FourDowns.Game.Match;
+
+namespace FourDowns.Tests.Roles;
+
+public sealed class KickOffTheFootTests
+{
+    // A kicker's approach can carry him onto the ball on the tee; the kick must still fly its arc
+    // and not be knocked down at his feet by his own body.
+    // (how far behind the ball the kicker stands when the kick zone meets it)
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.03f)]
+    [InlineData(0.2f)]
+    public void A_kickoff_flies_its_full_arc_however_close_the_kicker_stands_to_the_ball(float behind)
+    {
+        using var rig = new RoleRig();
+        rig.T1.Autom = true;
+        rig.T1.PlayTypeAttack = PlayCodes.Kickoff;
+        var kicker = rig.AddFromTemplate(rig.T1, new Vector3(0f, 0f, -behind), state: 5, runR: 3);
+        rig.Frames(1);
+        rig.Field.BallObject.Transform.SetParent(null, false);
+        rig.Field.BallObject.Transform.Position = new Vector3(0f, shootB.LowestKickHeight, 0f);
+        rig.Field.Ball.LamStatic();
+
+        kicker.GameObject.GetComponentInChildren<shootB>(includeInactive: true)!.Kick(rig.Field.BallObject);
+        var predicted = rig.Field.Ball.noiR;
+        rig.Until(() => rig.Field.Ball.chamDat > 0, 600);
+
+        // It comes down just beyond where its launch said it would pass the returner's hands (the
+        // predicted point lies half a unit up), some 35 yards downfield.
+        var down = rig.Field.BallObject.Transform.Position;
+        Assert.InRange(down.Z - predicted.Z, 0f, 1f);
+        Assert.True(down.Z > 6f, $"came down at {down}, predicted {predicted}");
+    }
+}
