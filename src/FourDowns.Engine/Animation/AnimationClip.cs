@@ -102,9 +102,16 @@ public sealed class AnimationClip
         Event(on, objectName, true).Event(off, objectName, false);
 
     /// <summary>The bone's pose at <paramref name="time"/> seconds, or false when this clip does not move it.</summary>
-    public bool Sample(string bone, float time, out Quaternion rotation, out Vector3? position)
+    public bool Sample(string bone, float time, out Quaternion rotation, out Vector3? position) =>
+        Sample(TrackOf(bone), time, out rotation, out position);
+
+    /// <summary>The keys of one bone, or null when this clip does not move it (animators look it up once).</summary>
+    internal List<KeyPose>? TrackOf(string bone) => _tracks.GetValueOrDefault(bone);
+
+    /// <summary>The pose of the bone whose keys are <paramref name="track"/> at <paramref name="time"/> seconds.</summary>
+    internal bool Sample(List<KeyPose>? track, float time, out Quaternion rotation, out Vector3? position)
     {
-        if (!_tracks.TryGetValue(bone, out var track) || track.Count == 0)
+        if (track is null || track.Count == 0)
         {
             rotation = Quaternion.Identity;
             position = null;
@@ -121,7 +128,7 @@ public sealed class AnimationClip
 
         KeyPose a, b;
         float span, into;
-        var next = track.FindIndex(k => k.Time > time);
+        var next = FirstKeyAfter(track, time);
         if (next > 0)
         {
             a = track[next - 1];
@@ -155,6 +162,20 @@ public sealed class AnimationClip
         return true;
     }
 
+    /// <summary>Index of the first key later than <paramref name="time"/>, or -1.</summary>
+    private static int FirstKeyAfter(List<KeyPose> track, float time)
+    {
+        for (var i = 0; i < track.Count; i++)
+        {
+            if (track[i].Time > time)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     public override string ToString() => Name;
 
     private float Wrap(float t)
@@ -171,5 +192,6 @@ public sealed class AnimationClip
         }
     }
 
-    private readonly record struct KeyPose(float Time, Quaternion Rotation, Vector3? Position);
+    /// <summary>One key of a bone's track.</summary>
+    internal readonly record struct KeyPose(float Time, Quaternion Rotation, Vector3? Position);
 }

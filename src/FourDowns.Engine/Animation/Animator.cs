@@ -13,9 +13,14 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, float> _floats = [];
     private readonly Dictionary<string, bool> _bools = [];
-    private readonly Dictionary<string, Transform> _bones = [];
-    private readonly Dictionary<string, (Quaternion Rotation, Vector3 Position)> _rest = [];
-    private readonly Dictionary<string, (Quaternion Rotation, Vector3 Position)> _fadeFrom = [];
+    // The bones in the order they were first found, with their rest and fade-from poses by index,
+    // and for every clip its keys per bone index (looked up once, not by name every frame).
+    private readonly Dictionary<string, int> _boneIndex = [];
+    private readonly List<string> _boneNames = [];
+    private readonly List<Transform> _bones = [];
+    private readonly List<(Quaternion Rotation, Vector3 Position)> _rest = [];
+    private readonly List<(Quaternion Rotation, Vector3 Position)> _fadeFrom = [];
+    private readonly Dictionary<AnimationClip, List<AnimationClip.KeyPose>?[]> _tracks = [];
     private readonly Dictionary<string, GameObject?> _eventObjects = [];
     private readonly List<GameObject> _switchedOn = [];
     private AnimatorController? _controller;
@@ -28,6 +33,8 @@ public sealed class Animator : Component
     private float _fade;
     private float _fadeLength;
     private bool _bound;
+    private bool _holdPose;
+    private HeldPose? _heldPose;
 
     /// <summary>The state machine; setting it resets parameters to the controller's starting values.</summary>
     public AnimatorController? Controller
@@ -36,6 +43,7 @@ public sealed class Animator : Component
         set
         {
             value?.Validate();
+            CatchUpPose();
             _controller = value;
             _state = null;
             _bound = false;
@@ -76,6 +84,24 @@ public sealed class Animator : Component
     /// reverse is a backpedal).
     /// </summary>
     public float BlendRate { get; set; } = 1f;
+
+    /// <summary>
+    /// Times, states, transitions and events go on exactly as ever, but the bones are not posed
+    /// until the hold ends (then they take the pose of the latest frame at once) or a state change
+    /// needs the pose to fade from. For a model nobody looks at and nothing touches.
+    /// </summary>
+    public bool HoldsPose
+    {
+        get => _holdPose;
+        set
+        {
+            _holdPose = value;
+            if (!value)
+            {
+                CatchUpPose();
+            }
+        }
+    }
 
     /// <summary>A one-shot state that holds has reached its last pose.</summary>
     public bool HasEnded { get; private set; }
@@ -174,25 +200,30 @@ public sealed class Animator : Component
         {
             foreach (var bone in clip.Bones)
             {
-                if (_bones.ContainsKey(bone))
+                if (_boneIndex.ContainsKey(bone))
                 {
                     continue;
                 }
 
                 var t = (bone == GameObject.Name ? Transform : Transform.FindDeep(bone))
                     ?? throw new InvalidOperationException($"Animator on '{Name}': clip '{clip.Name}' moves bone '{bone}', which is not under it.");
-                _bones[bone] = t;
-                _rest[bone] = (t.LocalRotation, t.LocalPosition);
+                _boneIndex[bone] = _bones.Count;
+                _boneNames.Add(bone);
+                _bones.Add(t);
+                _rest.Add((t.LocalRotation, t.LocalPosition));
+                _fadeFrom.Add((t.LocalRotation, t.LocalPosition));
             }
         }
     }
 
     private void Enter(AnimatorState s)
     {
+        CatchUpPose();
         SwitchOffOwnObjects();
-        foreach (var (name, t) in _bones)
+        for (var i = 0; i < _bones.Count; i++)
         {
-            _fadeFrom[name] = (t.LocalRotation, t.LocalPosition);
+            var t = _bones[i];
+            _fadeFrom[i] = (t.LocalRotation, t.LocalPosition);
         }
 
         _fade = 0f;
@@ -233,11 +264,12 @@ public sealed class Animator : Component
         if (s.BlendParameter is not null)
         {
             step *= BlendRate;
-            var (a, b, w) = BlendAt(s);
+            var blend = BlendAt(s);
+            var (a, b, w) = blend;
             var length = a.Duration + ((b.Duration - a.Duration) * w);
             _phase = (((_phase + (step / length)) % 1f) + 1f) % 1f;
             _clip = w < 0.5f ? a : b;
-            Apply(dt);
+            Apply(dt, blend);
             return;
         }
 
@@ -306,14 +338,15 @@ public sealed class Animator : Component
         return (points[^1].Clip, points[^1].Clip, 0f);
     }
 
-    private void Apply(float dt)
+    /// <summary>Poses the bones; <paramref name="blend"/> is the blend just worked out for this frame, if any.</summary>
+    private void Apply(float dt, (AnimationClip A, AnimationClip B, float W)? blend = null)
     {
         var s = _state!;
         AnimationClip a, b;
         float w, ta, tb;
         if (s.BlendParameter is not null)
         {
-            (a, b, w) = BlendAt(s);
+            (a, b, w) = blend ?? BlendAt(s);
             ta = _phase * a.Duration;
             tb = _phase * b.Duration;
         }
@@ -326,35 +359,81 @@ public sealed class Animator : Component
 
         var fading = _fade < _fadeLength;
         var u = fading ? _fade / _fadeLength : 1f;
-        foreach (var (name, t) in _bones)
+        if (_holdPose)
         {
-            var rest = _rest[name];
-            var (ra, pa) = Sample(a, name, ta, rest);
-            var rot = ra;
-            var pos = pa;
-            if (w > 0f)
-            {
-                var (rb, pb) = Sample(b, name, tb, rest);
-                rot = Quaternion.Slerp(ra, rb, w);
-                pos = Vector3.Lerp(pa, pb, w);
-            }
-
-            if (fading)
-            {
-                var from = _fadeFrom[name];
-                rot = Quaternion.Slerp(from.Rotation, rot, u);
-                pos = Vector3.Lerp(from.Position, pos, u);
-            }
-
-            t.LocalRotation = rot;
-            t.LocalPosition = pos;
+            _heldPose = new HeldPose(a, b, w, ta, tb, fading, u);
+        }
+        else
+        {
+            Pose(new HeldPose(a, b, w, ta, tb, fading, u));
         }
 
         _fade += dt;
     }
 
-    private static (Quaternion, Vector3) Sample(AnimationClip clip, string bone, float time, (Quaternion Rotation, Vector3 Position) rest) =>
-        clip.Sample(bone, time, out var r, out var p) ? (r, p ?? rest.Position) : (rest.Rotation, rest.Position);
+    /// <summary>Puts the bones in the pose of one frame.</summary>
+    private void Pose(in HeldPose p)
+    {
+        var tracksA = TracksOf(p.A);
+        var tracksB = p.W > 0f ? TracksOf(p.B) : tracksA;
+        for (var i = 0; i < _bones.Count; i++)
+        {
+            var t = _bones[i];
+            var rest = _rest[i];
+            var (ra, pa) = Sample(p.A, tracksA[i], p.TimeA, rest);
+            var rot = ra;
+            var pos = pa;
+            if (p.W > 0f)
+            {
+                var (rb, pb) = Sample(p.B, tracksB[i], p.TimeB, rest);
+                rot = Quaternion.Slerp(ra, rb, p.W);
+                pos = Vector3.Lerp(pa, pb, p.W);
+            }
+
+            if (p.Fading)
+            {
+                var from = _fadeFrom[i];
+                rot = Quaternion.Slerp(from.Rotation, rot, p.U);
+                pos = Vector3.Lerp(from.Position, pos, p.U);
+            }
+
+            t.LocalRotation = rot;
+            t.LocalPosition = pos;
+        }
+    }
+
+    /// <summary>The bones take the last held frame's pose now (a state change fades from it, or the hold ends).</summary>
+    private void CatchUpPose()
+    {
+        if (_heldPose is { } p)
+        {
+            _heldPose = null;
+            Pose(p);
+        }
+    }
+
+    /// <summary>What one frame's pose is made of: the clips, their weight and times, and the fade.</summary>
+    private readonly record struct HeldPose(AnimationClip A, AnimationClip B, float W, float TimeA, float TimeB, bool Fading, float U);
+
+    private static (Quaternion, Vector3) Sample(AnimationClip clip, List<AnimationClip.KeyPose>? track, float time, (Quaternion Rotation, Vector3 Position) rest) =>
+        clip.Sample(track, time, out var r, out var p) ? (r, p ?? rest.Position) : (rest.Rotation, rest.Position);
+
+    /// <summary>The clip's keys for each bone, by bone index.</summary>
+    private List<AnimationClip.KeyPose>?[] TracksOf(AnimationClip clip)
+    {
+        if (!_tracks.TryGetValue(clip, out var tracks) || tracks.Length != _bones.Count)
+        {
+            tracks = new List<AnimationClip.KeyPose>?[_bones.Count];
+            for (var i = 0; i < tracks.Length; i++)
+            {
+                tracks[i] = clip.TrackOf(_boneNames[i]);
+            }
+
+            _tracks[clip] = tracks;
+        }
+
+        return tracks;
+    }
 
     /// <summary>Fires events with before &lt; time ≤ now.</summary>
     private void FireEvents(AnimationClip clip, float before, float now)

@@ -153,6 +153,7 @@ public abstract class Component
         if (!Awoken)
         {
             Awoken = true;
+            GameObject.Runtime.MayStart(this);
             Awake();
         }
 
@@ -181,6 +182,11 @@ public abstract class Component
         if (shouldRun && !EnabledCalled)
         {
             EnabledCalled = true;
+            if (!Started)
+            {
+                GameObject.Runtime.MayStart(this);
+            }
+
             OnEnable();
         }
         else if (!shouldRun && EnabledCalled)

@@ -20,13 +20,16 @@ public sealed class Runtime : IDisposable
     private readonly List<Component> _fixed = [];
     private readonly List<Component> _update = [];
     private readonly List<Component> _late = [];
-    private readonly List<Component> _pendingStart = [];
+    private readonly PriorityQueue<Component, long> _dueToStart = new();
+    private readonly List<Component> _dueLater = [];
+    private long _lastComponentOrder;
     private readonly List<Component> _pendingAwake = [];
     private readonly List<GameObject> _pendingDestroy = [];
     private readonly List<(GameObject Obj, double Due)> _delayedDestroy = [];
     private readonly List<Component> _pendingComponentDestroy = [];
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<IEngineSystem> _systems = [];
+    private IEngineSystem[] _systemsNow = [];
     private double _accumulator;
     private long _nextId;
     private int _buildDepth;
@@ -120,6 +123,7 @@ public sealed class Runtime : IDisposable
         if (!_systems.Contains(system))
         {
             _systems.Add(system);
+            _systemsNow = [.. _systems];
         }
     }
 
@@ -132,7 +136,7 @@ public sealed class Runtime : IDisposable
         _current = this;
         dt = Math.Clamp(float.IsFinite(dt) ? dt : 0f, 0f, 0.25f);
         Clock.BeginFrame(dt);
-        foreach (var s in _systems.ToArray())
+        foreach (var s in _systemsNow)
         {
             s.BeginFrame();
         }
@@ -150,7 +154,7 @@ public sealed class Runtime : IDisposable
             try
             {
                 RunPhase(_fixed, Phase.Fixed);
-                foreach (var s in _systems.ToArray())
+                foreach (var s in _systemsNow)
                 {
                     s.AfterFixedUpdate(step);
                 }
@@ -170,7 +174,7 @@ public sealed class Runtime : IDisposable
 
         // 5. late updates
         RunPhase(_late, Phase.Late);
-        foreach (var s in _systems.ToArray())
+        foreach (var s in _systemsNow)
         {
             s.AfterLateUpdate();
         }
@@ -180,7 +184,7 @@ public sealed class Runtime : IDisposable
         Scenes.ApplyPending();
         Compact();
         Prefs.FlushIfDirty();
-        foreach (var s in _systems.ToArray())
+        foreach (var s in _systemsNow)
         {
             s.EndFrame();
         }
@@ -376,6 +380,7 @@ public sealed class Runtime : IDisposable
     internal void RegisterComponent(Component c)
     {
         c.Order = ++_nextId;
+        _lastComponentOrder = c.Order;
         var (f, u, l) = Overrides(c.GetType());
         if (f)
         {
@@ -392,7 +397,6 @@ public sealed class Runtime : IDisposable
             _late.Add(c);
         }
 
-        _pendingStart.Add(c);
         if (IsBuilding)
         {
             _pendingAwake.Add(c);
@@ -415,7 +419,7 @@ public sealed class Runtime : IDisposable
 
         _pendingDestroy.Clear();
         _delayedDestroy.Clear();
-        foreach (var s in _systems.ToArray())
+        foreach (var s in _systemsNow)
         {
             s.SceneUnloaded();
         }
@@ -438,6 +442,13 @@ public sealed class Runtime : IDisposable
                 throw;
             }
         }
+    }
+
+    /// <summary>Logs a fault of component code; true when it is to be rethrown (tests).</summary>
+    internal bool Fault(Component c, Exception e)
+    {
+        Report(c, e);
+        return Options.RethrowExceptions;
     }
 
     private void Report(Component c, Exception e)
@@ -476,36 +487,48 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <summary>
+    /// A component that has not started yet woke up or was switched on: the next pass over the
+    /// waiting components may start it (the others wait on inactive objects and cost nothing).
+    /// </summary>
+    internal void MayStart(Component c) => _dueToStart.Enqueue(c, c.Order);
+
+    /// <summary>
+    /// Starts, in creation order, every waiting component that is awake, enabled and active. Like
+    /// one walk along the components in creation order: one switched on during the pass starts in
+    /// it only if it comes later than the one starting now, and one made during the pass waits.
+    /// </summary>
     private void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0)
+        if (_dueToStart.Count == 0)
         {
             return;
         }
 
-        var n = _pendingStart.Count;
-        var any = false;
-        for (var i = 0; i < n; i++)
+        var last = _lastComponentOrder;
+        var at = long.MinValue;
+        while (_dueToStart.TryDequeue(out var c, out var order))
         {
-            var c = _pendingStart[i];
-            if (c.IsDestroyed)
+            if (order > last || order < at)
             {
-                any = true;
+                _dueLater.Add(c);
                 continue;
             }
 
-            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            at = order;
+            if (!c.Started && !c.IsDestroyed && c.Awoken && c.IsActiveAndEnabled)
             {
                 c.Started = true;
-                any = true;
                 Guard(c, c.Start);
             }
         }
 
-        if (any)
+        foreach (var c in _dueLater)
         {
-            _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+            _dueToStart.Enqueue(c, c.Order);
         }
+
+        _dueLater.Clear();
     }
 
     private void RunPhase(List<Component> list, Phase phase)
@@ -617,7 +640,6 @@ public sealed class Runtime : IDisposable
         _fixed.RemoveAll(c => c.IsDestroyed);
         _update.RemoveAll(c => c.IsDestroyed);
         _late.RemoveAll(c => c.IsDestroyed);
-        _pendingStart.RemoveAll(c => c.IsDestroyed);
     }
 
     private enum Phase

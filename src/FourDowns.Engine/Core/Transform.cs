@@ -15,6 +15,8 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    private int _poseVersion;
     private bool _dirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
@@ -29,22 +31,46 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    // Setting the value a transform already has changes nothing: its world pose and its
+    // children's stay worked out (bodies at rest, bones a clip holds still).
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (!SameBits(value, _localPosition))
+            {
+                _localPosition = value;
+                MarkDirty();
+            }
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (!SameBits(q, _localRotation))
+            {
+                _localRotation = q;
+                MarkDirty();
+            }
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (!SameBits(value, _localScale))
+            {
+                _localScale = value;
+                MarkDirty();
+            }
+        }
     }
 
     /// <summary>World-space position.</summary>
@@ -62,7 +88,16 @@ public sealed class Transform
     }
 
     /// <summary>Approximate world scale (product of the local scales up the chain).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get { Refresh(); return _lossyScale; }
+    }
+
+    /// <summary>Changes whenever the world pose is worked out afresh (this transform or a parent moved).</summary>
+    internal int PoseVersion
+    {
+        get { Refresh(); return _poseVersion; }
+    }
 
     /// <summary>World yaw in degrees (0 faces +z, 90 faces +x).</summary>
     public float Yaw
@@ -238,6 +273,15 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>The very same numbers (a zero's sign included), so skipping the set can change nothing.</summary>
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
     private static float Safe(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     private void MarkDirty()
@@ -261,18 +305,33 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotation, then translation, written out: the rows of the rotation scaled, the
+        // position as the last row (the same numbers the three matrices multiplied give).
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X;
+        local.M12 *= _localScale.X;
+        local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y;
+        local.M22 *= _localScale.Y;
+        local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z;
+        local.M32 *= _localScale.Z;
+        local.M33 *= _localScale.Z;
+        local.Translation = _localPosition;
         if (Parent is null)
         {
             _world = local;
             _worldRotation = _localRotation;
+            _lossyScale = _localScale;
         }
         else
         {
             _world = local * Parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _worldRotation = Quaternion.Normalize(Parent._worldRotation * _localRotation);
+            _lossyScale = Parent._lossyScale * _localScale;
         }
 
+        _poseVersion++;
         _dirty = false;
     }
 }

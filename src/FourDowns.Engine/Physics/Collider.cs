@@ -18,6 +18,9 @@ public abstract class Collider : Component
     private bool _isTrigger;
     private Vector3 _center;
     private GameObject? _messageTarget;
+    private WorldShape _worldShape;
+    private int _worldShapeVersion;
+    private bool _worldShapeKnown;
 
     /// <summary>A trigger only reports overlaps; a solid collider takes part in contacts. Switchable at run time.</summary>
     public bool IsTrigger
@@ -73,7 +76,7 @@ public abstract class Collider : Component
     {
         get
         {
-            var s = GetWorldShape();
+            var s = WorldShape;
             return (s.Min, s.Max);
         }
     }
@@ -86,7 +89,24 @@ public abstract class Collider : Component
 
     internal int LayerSeen { get; set; } = -1;
 
-    /// <summary>The shape at the current world pose.</summary>
+    /// <summary>The shape at the current world pose, worked out again only after the object or a parent moved.</summary>
+    internal WorldShape WorldShape
+    {
+        get
+        {
+            var version = Transform.PoseVersion;
+            if (!_worldShapeKnown || version != _worldShapeVersion)
+            {
+                _worldShape = GetWorldShape();
+                _worldShapeVersion = version;
+                _worldShapeKnown = true;
+            }
+
+            return _worldShape;
+        }
+    }
+
+    /// <summary>The shape at the current world pose, worked out from the transforms.</summary>
     internal abstract WorldShape GetWorldShape();
 
     /// <summary>A fresh physics shape centred on the collider's own origin, in the object's axes.</summary>
@@ -107,6 +127,7 @@ public abstract class Collider : Component
     /// <summary>Re-reads sizes and pose; solid shapes are rebuilt before the next step.</summary>
     protected void Changed()
     {
+        _worldShapeKnown = false;
         if (Registered)
         {
             World?.ColliderChanged(this);

@@ -73,31 +73,12 @@ public sealed partial class PhysicsWorld
     private void SendCollision(Collider self, Collider other, bool begin)
     {
         var info = new Collision(other);
+        var kind = begin ? MessageKind.CollisionEnter : MessageKind.CollisionExit;
         var target = self.MessageTarget ?? self.GameObject;
-        Messages.Send(_runtime, target, c =>
-        {
-            if (begin)
-            {
-                c.OnCollisionEnter(info);
-            }
-            else
-            {
-                c.OnCollisionExit(info);
-            }
-        });
+        Messages.Send(_runtime, target, kind, other, info);
         if (self.AttachedRigidbody is { } rb && rb.GameObject != target)
         {
-            Messages.Send(_runtime, rb.GameObject, c =>
-            {
-                if (begin)
-                {
-                    c.OnCollisionEnter(info);
-                }
-                else
-                {
-                    c.OnCollisionExit(info);
-                }
-            });
+            Messages.Send(_runtime, rb.GameObject, kind, other, info);
         }
     }
 

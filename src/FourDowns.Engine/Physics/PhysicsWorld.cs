@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var probe = WorldShape.Sphere(center, radius);
         foreach (var c in _colliders)
         {
-            if (Matches(c, layerMask, includeTriggers) && ShapeOverlap.Overlap(probe, c.GetWorldShape()))
+            if (Matches(c, layerMask, includeTriggers) && ShapeOverlap.Overlap(probe, c.WorldShape))
             {
                 results.Add(c);
             }
@@ -113,7 +113,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var probe = WorldShape.Capsule(a, b, radius);
         foreach (var c in _colliders)
         {
-            if (Matches(c, layerMask, includeTriggers) && ShapeOverlap.Overlap(probe, c.GetWorldShape()))
+            if (Matches(c, layerMask, includeTriggers) && ShapeOverlap.Overlap(probe, c.WorldShape))
             {
                 return true;
             }

@@ -15,6 +15,13 @@ internal sealed class TriggerTracker
     private HashSet<(long, long)> _current = [];
     private readonly Dictionary<(long, long), (Collider A, Collider B)> _previousPairs = [];
 
+    // Scratch of the sweep, by entry: start on the sweep axis (sorted with the entry indexes), kind, layer, body.
+    private float[] _start = [];
+    private int[] _index = [];
+    private bool[] _trigger = [];
+    private int[] _layer = [];
+    private Rigidbody?[] _body = [];
+
     public void Clear()
     {
         _previous.Clear();
@@ -29,7 +36,7 @@ internal sealed class TriggerTracker
         {
             if (c.IsActiveAndEnabled)
             {
-                _entries.Add((c, c.GetWorldShape()));
+                _entries.Add((c, c.WorldShape));
                 anyTrigger |= c.IsTrigger;
             }
         }
@@ -66,22 +73,22 @@ internal sealed class TriggerTracker
             return c != 0 ? c : x.B.Order.CompareTo(y.B.Order);
         });
 
-        var now = _now.ToArray();
-        var ended = _ended.ToArray();
-        foreach (var (a, b) in ended)
+        // The handlers below never reach these lists: no step runs inside a message.
+        var now = _now;
+        foreach (var (a, b) in _ended)
         {
-            Send(runtime, a, b, static (c, o) => c.OnTriggerExit(o));
+            Send(runtime, a, b, MessageKind.TriggerExit);
         }
 
         foreach (var (a, b) in now)
         {
             if (_previous.Contains((a.Order, b.Order)))
             {
-                Send(runtime, a, b, static (c, o) => c.OnTriggerStay(o));
+                Send(runtime, a, b, MessageKind.TriggerStay);
             }
             else
             {
-                Send(runtime, a, b, static (c, o) => c.OnTriggerEnter(o));
+                Send(runtime, a, b, MessageKind.TriggerEnter);
             }
         }
 
@@ -100,80 +107,81 @@ internal sealed class TriggerTracker
         // Sweep along the axis on which the shapes are spread wider: only shapes whose ranges on it
         // overlap are tested further. Players in a row (a line of scrimmage, a bench along the
         // sideline) share nearly one x or one z, and a sweep along that axis would test them all.
-        var alongZ = SpreadZ() > SpreadX();
-        _entries.Sort(alongZ ? CompareByMinZ : CompareByMinX);
+        // The entries stay where they are; their starts on that axis are sorted with their indexes
+        // (which pairs overlap does not depend on the order of equal starts).
         var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
         var n = entries.Length;
+        var alongZ = Spread(entries, z: true) > Spread(entries, z: false);
+        if (_start.Length < n)
+        {
+            var size = Math.Max(n, 2 * _start.Length);
+            _start = new float[size];
+            _index = new int[size];
+            _trigger = new bool[size];
+            _layer = new int[size];
+            _body = new Rigidbody?[size];
+        }
+
         for (var i = 0; i < n; i++)
         {
+            ref readonly var e = ref entries[i];
+            _start[i] = alongZ ? e.S.Min.Z : e.S.Min.X;
+            _index[i] = i;
+            _trigger[i] = e.C.IsTrigger;
+            _layer[i] = e.C.GameObject.Layer;
+            _body[i] = e.C.AttachedRigidbody;
+        }
+
+        Array.Sort(_start, _index, 0, n);
+        for (var a = 0; a < n; a++)
+        {
+            var i = _index[a];
             ref readonly var ei = ref entries[i];
-            var ci = ei.C;
             var end = alongZ ? ei.S.Max.Z : ei.S.Max.X;
-            var triggerI = ci.IsTrigger;
-            var layerI = ci.GameObject.Layer;
-            var bodyI = ci.AttachedRigidbody;
-            for (var j = i + 1; j < n; j++)
+            var triggerI = _trigger[i];
+            var layerI = _layer[i];
+            var bodyI = _body[i];
+            for (var b = a + 1; b < n && _start[b] <= end; b++)
             {
+                // The cheap tests first: kinds, bounds, bodies and layers, then the exact shapes.
+                var j = _index[b];
+                if (!(triggerI || _trigger[j]))
+                {
+                    continue;
+                }
+
                 ref readonly var ej = ref entries[j];
-                if ((alongZ ? ej.S.Min.Z : ej.S.Min.X) > end)
-                {
-                    break;
-                }
-
-                // The cheap tests first: bounds, then kinds, bodies and layers, then the exact shapes.
-                var cj = ej.C;
-                if (!ei.S.BoundsOverlap(ej.S) || (!triggerI && !cj.IsTrigger))
+                if (!ei.S.BoundsOverlap(ej.S) || (bodyI is not null && bodyI == _body[j]) || !layers.Collides(layerI, _layer[j]) || !ShapeOverlap.Overlap(ei.S, ej.S))
                 {
                     continue;
                 }
 
-                if ((bodyI is not null && bodyI == cj.AttachedRigidbody) || !layers.Collides(layerI, cj.GameObject.Layer) || !ShapeOverlap.Overlap(ei.S, ej.S))
-                {
-                    continue;
-                }
-
-                var (a, b) = ci.Order < cj.Order ? (ci, cj) : (cj, ci);
-                _now.Add((a, b));
-                _current.Add((a.Order, b.Order));
+                var (x, y) = ei.C.Order < ej.C.Order ? (ei.C, ej.C) : (ej.C, ei.C);
+                _now.Add((x, y));
+                _current.Add((x.Order, y.Order));
             }
         }
     }
 
-    private static readonly Comparison<(Collider C, WorldShape S)> CompareByMinX = static (x, y) =>
-    {
-        var c = x.S.Min.X.CompareTo(y.S.Min.X);
-        return c != 0 ? c : x.C.Order.CompareTo(y.C.Order);
-    };
-
-    private static readonly Comparison<(Collider C, WorldShape S)> CompareByMinZ = static (x, y) =>
-    {
-        var c = x.S.Min.Z.CompareTo(y.S.Min.Z);
-        return c != 0 ? c : x.C.Order.CompareTo(y.C.Order);
-    };
-
-    private float SpreadX() => Spread(static s => (s.Min.X + s.Max.X) * 0.5f);
-
-    private float SpreadZ() => Spread(static s => (s.Min.Z + s.Max.Z) * 0.5f);
-
-    /// <summary>The variance of the shapes' centres along one axis.</summary>
-    private float Spread(Func<WorldShape, float> centre)
+    /// <summary>The variance of the shapes' centres along z or x.</summary>
+    private static float Spread(ReadOnlySpan<(Collider C, WorldShape S)> entries, bool z)
     {
         double sum = 0, sum2 = 0;
-        foreach (var (_, shape) in _entries)
+        foreach (ref readonly var e in entries)
         {
-            double v = centre(shape);
+            double v = z ? (e.S.Min.Z + e.S.Max.Z) * 0.5f : (e.S.Min.X + e.S.Max.X) * 0.5f;
             sum += v;
             sum2 += v * v;
         }
 
-        var n = Math.Max(1, _entries.Count);
+        var n = Math.Max(1, entries.Length);
         var mean = sum / n;
         return (float)((sum2 / n) - (mean * mean));
     }
 
-    private static void Send(Runtime runtime, Collider a, Collider b, Action<Component, Collider> call)
+    private static void Send(Runtime runtime, Collider a, Collider b, MessageKind kind)
     {
-        Messages.Send(runtime, a.MessageTarget ?? a.GameObject, c => call(c, b));
-        Messages.Send(runtime, b.MessageTarget ?? b.GameObject, c => call(c, a));
+        Messages.Send(runtime, a.MessageTarget ?? a.GameObject, kind, b);
+        Messages.Send(runtime, b.MessageTarget ?? b.GameObject, kind, a);
     }
 }

@@ -218,6 +218,7 @@ public sealed partial class ATeam
             LineUpSpecialTeam();
         }
 
+        SeatTheBench();
         PlaaDk = null;
         StartCoroutine(ReadyDoiHinh(nn));
     }
@@ -282,6 +283,15 @@ public sealed partial class ATeam
             {
                 OnMarker(specialT[i], template.Transform, i);
             }
+        }
+    }
+
+    /// <summary>Every player without a marker sits out (no zones, no animation once settled) until he gets one.</summary>
+    private void SeatTheBench()
+    {
+        foreach (var p in plaAtt.Concat(plaAttDuBi).Concat(plaDef).Concat(plaDefDuBi).Append(Kicker).Append(Punter))
+        {
+            p?.SetOnBench(p.viTri is null);
         }
     }
 

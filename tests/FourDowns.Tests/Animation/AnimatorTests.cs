@@ -223,4 +223,57 @@ public sealed class AnimatorTests
         c.GetState("throw")!.Next = "nowhere";
         Assert.Contains("nowhere", Assert.Throws<InvalidOperationException>(c.Validate).Message, StringComparison.Ordinal);
     }
+
+    /// <summary>A model whose arm fades between a held swing and a loop; "kick" switches its zone on and off.</summary>
+    private static AnimatorController HoldingController()
+    {
+        var c = Controller(Swing("kick", 0.5f, 60f, interpolation: Interpolation.Smooth).Window("zone", 0.1f, 0.3f));
+        c.AddState("wave").Plays(Swing("wave", 0.7f, -40f, loop: true)).FadeIn = 0.2f;
+        c.GetState("kick")!.FadeIn = 0.15f;
+        return c;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_pose_comes_back_exactly_as_if_it_had_been_posed_every_frame_with_events_on_time(bool stateChangesWhileHeld)
+    {
+        using var host = new TestHost();
+        var (posed, posedArm, posedZone) = Model(HoldingController());
+        var (held, heldArm, heldZone) = Model(HoldingController());
+        var fired = new List<string>();
+        held.EventFired += (_, e) => fired.Add($"{host.Runtime.Clock.FrameCount} {e.ObjectName} {e.Active}");
+        host.Runtime.RunFrames(1, Step);
+        posed.Play("wave");
+        held.Play("wave");
+        host.Runtime.RunFrames(7, Step);
+
+        held.HoldsPose = true;
+        var frozen = heldArm.LocalRotation;
+        for (var i = 0; i < 40; i++)
+        {
+            if (stateChangesWhileHeld && i == 10)
+            {
+                posed.Play("kick");
+                held.Play("kick");
+            }
+
+            host.Runtime.RunFrames(1, Step);
+            Assert.Equal(posedZone.ActiveSelf, heldZone.ActiveSelf);
+            Assert.Equal(posed.CurrentState, held.CurrentState);
+        }
+
+        Assert.Equal(stateChangesWhileHeld, fired.Count == 2);
+        Assert.NotEqual(posedArm.LocalRotation, heldArm.LocalRotation);
+        if (!stateChangesWhileHeld)
+        {
+            Assert.Equal(frozen, heldArm.LocalRotation);
+        }
+
+        held.HoldsPose = false;
+        Assert.Equal(posedArm.LocalRotation, heldArm.LocalRotation);
+        host.Runtime.RunFrames(5, Step);
+        Assert.Equal(posedArm.LocalRotation, heldArm.LocalRotation);
+        Assert.Equal(posed.StateTime, held.StateTime);
+    }
 }

@@ -84,6 +84,105 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Null(GameObject.Find("c"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_that_waits_switched_off_starts_in_the_first_frame_after_it_is_switched_on(bool byObject)
+    {
+        var go = new GameObject("w");
+        if (byObject)
+        {
+            go.SetActive(false);
+        }
+
+        var r = go.AddComponent<Recorder>();
+        r.Enabled = byObject;
+        _host.Frames(30);
+        Assert.DoesNotContain("start", r.Calls);
+
+        if (byObject)
+        {
+            go.SetActive(true);
+        }
+        else
+        {
+            r.Enabled = true;
+        }
+
+        _host.Frames(1);
+        Assert.Equal(["start", "update", "late"], r.Calls.SkipWhile(c => c != "start").Where(c => c != "fixed"));
+        Assert.Equal(1, r.Calls.Count(c => c == "start"));
+    }
+
+    private sealed class Switcher : Component
+    {
+        public Component? Target { get; set; }
+
+        protected internal override void Update()
+        {
+            if (Target is { Enabled: false } t)
+            {
+                t.Enabled = true;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_component_switched_on_by_another_s_update_starts_before_its_own_first_step()
+    {
+        var r = new GameObject("r").AddComponent<Recorder>();
+        r.Enabled = false;
+        _host.Frames(5);
+        var switcher = new GameObject("s").AddComponent<Switcher>();
+        switcher.Target = r;
+        r.Calls.Clear();
+
+        _host.Frames(2);
+        Assert.Equal("enable", r.Calls[0]);
+        Assert.Equal("start", r.Calls[1]);
+        Assert.Contains("update", r.Calls);
+    }
+
+    private class Logged : Component
+    {
+        public List<string> Log { get; set; } = [];
+
+        protected internal override void Start() => Log.Add("start " + Name);
+
+        protected internal override void FixedUpdate() => Log.Add("fixed " + Name);
+    }
+
+    private sealed class SwitchOnAtStart : Logged
+    {
+        public Component[] Targets { get; set; } = [];
+
+        protected internal override void Start()
+        {
+            base.Start();
+            foreach (var t in Targets)
+            {
+                t.Enabled = true;
+            }
+        }
+    }
+
+    [Fact]
+    public void Starts_go_in_creation_order_and_one_switched_on_behind_the_starting_one_waits_for_the_next_pass()
+    {
+        var log = new List<string>();
+        var earlier = new GameObject("earlier").AddComponent<Logged>();
+        earlier.Enabled = false;
+        var starter = new GameObject("starter").AddComponent<SwitchOnAtStart>();
+        var later = new GameObject("later").AddComponent<Logged>();
+        later.Enabled = false;
+        earlier.Log = starter.Log = later.Log = log;
+        starter.Targets = [later, earlier];
+
+        // One fixed step: the later one starts in time for it, the earlier one only before the updates.
+        _host.Runtime.Step(0.02f);
+        Assert.Equal(["start starter", "start later", "fixed starter", "fixed later", "start earlier"], log);
+    }
+
     [Fact]
     public void Delayed_destroy_counts_game_time()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Engine;
 using FourDowns.Tests.Support;
 using Queries = FourDowns.Engine.Physics.Physics;
 
@@ -43,5 +44,66 @@ public sealed class QueryTests
         var a = new Vector3(x, y, -0.1f);
         var b = new Vector3(x, y, 0.1f);
         Assert.Equal(expected, Queries.CheckCapsule(a, b, 0.04f + (y > 0.4f ? 0.03f : 0f), 1 << PhysicsScene.PlayerLayer));
+    }
+
+    public enum ZoneChange
+    {
+        GrandparentMoved,
+        ParentTurned,
+        GrandparentScaled,
+        RadiusGrown,
+        CentreMoved,
+        SamePositionSetAgain,
+    }
+
+    [Theory]
+    [InlineData(ZoneChange.GrandparentMoved, true)]
+    [InlineData(ZoneChange.ParentTurned, true)]
+    [InlineData(ZoneChange.GrandparentScaled, true)]
+    [InlineData(ZoneChange.RadiusGrown, true)]
+    [InlineData(ZoneChange.CentreMoved, true)]
+    [InlineData(ZoneChange.SamePositionSetAgain, false)]
+    public void A_zone_is_found_where_it_is_now_after_its_chain_or_its_sizes_change(ZoneChange change, bool foundAfter)
+    {
+        using var host = new TestHost();
+        var root = new GameObject("root");
+        var arm = new GameObject("arm", root.Transform);
+        arm.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        var zone = PhysicsScene.Zone("zone", Vector3.Zero, 0.05f, arm.Transform);
+        zone.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
+        var probeAt = new Vector3(1f, 0f, 0f);
+        bool Found() => Queries.OverlapSphere(probeAt, 0.05f).Contains(zone);
+
+        Assert.False(Found());
+        host.Frames(2);
+        Assert.False(Found());
+        switch (change)
+        {
+            case ZoneChange.GrandparentMoved:
+                root.Transform.Position = new Vector3(0.5f, 0f, -0.2f);
+                break;
+            case ZoneChange.ParentTurned:
+                // The zone swings from the arm's +z to world +x; unturned it would sit 0.28 off the probe.
+                arm.Transform.LocalRotation = GameMath.YawRotation(90f);
+                arm.Transform.LocalPosition = new Vector3(0.8f, 0f, 0f);
+                break;
+            case ZoneChange.GrandparentScaled:
+                root.Transform.LocalScale = new Vector3(2f);
+                zone.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
+                break;
+            case ZoneChange.RadiusGrown:
+                zone.Radius = 0.6f;
+                break;
+            case ZoneChange.CentreMoved:
+                zone.Center = new Vector3(0.5f, 0f, -0.2f);
+                break;
+            default:
+                arm.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+                break;
+        }
+
+        Assert.Equal(foundAfter, Found());
+        host.Frames(1);
+        Assert.Equal(foundAfter, Found());
     }
 }

@@ -1,0 +1,71 @@
+using FourDowns.Engine.Animation;
+using FourDowns.Engine.Physics;
+using FourDowns.Game.Players;
+
+namespace FourDowns.Tests.Formation;
+
+/// <summary>Players without a marker sit out: no zones in the physics world, their bones held headless.</summary>
+public sealed class BenchTests
+{
+    private static List<Playye> Squad(LineUpRig rig, bool team1) =>
+        rig.Host.Runtime.FindObjectsOfType<Playye>().Where(p => p.teamm == (team1 ? rig.T1 : rig.T2)).ToList();
+
+    private static int LiveZones(LineUpRig rig, Playye p)
+    {
+        var live = PhysicsWorld.For(rig.Host.Runtime).Colliders;
+        return p.GetComponentsInChildren<Collider>(includeInactive: true).Count(c => c.IsTrigger && live.Contains(c));
+    }
+
+    private static Animator Anim(Playye p) => p.PlaCon!.GetComponentInChildren<Animator>()!;
+
+    [Fact]
+    public void Benched_players_have_no_zones_and_hold_their_pose_while_players_on_markers_keep_both()
+    {
+        using var rig = new LineUpRig();
+        rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f));
+        rig.Host.Frames(2 * 60);
+
+        var squad = Squad(rig, team1: true);
+        var bench = squad.Where(p => p.viTri is null).ToList();
+        var field = squad.Where(p => p.viTri is not null).ToList();
+        Assert.Equal((16, 11), (bench.Count, field.Count));
+        Assert.All(bench, p =>
+        {
+            Assert.True(p.OnBench);
+            Assert.Equal(0, LiveZones(rig, p));
+            Assert.True(Anim(p) is { Enabled: true, HoldsPose: true }, "time and events go on, the bones wait");
+            Assert.True(p.mybody is { Enabled: true }, "the body stays: he can still be run into");
+        });
+        Assert.All(field, p =>
+        {
+            Assert.False(p.OnBench);
+            Assert.False(Anim(p).HoldsPose);
+        });
+        Assert.Contains(field, p => LiveZones(rig, p) > 0);
+    }
+
+    [Fact]
+    public void A_player_back_from_the_bench_gets_every_zone_back_and_his_bones_posed_again()
+    {
+        using var rig = new LineUpRig();
+        rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f));
+        rig.Host.Frames(60);
+        var defender = rig.T2.plaDef[3]!;
+        var zonesOn = defender.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.IsTrigger).ToDictionary(c => c, c => c.Enabled);
+        var live = LiveZones(rig, defender);
+
+        // The other side's ball: the defender sits, then comes back on.
+        rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f), team1Attacks: false);
+        rig.Host.Frames(2 * 60);
+        Assert.True(defender.OnBench);
+        Assert.True(Anim(defender).HoldsPose);
+        Assert.Equal(0, LiveZones(rig, defender));
+
+        rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f));
+        rig.Host.Frames(60);
+        Assert.False(defender.OnBench);
+        Assert.False(Anim(defender).HoldsPose);
+        Assert.Equal(zonesOn, defender.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.IsTrigger).ToDictionary(c => c, c => c.Enabled));
+        Assert.Equal(live, LiveZones(rig, defender));
+    }
+}
