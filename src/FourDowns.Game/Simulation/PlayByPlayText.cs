@@ -42,12 +42,13 @@ public static class PlayByPlayText
             text += " after a fumble";
         }
 
-        if (b.turnTH >= 1 && !b.isKickOff && !b.is1PT && !b.is2PT && f.Category is "run" or "pass" or "passPA")
+        var incomplete = p.outcome == PlayOutcome.Incomplete;
+        if (!incomplete && b.turnTH >= 1 && !b.isKickOff && !b.is1PT && !b.is2PT && f.Category is "run" or "pass" or "passPA")
         {
             text += string.Create(CultureInfo.InvariantCulture, $", {Signed(MathF.Round(f.Yards))} yds");
         }
 
-        text += ", ball at " + YardLine(p.ballZ, forward);
+        text += incomplete ? ", ball stays at " + YardLine(b.noiDD, forward) : ", ball at " + YardLine(p.ballZ, forward);
         for (var i = 0; i < 2; i++)
         {
             var gained = p.score[i] - scoreBefore[i];

@@ -159,7 +159,8 @@ public sealed class PlayRecorder
 
         var facts = _facts;
         var forward = facts.SnapOffense == 1 ? 1f : -1f;
-        facts.Yards = (play.ballZ - facts.AtLineUp.noiDD) * forward * FieldSpots.YardsPerUnit;
+        // An incomplete pass goes back to the line, wherever the ball came down.
+        facts.Yards = play.outcome == PlayOutcome.Incomplete ? 0f : (play.ballZ - facts.AtLineUp.noiDD) * forward * FieldSpots.YardsPerUnit;
         facts.FumbleLost = facts.Fumbled && !facts.Intercepted && play.offense != facts.SnapOffense;
         play.text = PlayByPlayText.Line(play, facts, _m.team1.ten, _m.team2.ten, _scoreBefore);
         Plays.Add(play);

@@ -58,6 +58,23 @@ public sealed class PlayRecorderTests
         Assert.Equal((2, -1.2f), (p.after.turnTH, p.after.noiDD));
     }
 
+    [Fact]
+    public void An_incomplete_pass_gains_nothing_wherever_the_ball_came_down()
+    {
+        using var rig = new MatchRig(seed: 4);
+        var rec = new PlayRecorder(rig.M);
+        rig.Series(team1: true, down: 3, scrimmage: -1f, lineToGain: 1f);
+        rig.M.XepVaoHang();
+
+        rig.Play(PlayOutcome.Incomplete, 5.5f);
+
+        var p = Assert.Single(rec.Plays);
+        Assert.Equal(5.5f, p.ballZ, 3);
+        Assert.Equal(0f, rec.Facts[0].Yards);
+        Assert.DoesNotContain("yds", p.text);
+        Assert.Contains("ball stays at own 45", p.text);
+    }
+
     [Theory]
     [InlineData(0f, 1f, "50")]
     [InlineData(-5f, 1f, "own 25")]
