@@ -14,7 +14,7 @@ public static class PlayByPlayText
 
     public static string OutcomeName(int code) => code >= 0 && code < OutcomeNames.Length ? OutcomeNames[code] : "code " + code.ToString(CultureInfo.InvariantCulture);
 
-    public static string Line(SimulatedPlay p, PlayFacts f, string team1, string team2, int[] scoreBefore)
+    public static string Line(SimulatedPlay p, PlayFacts f, string team1, string team2, int[] scoreBefore, bool overtime = false)
     {
         var names = new[] { Short(team1, "TEAM 1"), Short(team2, "TEAM 2") };
         var offence = names[f.SnapOffense == 2 ? 1 : 0];
@@ -28,7 +28,7 @@ public static class PlayByPlayText
             { turnTH: >= 1 and <= 4 } => Down(b.turnTH) + " & " + Distance(b) + " at " + YardLine(b.noiDD, forward),
             _ => f.Category == "puntSafty" ? "free kick" : "no series",
         };
-        var text = string.Create(CultureInfo.InvariantCulture, $"Q{p.period} {p.clock} {offence} {situation} | {Call(p.callOffense)} v {Call(p.callDefense)} | {OutcomeName(p.outcome)}");
+        var text = string.Create(CultureInfo.InvariantCulture, $"{(overtime ? "OT" : "Q" + p.period)} {p.clock} {offence} {situation} | {Call(p.callOffense)} v {Call(p.callDefense)} | {OutcomeName(p.outcome)}");
         if (f.Intercepted)
         {
             text += " after an interception";

@@ -146,7 +146,8 @@ public sealed class PlayRecorder
         _pending = null;
         play.after = Snapshot(_m);
         play.score = Score();
-        var period = _m.pauu?.PeriodText == "OT" ? _m.hiepMax + 1 : Math.Max(1, _m.hiep);
+        var overtime = _m.pauu?.PeriodText == "OT";
+        var period = overtime ? _m.hiepMax + 1 : Math.Max(1, _m.hiep);
         while (_periods.Count < period)
         {
             _periods.Add(new int[2]);
@@ -162,7 +163,7 @@ public sealed class PlayRecorder
         // An incomplete pass goes back to the line, wherever the ball came down.
         facts.Yards = play.outcome == PlayOutcome.Incomplete ? 0f : (play.ballZ - facts.AtLineUp.noiDD) * forward * FieldSpots.YardsPerUnit;
         facts.FumbleLost = facts.Fumbled && !facts.Intercepted && play.offense != facts.SnapOffense;
-        play.text = PlayByPlayText.Line(play, facts, _m.team1.ten, _m.team2.ten, _scoreBefore);
+        play.text = PlayByPlayText.Line(play, facts, _m.team1.ten, _m.team2.ten, _scoreBefore, overtime);
         Plays.Add(play);
         Facts.Add(facts);
         _facts = new PlayFacts { SnapOffense = facts.SnapOffense, Category = facts.Category, AtLineUp = facts.AtLineUp };

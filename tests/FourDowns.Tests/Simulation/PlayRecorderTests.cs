@@ -75,6 +75,24 @@ public sealed class PlayRecorderTests
         Assert.Contains("ball stays at own 45", p.text);
     }
 
+    [Fact]
+    public void A_play_in_overtime_is_headed_OT_and_its_points_go_to_the_extra_period()
+    {
+        using var rig = new MatchRig(seed: 4);
+        var rec = new PlayRecorder(rig.M);
+        rig.M.hiep = rig.M.hiepMax;
+        rig.M.pauu!.SetPeriodText("OT");
+        rig.Series(team1: true, down: 1, scrimmage: 9f, lineToGain: 10f);
+        rig.M.XepVaoHang();
+
+        rig.Play(PlayOutcome.Touchdown, 10.6f);
+
+        var p = Assert.Single(rec.Plays);
+        Assert.StartsWith("OT ", p.text);
+        Assert.Equal(rig.M.hiepMax + 1, rec.Periods.Length);
+        Assert.Equal([6, 0], rec.Periods[^1]);
+    }
+
     [Theory]
     [InlineData(0f, 1f, "50")]
     [InlineData(-5f, 1f, "own 25")]
