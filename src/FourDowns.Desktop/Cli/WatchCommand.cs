@@ -27,9 +27,13 @@ public static class WatchCommand
             var o = GlobalOptions.RuntimeOptionsFrom(parse, headless: false);
             using var rt = new Runtime(new RuntimeOptions { DataDir = o.DataDir, Seed = options.Seed, Verbose = o.Verbose, Dev = o.Dev, Headless = false });
             GameScenes.Register(rt);
-            var sim = new MatchSimulation(rt, options with { PanelFrames = PanelFrames, StopAtEnd = true });
+            var sim = new MatchSimulation(rt, options with { PanelFrames = PanelFrames, StopAtEnd = true })
+            {
+                PlayJudged = p => Console.WriteLine(p.text),
+            };
             MatchSimulation.Install(rt, options, sim);
-            var settings = WindowOptions.From(parse) with { Scene = MatchScene.Name };
+            // One 1/60 s step a frame, as headless: the window shows the very match `simulate` prints for the seed.
+            var settings = WindowOptions.From(parse) with { Scene = MatchScene.Name, FixedStep = true };
             var code = DesktopHost.Run(rt, settings, MatchScene.Name);
             var result = sim.Result();
             Console.Error.WriteLine($"watch: seed {options.Seed}, {result.plays.Length} plays, score {result.final[0]}-{result.final[1]}{(sim.Finished ? "" : " (left before the end)")}");

@@ -135,12 +135,16 @@ public sealed partial class MatchManager
                 return;
             }
 
-            // No series was running (a kick, a change of possession): a new one starts where the ball is.
+            // No series was running (a kick, a change of possession): a new one starts where the ball is,
+            // except that an incomplete pass moves nothing; it starts on the line the pass was thrown
+            // from (the pass may have come down anywhere, even beyond the goal line).
+            var thrownAway = s == PlayOutcome.Incomplete;
+            var lineX = noiDat?.Transform.Position.X ?? 0f;
             turnTH = 1;
-            noiDD = z;
+            noiDD = thrownAway ? noiDD : z;
             noiDich = FieldSpots.ClampLine(noiDD + (FieldSpots.TenYards * forward));
             isKickOff = false;
-            SpotAt(BallLateral);
+            SpotAt(thrownAway ? lineX : BallLateral);
             return;
         }
 

@@ -32,6 +32,9 @@ public sealed class MatchSimulation : IEngineSystem
 
     public PlayRecorder? Recorder { get; private set; }
 
+    /// <summary>Told of each play as it is judged (the window prints the play-by-play as the match goes).</summary>
+    public Action<SimulatedPlay>? PlayJudged { get; init; }
+
     public MatchInvariants? Checks { get; private set; }
 
     public CirclingWatch? Circling { get; private set; }
@@ -90,6 +93,11 @@ public sealed class MatchSimulation : IEngineSystem
         Match = m;
         Hud = _rt.FindObjectOfType<pauGame>();
         Recorder = new PlayRecorder(m);
+        if (PlayJudged is { } onPlay)
+        {
+            Recorder.Recorded += onPlay;
+        }
+
         Checks = new MatchInvariants(m, _options.StallSeconds);
         Circling = new CirclingWatch(m);
         return true;

@@ -34,6 +34,9 @@ public sealed class PlayRecorder
     /// <summary>The facts of each entry of <see cref="Plays"/>, in the same order.</summary>
     public List<PlayFacts> Facts { get; } = [];
 
+    /// <summary>Raised with each play as soon as it has been judged and written down.</summary>
+    public event Action<SimulatedPlay>? Recorded;
+
     /// <summary>Points per period so far; overtime is one more period.</summary>
     public int[][] Periods => [.. _periods.Select(p => (int[])p.Clone())];
 
@@ -166,6 +169,7 @@ public sealed class PlayRecorder
         play.text = PlayByPlayText.Line(play, facts, _m.team1.ten, _m.team2.ten, _scoreBefore, overtime);
         Plays.Add(play);
         Facts.Add(facts);
+        Recorded?.Invoke(play);
         _facts = new PlayFacts { SnapOffense = facts.SnapOffense, Category = facts.Category, AtLineUp = facts.AtLineUp };
     }
 

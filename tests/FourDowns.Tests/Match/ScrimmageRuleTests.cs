@@ -18,6 +18,8 @@ public sealed class ScrimmageRuleTests
     [InlineData(false, 4, -1f, -2f, PlayOutcome.Down, -1.5f, 1, -1.5f, 0.5f, true)]
     [InlineData(true, 0, 5f, 7f, PlayOutcome.Down, 1.3f, 1, 1.3f, 3.3f, true)] // no series: a new one where the ball is
     [InlineData(false, 0, 5f, 7f, PlayOutcome.Sack, -9f, 1, -9f, -10f, false)]
+    [InlineData(false, 0, -8.7f, -9.7f, PlayOutcome.Incomplete, -10.5f, 1, -8.7f, -10f, false)] // no series, a pass into the end zone falls: the line stays
+    [InlineData(true, 0, 2f, 3f, PlayOutcome.Incomplete, 6f, 1, 2f, 4f, true)]
     public void Downs_and_distance_follow_the_ball(
         bool team1Attacks, int down, float scrimmage, float lineToGain, int code, float ballZ,
         int downAfter, float scrimmageAfter, float lineToGainAfter, bool team1HasBallAfter)
