@@ -8,7 +8,7 @@ public static class PlayByPlayText
 {
     private static readonly string[] OutcomeNames =
     [
-        "down", "incomplete", "sack", "fumble", "interception", "TOUCHDOWN", "touchback", "SAFETY",
+        "down", "incomplete", "sack", "fumble out of bounds", "interception", "TOUCHDOWN", "touchback", "SAFETY",
         "out of bounds", "kick out of bounds", "no good", "IT IS GOOD",
     ];
 
@@ -37,7 +37,7 @@ public static class PlayByPlayText
         {
             text += " after a lost fumble";
         }
-        else if (f.Fumbled)
+        else if (f.Fumbled && p.outcome != PlayOutcome.Fumble)
         {
             text += " after a fumble";
         }
