@@ -17,7 +17,7 @@ public sealed partial class Playye
     /// <summary>How fast an engaged blocker drives his man back, in field units a second.</summary>
     internal const float BlockDrive = 0.5f;
 
-    /// <summary>Farther than this from the ball handler an engaged blocker holds his ground.</summary>
+    /// <summary>Farther than this from the carrier, or from the line, an engaged blocker holds his ground.</summary>
     internal const float BlockDriveReach = 1.5f;
 
     private void BlockerTurn(ATeam team)
@@ -67,14 +67,18 @@ public sealed partial class Playye
 
     /// <summary>
     /// An engaged blocker standing between his ball handler and his man drives the man back at a
-    /// walk: planted, he cannot be pushed himself, but he moves his feet. He gives up driving a few
-    /// yards from the ball handler, so a pair never wanders off across the field.
+    /// walk, opening a lane for a carrier running from the line: planted, he cannot be pushed himself,
+    /// but he moves his feet. He drives only near the line and a few yards from the carrier, so a
+    /// pair never wanders off across the field; in pass protection he just holds his ground.
     /// </summary>
     private void DriveBack(ATeam team, Vector3 man)
     {
-        var away = man - Transform.Position;
+        var own = Transform.Position;
+        var away = man - own;
         away.Y = 0f;
-        if (team.PlaaDk is not { } handler || Vector3.Distance(Transform.Position, handler.Transform.Position) > BlockDriveReach
+        if (team.PlaaDk is not { HaveBall: true, state: 3, runR: > 2 } carrier
+            || Vector3.Distance(own, carrier.Transform.Position) > BlockDriveReach
+            || Mane?.noiDat is not { } spot || MathF.Abs(own.Z - spot.Transform.Position.Z) > BlockDriveReach
             || away.LengthSquared() < 1e-12f)
         {
             return;

@@ -18,34 +18,30 @@ public sealed class BlockerTests
 
         rig.Until(() => b.mybody!.IsKinematic, 120);
         var planted = b.Transform.Position;
-        var line = Vector3.Normalize(Flat(rusher.Transform.Position - planted));
         rig.Frames(30);
 
         Assert.True(Vector3.Distance(b.Transform.Position, rusher.Transform.Position) < 0.2f);
         Assert.True(b.myanim!.GetBool("p"), "not engaged");
         Assert.Equal("block", b.myanim.CurrentState);
         Assert.True(b.GocEXoay(qb.Transform.Position, rusher.Transform.Position) > 120f);
-
-        // He may drive his man back, but only straight at him: never round him.
-        var moved = Flat(b.Transform.Position - planted);
-        var sideways = (moved - (Vector3.Dot(moved, line) * line)).Length();
-        Assert.True(sideways < 0.1f, $"orbited instead of holding the block: {sideways} sideways");
-        Assert.True(Vector3.Dot(moved, line) > -0.05f, "gave ground toward the passer");
+        Assert.True(RoleRig.Flat(planted, b.Transform.Position) < 0.1f, "orbited instead of holding the block");
     }
 
-    // (distance of the passer behind the block, whether the blocker drives the rusher back)
+    // (distance of the ball handler behind the block, whether he runs free or passes, whether the blocker drives the man back)
     [Theory]
-    [InlineData(1f, true)]
-    [InlineData(1.2f, true)]
-    [InlineData(2.5f, false)]
-    public void An_engaged_blocker_drives_his_man_back_only_near_the_ball_handler(float behind, bool drives)
+    [InlineData(1f, true, true)]
+    [InlineData(1.2f, true, true)]
+    [InlineData(2.5f, true, false)]
+    [InlineData(1f, false, false)]
+    public void An_engaged_blocker_drives_his_man_back_only_near_a_carrier_running_free(float behind, bool running, bool drives)
     {
         using var rig = new RoleRig();
         var b = rig.Add(rig.T1, Vector3.Zero, state: 1, runR: 2);
         var rusher = rig.Add(rig.T2, new Vector3(0f, 0f, 0.15f), state: 3, runR: 1);
-        var qb = rig.Add(rig.T1, new Vector3(0f, 0f, -behind), state: 0, runR: 2, free: false);
-        rig.T1.PlaaDk = qb;
+        var handler = rig.Add(rig.T1, new Vector3(0f, 0f, -behind), state: running ? 3 : 0, runR: running ? 3 : 2, free: false);
+        rig.T1.PlaaDk = handler;
         rig.Frames(1);
+        rig.Field.GiveBall(handler);
 
         rig.Frames(30);
 
@@ -54,9 +50,8 @@ public sealed class BlockerTests
         Assert.Equal(drives, gained > 0.1f);
         Assert.True(gained < 0.5f, $"drove {gained} in half a second");
         Assert.True(rusher.Transform.Position.Z > 0.1f, "the rusher stood inside the block");
+        Assert.True(handler.HaveBall);
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     // (angle at the blocker between his passer and the rusher, "p" before, "p" after)
     [Theory]
