@@ -27,6 +27,32 @@ public sealed class BlockerTests
         Assert.True(RoleRig.Flat(planted, b.Transform.Position) < 0.1f, "orbited instead of holding the block");
     }
 
+    // (distance of the ball handler behind the block, whether he runs free or passes, whether the blocker drives the man back)
+    [Theory]
+    [InlineData(1f, true, true)]
+    [InlineData(1.2f, true, true)]
+    [InlineData(2.5f, true, false)]
+    [InlineData(1f, false, false)]
+    public void An_engaged_blocker_drives_his_man_back_only_near_a_carrier_running_free(float behind, bool running, bool drives)
+    {
+        using var rig = new RoleRig();
+        var b = rig.Add(rig.T1, Vector3.Zero, state: 1, runR: 2);
+        var rusher = rig.Add(rig.T2, new Vector3(0f, 0f, 0.15f), state: 3, runR: 1);
+        var handler = rig.Add(rig.T1, new Vector3(0f, 0f, -behind), state: running ? 3 : 0, runR: running ? 3 : 2, free: false);
+        rig.T1.PlaaDk = handler;
+        rig.Frames(1);
+        rig.Field.GiveBall(handler);
+
+        rig.Frames(30);
+
+        Assert.True(b.myanim!.GetBool("p"), "not engaged");
+        var gained = b.Transform.Position.Z;
+        Assert.Equal(drives, gained > 0.1f);
+        Assert.True(gained < 0.5f, $"drove {gained} in half a second");
+        Assert.True(rusher.Transform.Position.Z > 0.1f, "the rusher stood inside the block");
+        Assert.True(handler.HaveBall);
+    }
+
     // (angle at the blocker between his passer and the rusher, "p" before, "p" after)
     [Theory]
     [InlineData(180f, false, true)]

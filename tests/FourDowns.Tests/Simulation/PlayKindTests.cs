@@ -42,7 +42,7 @@ public sealed class PlayKindTests
             (p, f) => p.outcome == PlayOutcome.Down && p.offense == 2),
     };
 
-    private const int SeedsTried = 30;
+    private const int SeedsTried = 60;
 
     public static TheoryData<string> Kinds => [.. Plays.Keys];
 
