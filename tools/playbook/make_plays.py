@@ -12,6 +12,10 @@ the offence's slot at offence x as its own -x (the two sides face each other).
 import json
 import os
 import re
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import kick_variants  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", "..", "src", "FourDowns.Game", "Content", "Plays"))
 
@@ -606,7 +610,7 @@ def compact(text):
 
 def main():
     lists = {
-        "kickOff": kickoffs(), "run": runs(), "pass": passes(), "passPA": play_actions(), "punt": punts(), "FG": field_goals(),
+        "kickOff": kickoffs(), "run": runs(), "pass": passes(), "passPA": play_actions(), "punt": punts() + kick_variants.PUNTS, "FG": field_goals() + kick_variants.FIELD_GOALS,
         "kickOff_R": kick_returns(), "man_cover": man_plays(), "zone_cover": zone_plays(), "blitz_cover": blitz_plays(),
         "punt_R": punt_returns(), "FG_R": fg_blocks(), "puntSafty": [safety_kick(), safety_return()],
     }
