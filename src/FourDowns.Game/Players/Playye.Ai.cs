@@ -54,6 +54,12 @@ public sealed partial class Playye
                 RunVeEndZone();
             }
         }
+        else if (state == 2 && HaveBall)
+        {
+            // Taken off the receiver list (a team-mate took a hand-off or a fake) with the ball in
+            // his hands all the same: he runs with it too.
+            BecameRunner();
+        }
         else if (state == 1)
         {
             BlockerTurn(team);
