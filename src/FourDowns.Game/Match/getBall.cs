@@ -37,6 +37,13 @@ public sealed class getBall : Component
             return false;
         }
 
+        // The kicking side cannot field its own kickoff or punt in the air: a cover man taking it off
+        // the kicker's foot set off an interception hand-over on a play nobody could end.
+        if (ball.stats == BallState.Kicked && ball.chamDat <= 0 && ball.boC?.teamm is { } kickers && kickers == Bo.teamm)
+        {
+            return false;
+        }
+
         nh = 0;
         if (ball.chamDat <= 0)
         {

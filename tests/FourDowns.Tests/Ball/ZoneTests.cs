@@ -91,6 +91,31 @@ public sealed class ZoneTests
         Assert.Equal(released, defender.enemy == catcher && defender.runR == 2);
     }
 
+    // (catcher on the kicking side, ground touches) -> he takes the kicked ball
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 1, true)]
+    public void The_kicking_side_cannot_field_its_own_kick_before_it_lands(bool kickingSide, int touches, bool taken)
+    {
+        using var rig = new FieldRig(ground: false);
+        var kicker = rig.AddPlayer(kickingSide ? rig.T1 : rig.T2, new Vector3(0f, 0f, -3f));
+        var catcher = rig.AddPlayer(rig.T1, Vector3.Zero);
+        Kinematic(rig, catcher);
+        rig.T1.isAtt = !kickingSide;
+        rig.M.isPlaying = true;
+        rig.FreeBall(ZoneCentre + new Vector3(0f, 0f, 0.5f), new Vector3(0f, 0f, -1f));
+        rig.Ball.LamMass(0);
+        rig.Ball.stats = BallState.Kicked;
+        rig.Ball.chamDat = touches;
+        rig.Ball.boC = kicker;
+
+        rig.Frames(60);
+
+        Assert.Equal(taken, catcher.HaveBall);
+        Assert.Equal(taken ? catcher : kicker, rig.Ball.boC);
+    }
+
     [Theory]
     [InlineData(false, PlayCodes.Kickoff)]
     [InlineData(false, PlayCodes.Punt)]
