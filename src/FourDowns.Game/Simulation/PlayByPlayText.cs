@@ -101,5 +101,10 @@ public static class PlayByPlayText
         };
     }
 
-    private static string Signed(float v) => (v >= 0 ? "+" : "") + v.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A whole number of yards with its sign; a loss that rounds to nothing is "+0", not "-0".</summary>
+    internal static string Signed(float v)
+    {
+        v = v == 0f ? 0f : v;
+        return (v >= 0 ? "+" : "") + v.ToString(CultureInfo.InvariantCulture);
+    }
 }

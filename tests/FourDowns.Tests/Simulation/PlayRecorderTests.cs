@@ -94,6 +94,16 @@ public sealed class PlayRecorderTests
     }
 
     [Theory]
+    [InlineData(-0.3f, "+0")]
+    [InlineData(0f, "+0")]
+    [InlineData(2.6f, "+3")]
+    [InlineData(-2.4f, "-2")]
+    public void Yards_are_rounded_with_their_sign(float yards, string expected)
+    {
+        Assert.Equal(expected, PlayByPlayText.Signed(MathF.Round(yards)));
+    }
+
+    [Theory]
     [InlineData(0f, 1f, "50")]
     [InlineData(-5f, 1f, "own 25")]
     [InlineData(-5f, -1f, "opp 25")]
