@@ -12,10 +12,6 @@ the offence's slot at offence x as its own -x (the two sides face each other).
 import json
 import os
 import re
-import sys
-
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-import kick_variants  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", "..", "src", "FourDowns.Game", "Content", "Plays"))
 
@@ -323,10 +319,26 @@ def punts():
     fake_pass.update({7: ((0, 1.5), (1.8, 3.5)), 8: ((0, 2.0), (-0.8, 6.0))})
     fake_pass[0] = ((0, -0.2), (0.3, -0.3))
     fake_pass[1] = ((0.6, 0.1), (2.6, 0.6))
+
+    def variant(name, title, desc, moves, gunner_x, gunner_depth=8.0):
+        # A real punt from other spots: the gunners release inside by gunner_x on their way down.
+        at = dict(P)
+        at.update(moves)
+        routes = dict(real)
+        routes.update({7: ((0, 2.0), (gunner_x, gunner_depth)), 8: ((0, 2.0), (-gunner_x, gunner_depth))})
+        return special_offence(name, title, desc, "Punt", "Punt", 4, 0, 0, at, routes)
+
+    # The real kicks after the first three keep the user's punt cards as they were.
     return [
         special_offence("Punt_Spread", "Spread Punt", "Shield punt, gunners race down the sidelines.", "Punt", "Punt", 4, 0, 0, P, real),
         special_offence("Punt_FakeRun", "Fake Punt Run", "Direct snap to the punter, who runs to the right.", "Punt", "Punt", 4, 1, 0, P, fake_run, wrid=(2, 1, 1, 1)),
         special_offence("Punt_FakePass", "Fake Punt Pass", "Punter throws to the protector leaking into the flat.", "Punt", "Punt", 4, 2, 1, P, fake_pass),
+        variant("Punt_Pro", "Pro Punt", "Gunners at the numbers, a personal protector in front of the punter.",
+                {1: (0.0, -1.5), 7: (-3.3, -0.2), 8: (3.3, -0.2), 9: (-0.8, -0.3), 10: (0.8, -0.3)}, 0.5),
+        variant("Punt_Shield", "Shield Punt", "Three-man shield in front of the punter, gunners split wide.",
+                {1: (0.0, -1.6), 7: (-4.2, -0.2), 8: (4.2, -0.2), 9: (-0.35, -1.55), 10: (0.35, -1.55)}, 1.2),
+        variant("Punt_Tight", "Tight Punt", "Everyone in tight to protect a punt from deep in his own end.",
+                {7: (-2.2, -0.2), 8: (2.2, -0.2), 9: (-0.7, -0.35), 10: (0.7, -0.35)}, 0.2, 7.5),
     ]
 
 
@@ -352,10 +364,31 @@ def field_goals():
     fake_pass[1] = ((0, -0.3), (0.2, -0.4))
     fake_pass[7] = ((-0.3, 1.0), (-1.6, 2.4))
     fake_pass[8] = ((0.3, 1.0), (1.8, 2.8))
+
+    def variant(name, title, desc, moves):
+        # The real kick with the line and the wings set at other splits.
+        at = dict(P)
+        at.update(moves)
+        return special_offence(name, title, desc, "FG", "Field Goal", 5, 0, 0, at, real)
+
+    def splits(guard, tackle, wing, end):
+        # Mirrored pairs, each given as (x, z) of the right-hand man: guards 3/4, tackles 5/6, wings 7/8, ends 9/10.
+        at = {}
+        for (left, right), (x, z) in zip(((3, 4), (5, 6), (7, 8), (9, 10)), (guard, tackle, wing, end)):
+            at[left], at[right] = (-x, z), (x, z)
+        return at
+
+    # The real kicks after the first three keep the user's extra-point cards as they were.
     return [
         special_offence("FG_Kick", "Field Goal", "Snap, hold, kick. Also the extra point.", "FG", "Field Goal", 5, 0, 0, P, real),
         special_offence("FG_FakeRun", "Fake FG Run", "Holder keeps and runs around the right end.", "FG", "Field Goal", 5, 1, 1, P, fake_run, wrid=(2, 1, 1, 1)),
         special_offence("FG_FakePass", "Fake FG Pass", "Holder rolls up and throws to the wing or the kicker.", "FG", "Field Goal", 5, 2, 8, P, fake_pass),
+        variant("FG_Tight", "Tight Field Goal", "Tight splits, the wings close to the ends: nothing gets through inside.",
+                splits((0.24, -0.14), (0.48, -0.18), (0.74, -0.2), (0.98, -0.42))),
+        variant("FG_Wide", "Wide Field Goal", "Wider splits and wings to stop the edge rush.",
+                splits((0.28, -0.14), (0.56, -0.18), (0.86, -0.2), (1.14, -0.48))),
+        variant("FG_Heavy", "Heavy Field Goal", "Wings stacked back behind the ends for a second wall.",
+                {7: (-0.78, -0.2), 8: (0.78, -0.2), 9: (-0.62, -0.62), 10: (0.62, -0.62)}),
     ]
 
 
@@ -610,7 +643,7 @@ def compact(text):
 
 def main():
     lists = {
-        "kickOff": kickoffs(), "run": runs(), "pass": passes(), "passPA": play_actions(), "punt": punts() + kick_variants.PUNTS, "FG": field_goals() + kick_variants.FIELD_GOALS,
+        "kickOff": kickoffs(), "run": runs(), "pass": passes(), "passPA": play_actions(), "punt": punts(), "FG": field_goals(),
         "kickOff_R": kick_returns(), "man_cover": man_plays(), "zone_cover": zone_plays(), "blitz_cover": blitz_plays(),
         "punt_R": punt_returns(), "FG_R": fg_blocks(), "puntSafty": [safety_kick(), safety_return()],
     }
