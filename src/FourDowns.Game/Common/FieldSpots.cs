@@ -25,5 +25,8 @@ public static class FieldSpots
     /// <summary>A line to gain never lies beyond a goal line.</summary>
     public static float ClampLine(float z) => Math.Clamp(z, -GoalLine, GoalLine);
 
+    /// <summary>Yards from the own goal line of the side attacking along <paramref name="forward"/> (+1 or -1) to <paramref name="z"/>.</summary>
+    public static float YardsFromOwnGoal(float z, float forward) => ((z * forward) + GoalLine) * YardsPerUnit;
+
     public static float ClampLateral(float x) => Math.Clamp(x, LateralMin, LateralMax);
 }

@@ -92,7 +92,7 @@ public static class PlayByPlayText
             return "own end zone";
         }
 
-        var fromOwnGoal = (int)MathF.Round((toward + FieldSpots.GoalLine) * FieldSpots.YardsPerUnit);
+        var fromOwnGoal = (int)MathF.Round(FieldSpots.YardsFromOwnGoal(z, forward));
         return fromOwnGoal switch
         {
             50 => "50",

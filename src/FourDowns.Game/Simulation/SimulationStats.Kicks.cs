@@ -47,7 +47,7 @@ public sealed partial class SimulationStats
             else
             {
                 // The receivers' own yard line where their series starts (-forward is their direction).
-                KickoffStartYards += ((-forward * p.after.noiDD) + FieldSpots.GoalLine) * FieldSpots.YardsPerUnit;
+                KickoffStartYards += FieldSpots.YardsFromOwnGoal(p.after.noiDD, -forward);
             }
         }
         else if (f.Category == "punt" && f.Kicked)
@@ -58,7 +58,7 @@ public sealed partial class SimulationStats
         else if (f.Category == "FG" && f.Kicked)
         {
             FieldGoalsKicked++;
-            var toGo = (FieldSpots.GoalLine - (forward * lineUp.noiDD)) * FieldSpots.YardsPerUnit;
+            var toGo = FieldSpots.YardsFromOwnGoal(lineUp.noiDD, -forward);
             var range = toGo < 20f ? 0 : toGo < 35f ? 1 : 2;
             var good = p.outcome == PlayOutcome.ItIsGood ? 1 : 0;
             _fieldGoalsByRange[range] = (_fieldGoalsByRange[range].Kicked + 1, _fieldGoalsByRange[range].Good + good);
