@@ -147,6 +147,10 @@ public sealed class allPlays : Component
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a playbook list"),
     };
 
+    /// <summary>The first file named <paramref name="name"/> (any case) in the lists with these keys, in order.</summary>
+    public PlayFile? FindFile(string name, params string[] keys) =>
+        keys.SelectMany(Files).FirstOrDefault(f => string.Equals(f.name, name, StringComparison.OrdinalIgnoreCase));
+
     /// <summary>The parsed offences of an offensive list (after <see cref="LayRa"/>).</summary>
     public OffenseT[] Offenses(string key) => key switch
     {

@@ -83,8 +83,7 @@ public static class DiagramShow
         }
     }
 
-    private static PlayFile? Find(allPlays plays, string[] lists, string name) =>
-        lists.SelectMany(plays.Files).FirstOrDefault(f => string.Equals(f.name, name, StringComparison.OrdinalIgnoreCase));
+    private static PlayFile? Find(allPlays plays, string[] lists, string name) => plays.FindFile(name, lists);
 
     private static PlayFile? First(allPlays plays, string[] lists) => lists.SelectMany(plays.Files).FirstOrDefault();
 }

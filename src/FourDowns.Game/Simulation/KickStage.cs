@@ -1,7 +1,6 @@
 using System.Numerics;
 using FourDowns.Game.Common;
 using FourDowns.Game.Match;
-using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Simulation;
 
@@ -54,15 +53,11 @@ public sealed record KickStage(string Kind, float Spot)
         m.noiDD = spot;
         m.noiDich = m.is1PT ? FieldSpots.GoalLine : FieldSpots.ClampLine(spot + FieldSpots.TenYards);
         m.noiDat!.Transform.Position = new Vector3(0f, 0f, spot);
-        kicking.chT = Find(plays, calls.Offence);
-        receiving.chT = Find(plays, calls.Defence);
+        kicking.chT = plays.FindFile(calls.Offence, KickLists);
+        receiving.chT = plays.FindFile(calls.Defence, KickLists);
         m.XepVaoHang();
         hud.HienThiTiSo();
     }
 
-    private static PlayFile? Find(allPlays p, string name)
-    {
-        PlayFile[][] lists = [p.kickOff, p.punt, p.FG, p.kickOff_R, p.punt_R, p.FG_R];
-        return lists.SelectMany(l => l).FirstOrDefault(f => f.name == name);
-    }
+    private static readonly string[] KickLists = ["kickOff", "punt", "FG", "kickOff_R", "punt_R", "FG_R"];
 }
