@@ -112,17 +112,23 @@ public static class SimulateCommand
         };
     }
 
-    /// <summary>Headless runtime options with the seed made explicit, so the printed seed repeats the match.</summary>
-    public static RuntimeOptions RuntimeOptions(ParseResult parse, int seed)
+    /// <summary>
+    /// Runtime options of a computer-played match with the seed made explicit, so the printed seed
+    /// repeats the match. Its preferences are the defaults, in memory: the player's saved settings
+    /// (the match length among them) cannot change the match, and its rewards and team choices are
+    /// not saved.
+    /// </summary>
+    public static RuntimeOptions RuntimeOptions(ParseResult parse, int seed, bool headless = true)
     {
-        var o = GlobalOptions.RuntimeOptionsFrom(parse, headless: true);
+        var o = GlobalOptions.RuntimeOptionsFrom(parse, headless);
         return new RuntimeOptions
         {
             DataDir = o.DataDir,
+            InMemory = true,
             Seed = seed,
             Verbose = o.Verbose,
             Dev = o.Dev,
-            Headless = true,
+            Headless = headless,
         };
     }
 

@@ -14,7 +14,7 @@ internal sealed class PlayScenario : IDisposable
 {
     public PlayScenario(int seed, int home = 4, int away = 9)
     {
-        Host = new TestHost(seed);
+        Host = new TestHost(seed, inMemory: true);
         Sim = new MatchSimulation(Host.Runtime, new SimulationOptions { Home = home, Away = away, Seed = seed, AutoStart = false });
         Sim.Begin();
         Host.Frames(2);

@@ -44,6 +44,33 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.All(plays, p => Assert.InRange(p.GetProperty("offense").GetInt32(), 1, 2));
     }
 
+    [Fact]
+    public void Saved_preferences_change_nothing_in_the_match_and_are_left_as_they_were()
+    {
+        var empty = Path.Combine(_data, "empty");
+        var saved = Path.Combine(_data, "saved");
+        Directory.CreateDirectory(empty);
+        Directory.CreateDirectory(saved);
+        // A player's saves: the longest match length, gold, other teams and kits, a season under way.
+        var prefs = Path.Combine(saved, "prefs.json");
+        const string Saves = "{\n  \"thoiGian\": 3,\n  \"Gold\": 730,\n  \"doi1\": 12,\n  \"doi2\": 30,\n  \"ao1\": 1,\n  \"ao2\": 0,\n  \"isHome\": 0,\n  \"isPlayOff\": 1,\n  \"mode\": 2,\n  \"svd\": 1\n}";
+        File.WriteAllText(prefs, Saves);
+        var written = File.GetLastWriteTimeUtc(prefs);
+
+        string[] Args(string dir) => ["simulate", "--home", "6", "--away", "19", "--seed", "41", "--json", "--data-dir", dir];
+        var first = Fourdowns.Run(TimeSpan.FromMinutes(3), Args(empty));
+        var second = Fourdowns.Run(TimeSpan.FromMinutes(3), Args(saved));
+
+        Assert.True(first.Code == 0, first.Err);
+        Assert.True(second.Code == 0, second.Err);
+        Assert.Equal(first.Out, second.Out);
+        Assert.Equal(Saves, File.ReadAllText(prefs));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(prefs));
+        // Nothing at all is written into either folder: no preferences, no log.
+        Assert.Empty(Directory.EnumerateFileSystemEntries(empty));
+        Assert.Equal([prefs], Directory.EnumerateFileSystemEntries(saved));
+    }
+
     [Theory]
     [InlineData("32", "1")]
     [InlineData("0", "-1")]
