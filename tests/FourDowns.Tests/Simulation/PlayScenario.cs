@@ -101,7 +101,7 @@ internal sealed class PlayScenario : IDisposable
     {
         var rec = Sim.Recorder!;
         Host.Until(() => rec.Plays.Count > 0, maxFrames: 60 * 60);
-        return (rec.Plays[0], rec.Facts[0]);
+        return (rec.Plays[0], rec.Plays[0].facts);
     }
 
     public void Dispose() => Host.Dispose();
