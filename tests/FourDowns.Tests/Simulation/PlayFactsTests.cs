@@ -77,14 +77,17 @@ public sealed class PlayFactsTests
         }
 
         /// <summary>A diving tackle by <paramref name="by"/> lands on <paramref name="carrier"/>.</summary>
-        public void Tackle(Playye carrier, Playye by)
+        public void Tackle(Playye carrier, Playye by) => carrier.ZoneEntered(Zone(by, "hit"));
+
+        /// <summary>A contact zone ("hit" or "hug") of <paramref name="owner"/>'s.</summary>
+        public static SphereCollider Zone(Playye owner, string tag)
         {
-            var zone = new GameObject("hit zone", by.PlaCon!.Transform) { Tag = "hit" };
+            var zone = new GameObject(tag + " zone", owner.PlaCon!.Transform) { Tag = tag };
             var c = zone.AddComponent<SphereCollider>();
             c.IsTrigger = true;
             c.Radius = 0.1f;
-            zone.AddComponent<coBo>().bo = by;
-            carrier.ZoneEntered(c);
+            zone.AddComponent<coBo>().bo = owner;
+            return c;
         }
 
         /// <summary>The holder loses the ball as a strip in a wrap-up does; it is loose for a few frames.</summary>
@@ -147,22 +150,10 @@ public sealed class PlayFactsTests
             s.Tackle(s.Qb, s.End);
             return s.Judge(PlayOutcome.Down);
         }, new("scramble", false, false, null, false, false, "QB", null, "END", ["QB"])),
-        ["a fumble picked up by a team-mate"] = ("run", s =>
-        {
-            s.Take(s.Back);
-            s.Strip(s.Back);
-            s.Take(s.Qb);
-            s.Tackle(s.Qb, s.End);
-            return s.Judge(PlayOutcome.Down);
-        }, new("run", false, false, "offense", true, false, null, null, "END", ["BACK", "QB"])),
-        ["a fumble picked up by the other side"] = ("run", s =>
-        {
-            s.Take(s.Back);
-            s.Strip(s.Back);
-            s.Take(s.End);
-            s.Tackle(s.End, s.Qb);
-            return s.Judge(PlayOutcome.Down);
-        }, new("run", false, false, "defense", true, true, null, null, "QB", ["BACK", "END"])),
+        ["a fumble picked up by a team-mate"] = ("run", s => FumblePickedUp(s, by: s.Qb, downedBy: s.End),
+            new("run", false, false, "offense", true, false, null, null, "END", ["BACK", "QB"])),
+        ["a fumble picked up by the other side"] = ("run", s => FumblePickedUp(s, by: s.End, downedBy: s.Qb),
+            new("run", false, false, "defense", true, true, null, null, "QB", ["BACK", "END"])),
         ["a fumble nobody picks up"] = ("run", s =>
         {
             s.Take(s.Back);
@@ -170,6 +161,16 @@ public sealed class PlayFactsTests
             return s.Judge(PlayOutcome.OutOfBounds);
         }, new("run", false, false, null, true, false, null, null, null, ["BACK"])),
     };
+
+    // The back loses the ball; it is picked up and its new holder brought down.
+    private static PlayFacts FumblePickedUp(Staged s, Playye by, Playye downedBy)
+    {
+        s.Take(s.Back);
+        s.Strip(s.Back);
+        s.Take(by);
+        s.Tackle(by, downedBy);
+        return s.Judge(PlayOutcome.Down);
+    }
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
@@ -200,13 +201,8 @@ public sealed class PlayFactsTests
             s.Rig.Host.Runtime.Random.Reseed(seed);
             s.Take(s.Qb);
             s.Throw(s.Back);
-            var hug = new GameObject("hug zone", s.End.PlaCon!.Transform) { Tag = "hug" };
-            var c = hug.AddComponent<SphereCollider>();
-            c.IsTrigger = true;
-            c.Radius = 0.1f;
-            hug.AddComponent<coBo>().bo = s.End;
             s.Back.isFree = true;
-            s.Back.ZoneEntered(c);
+            s.Back.ZoneEntered(Staged.Zone(s.End, "hug"));
             if (s.Rig.M.isPlaying)
             {
                 continue;

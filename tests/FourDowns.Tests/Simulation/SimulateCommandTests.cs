@@ -35,8 +35,19 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.True(plays.Length >= 8);
         var first = plays[0];
         Assert.Equal(
-            ["period", "clock", "offense", "callOffense", "callDefense", "outcome", "ballZ", "before", "after", "score", "text"],
+            ["period", "clock", "offense", "callOffense", "callDefense", "outcome", "ballZ", "before", "after", "score", "text", "facts"],
             first.EnumerateObject().Select(p => p.Name));
+        string[] facts = ["kind", "thrown", "caught", "dropped", "intercepted", "fumbled", "recoveredBy", "yards", "passer", "target", "tackler", "kicker", "carriers"];
+        string[] kinds = ["run", "pass", "sack", "scramble", "kickoff", "punt", "fieldGoal", "extraPoint", "freeKick"];
+        Assert.All(plays, p =>
+        {
+            var f = p.GetProperty("facts");
+            Assert.Equal(facts, f.EnumerateObject().Select(m => m.Name));
+            Assert.Contains(f.GetProperty("kind").GetString(), kinds);
+            Assert.Contains(f.GetProperty("recoveredBy").ValueKind, new[] { JsonValueKind.Null, JsonValueKind.String });
+            Assert.All(f.GetProperty("carriers").EnumerateArray(), c => Assert.False(string.IsNullOrEmpty(c.GetString())));
+        });
+        Assert.Equal("kickoff", first.GetProperty("facts").GetProperty("kind").GetString());
         Assert.Equal(["turnTH", "noiDD", "noiDich", "att", "isKickOff", "is1PT", "is2PT"], first.GetProperty("before").EnumerateObject().Select(p => p.Name));
         Assert.True(first.GetProperty("before").GetProperty("isKickOff").GetBoolean());
         Assert.Matches("^[0-9]{2}:[0-9]{2}$", first.GetProperty("clock").GetString());
