@@ -23,7 +23,7 @@ public static class SimulateCommand
 
     public static readonly Option<float?> Minutes = new("--minutes")
     {
-        Description = "Real minutes of live play per period (default: the match-length setting, 0.5)",
+        Description = "Real minutes of live play per period (default 0.5, the default match length; a saved setting is not read)",
     };
 
     public static readonly Option<string?> Kick = new("--kick")
