@@ -46,12 +46,6 @@ public sealed class PlayFactsWatch
     public void Begin(int snapOffense, string category, SimulatedState atLineUp)
     {
         Start(snapOffense, category, atLineUp, _m.noiDat?.Transform.Position.Z ?? atLineUp.noiDD);
-
-        // A free kick is held by the kicker from the line-up on.
-        if (Ball is { IsHeld: true } ball && ball.Transform.Parent?.GameObject.GetComponentInParent<Playye>() is { } holder)
-        {
-            _holders.Add(holder);
-        }
     }
 
     private void Start(int snapOffense, string category, SimulatedState atLineUp, float line)
@@ -67,8 +61,19 @@ public sealed class PlayFactsWatch
     /// <summary>Once a frame: the snap's target, the throw, the kick, the passer crossing the line and a ball coming loose.</summary>
     public void Frame(float dt)
     {
-        if (!_m.isPlaying || Ball is not { } ball)
+        if (Ball is not { } ball)
         {
+            return;
+        }
+
+        if (!_m.isPlaying)
+        {
+            // The kicker of a free kick has the ball in his hands before the play goes live.
+            if (_holders.Count == 0 && ball.IsHeld && ball.Transform.Parent?.GameObject.GetComponentInParent<Playye>() is { } waiting)
+            {
+                _holders.Add(waiting);
+            }
+
             return;
         }
 

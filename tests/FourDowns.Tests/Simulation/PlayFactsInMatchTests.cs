@@ -6,7 +6,7 @@ namespace FourDowns.Tests.Simulation;
 /// <summary>
 /// The facts of whole plays on the real match scene, both sides automatic: an interception, a
 /// completed pass and a punt returned, each the first seed of a search that produces it, checked
-/// member by member against the players of each side.
+/// member by member against the players of each side. A free kick returned too.
 /// </summary>
 public sealed class PlayFactsInMatchTests
 {
@@ -18,6 +18,8 @@ public sealed class PlayFactsInMatchTests
             p => p.outcome == PlayOutcome.Down && p.facts.Completed && !p.facts.fumbled),
         ["punt returned"] = (s => s.Scrimmage(team1: false, down: 4, scrimmage: 4f, lineToGain: 2f, "Punt_Spread", "PR_Middle"),
             p => p.outcome == PlayOutcome.Down && p.facts.kind == "punt" && p.facts.ReturnYards is not null && !p.facts.fumbled),
+        ["free kick returned"] = (s => s.FreeKick(team1Kicks: true),
+            p => p.outcome == PlayOutcome.Down && p.facts.ReturnYards is not null && !p.facts.fumbled),
     };
 
     public static TheoryData<string> Kinds => [.. Plays.Keys];
@@ -64,9 +66,11 @@ public sealed class PlayFactsInMatchTests
                     Assert.Contains(f.tackler, ofOther);
                     Assert.Null(f.kicker);
                     break;
-                case "punt returned":
-                    // The punter takes the snap and kicks; the returner is brought down by the kicking side.
-                    Assert.Equal(("punt", false, false, false), (f.kind, f.thrown, f.caught, f.intercepted));
+                case "punt returned" or "free kick returned":
+                    // The punter takes the snap (the free kicker holds the ball from the line-up) and kicks;
+                    // the returner is brought down by the kicking side.
+                    Assert.Equal((kind == "punt returned" ? "punt" : "freeKick", false, false, false), (f.kind, f.thrown, f.caught, f.intercepted));
+                    Assert.Equal(2, f.carriers.Length);
                     Assert.Equal(f.kicker, f.carriers[0]);
                     Assert.Contains(f.kicker, ofSnapping);
                     Assert.Contains(f.carriers[^1], ofOther);
