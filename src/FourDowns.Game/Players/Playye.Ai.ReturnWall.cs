@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Engine;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Players;
@@ -35,7 +36,12 @@ public sealed partial class Playye
         }
 
         var mp = man.Transform.Position;
-        var toBall = Flatten(returner.Transform.Position - mp);
+        var toBall = GameMath.Flat(returner.Transform.Position - mp);
+        if (toBall.LengthSquared() > 1e-12f)
+        {
+            toBall = Vector3.Normalize(toBall);
+        }
+
         var spot = mp + (toBall * WallStep) + (0.1f * (man.mybody?.Velocity ?? Vector3.Zero));
         setKinematic(1);
         SetEngaged(false);
@@ -87,11 +93,5 @@ public sealed partial class Playye
         }
 
         return false;
-    }
-
-    private static Vector3 Flatten(Vector3 v)
-    {
-        v.Y = 0f;
-        return v.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(v);
     }
 }
