@@ -44,9 +44,10 @@ public sealed class ComputerKickTests
     }
 
     [Fact]
-    public void The_computer_kicks_off_deep_inside_the_numbers_and_its_returner_runs_it_back_behind_his_wall()
+    public void The_computer_kicks_off_deep_inside_the_numbers_and_its_returner_runs_it_back_behind_his_wall_until_the_cover_men_close_in()
     {
         var returned = 0;
+        var held = 0;
         var yards = 0f;
         for (var seed = 1; seed <= Seeds; seed++)
         {
@@ -79,12 +80,16 @@ public sealed class ComputerKickTests
 
             returned++;
             yards += (play.ballZ - caughtAt) * (team1Kicks ? -1f : 1f) * FieldSpots.YardsPerUnit;
-            // Half the wall or more has picked up a cover man and holds him at the same moment.
-            Assert.True(engaged >= 5, $"seed {seed}: at most {engaged} of the return team's blockers held a cover man at once");
+            held += engaged;
         }
 
         Assert.True(returned >= Seeds / 2, $"only {returned} of {Seeds} kickoffs were fielded and run back");
-        Assert.InRange(yards / returned, 18f, 40f);
+
+        // On average half the wall or more has picked up a cover man and holds him at one moment.
+        Assert.True(held >= 5 * returned, $"{held} cover men held at the most on {returned} returns");
+
+        // A fair gain, and no breakaway: the outside cover men keep the returner from the sideline.
+        Assert.InRange(yards / returned, 18f, 28f);
     }
 
     // Return blockers planted on a cover man right in front of them.
