@@ -166,7 +166,7 @@ public static class MatchScene
     /// </summary>
     private static Color? Dress(ATeam team, int kit)
     {
-        if (team.tmm is not { } record || kit < 0 || (4 * kit) + 3 >= record.mauOutFit.Length)
+        if (team.tmm is not { } record || !record.HasKit(kit))
         {
             return null;
         }
