@@ -211,7 +211,7 @@ internal sealed class UiRenderer
     private void DrawString(string s, Vector2 at, float px, bool bold, EColor c)
     {
         var font = _fonts.For(px, bold);
-        DrawTextEx(font, s, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, _fonts.Spacing(px), SceneRenderer.ToRl(c));
+        DrawTextEx(font, _fonts.Drawable(s), new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, _fonts.Spacing(px), SceneRenderer.ToRl(c));
     }
 
     private static EColor Shade(EColor c, float k) => new(Math.Clamp(c.R * k, 0, 1), Math.Clamp(c.G * k, 0, 1), Math.Clamp(c.B * k, 0, 1), c.A);

@@ -41,7 +41,8 @@ public sealed class PrefsStore
 
     public void SetInt(string key, int value) => Set(key, value);
 
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    /// <summary>Stores text; half a surrogate pair is replaced, so the file can always be written.</summary>
+    public void SetString(string key, string value) => Set(key, CodePoints.Scrub(value ?? ""));
 
     public void DeleteKey(string key)
     {
@@ -156,7 +157,7 @@ public sealed class PrefsStore
                         Set(p.Name, i);
                         break;
                     case JsonValueKind.String:
-                        Set(p.Name, p.Value.GetString()!);
+                        SetString(p.Name, p.Value.GetString()!);
                         break;
                     default:
                         throw new JsonException($"key \"{p.Name}\" holds neither an integer nor text");
