@@ -39,15 +39,17 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
+        if (Options.DataDir is { } dir)
+        {
+            // Before anything is made: a folder that cannot be used stops the run with its reason.
+            DataFolder.Prepare(dir);
+        }
+
         _current = this;
         Clock = new GameClock();
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         ErrorOutput = Options.ErrorOutput ?? Console.Error;
-        if (Options.DataDir is { } dir)
-        {
-            Directory.CreateDirectory(dir);
-        }
 
         Log = new LogSink(Options.DataDir is null ? null : Path.Combine(Options.DataDir, "fourdowns.log"), Options.Verbose ? ErrorOutput : null);
         Random = new Rng(Options.Seed ?? Environment.TickCount);

@@ -15,6 +15,7 @@ public sealed class PrefsStore
     private readonly string? _path;
     private readonly LogSink _log;
     private readonly TextWriter _errors;
+    private bool _readOnly;
 
     public PrefsStore(string? path, LogSink log, TextWriter errors)
     {
@@ -73,11 +74,14 @@ public sealed class PrefsStore
         }
     }
 
-    /// <summary>Writes the file now (a no-op for an in-memory store).</summary>
+    /// <summary>Why the last save failed (null once one works again): the window shows it, stderr said it once.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Writes the file now (a no-op for an in-memory store, or one whose file could not be read).</summary>
     public void Flush()
     {
         IsDirty = false;
-        if (_path is null)
+        if (_path is null || _readOnly)
         {
             return;
         }
@@ -110,16 +114,36 @@ public sealed class PrefsStore
             }
 
             File.Move(tmp, _path, overwrite: true);
+            DataFolder.Sync(Path.GetDirectoryName(_path)!);
             WriteCount++;
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.WriteOnce("prefs-write", $"Preferences could not be saved to {_path}: {e.Message}");
+            TryDelete(tmp);
+            SaveProblem = $"Preferences could not be saved to {_path}: {e.Message}";
+            if (_log.WriteOnce("prefs-write", SaveProblem))
+            {
+                _errors.WriteLine(SaveProblem + " The game goes on; changes last until it closes.");
+            }
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder refuses even that; the next save overwrites it.
         }
     }
 
     private void Set(string key, object value)
     {
+        key = CodePoints.Scrub(key);
         if (_values.TryGetValue(key, out var old) && old.Equals(value))
         {
             return;
@@ -136,14 +160,43 @@ public sealed class PrefsStore
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path))
+        if (_path is null)
         {
+            return;
+        }
+
+        if (Directory.Exists(_path))
+        {
+            // Nothing could ever be saved over a folder of that name.
+            KeepAside("it is a folder, not a file");
+            return;
+        }
+
+        if (!File.Exists(_path))
+        {
+            return;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Intact but unreadable (permissions): it is left as it is and never written over.
+            _readOnly = true;
+            var line = $"Preferences file {_path} cannot be read ({e.Message}); playing from defaults and leaving the file as it is.";
+            _log.Write(line);
+            _errors.WriteLine(line);
             return;
         }
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            // An editor may have saved it with a byte-order mark; the text after it is what counts.
+            var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            using var doc = JsonDocument.Parse(bytes.AsMemory(start));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the top level is not an object");
@@ -166,7 +219,7 @@ public sealed class PrefsStore
 
             IsDirty = false;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             _values.Clear();
             _order.Clear();
@@ -187,7 +240,15 @@ public sealed class PrefsStore
         string line;
         try
         {
-            File.Move(_path!, aside);
+            if (Directory.Exists(_path))
+            {
+                Directory.Move(_path!, aside);
+            }
+            else
+            {
+                File.Move(_path!, aside);
+            }
+
             line = $"Preferences file {_path} was damaged ({fault}); kept it as {aside} and started from defaults.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

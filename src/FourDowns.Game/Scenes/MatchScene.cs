@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.League;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
@@ -111,29 +112,14 @@ public static class MatchScene
         return m;
     }
 
-    private static void LoadPlaybook(allPlays plays)
-    {
-        try
-        {
-            plays.LoadFiles(Runtime.Current.Content);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.Text.Json.JsonException)
-        {
-            Log.Warn("The playbook could not be read: " + e.Message);
-        }
-    }
+    // A fault in the league or the playbook is thrown on: it says why the match cannot be played,
+    // and the command line turns it into one line and exit code 1.
+    private static void LoadPlaybook(allPlays plays) => plays.LoadFiles(Runtime.Current);
 
     private static AllTeam? TryLeague()
     {
-        try
-        {
-            return AllTeam.Current;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Log.Warn("No league for the match scene: " + e.Message);
-            return null;
-        }
+        GameContent.Load(Runtime.Current);
+        return AllTeam.Current;
     }
 
     private static ATeam NewTeam(MatchManager m, string name, bool ai, bool autom, Color kit, int index, AllTeam? league)
