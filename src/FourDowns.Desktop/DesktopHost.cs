@@ -31,6 +31,12 @@ public static class DesktopHost
             return 2;
         }
 
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            rt.ErrorOutput.WriteLine("fourdowns: " + noDisplay);
+            return 1;
+        }
+
         var (w, h) = settings.Size ?? (1280, 720);
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         // On a CPU rasteriser 4x multisampling triples the frame time, so it is left off there (a GPU
@@ -156,6 +162,11 @@ public static class DesktopHost
         var sceneMs = t.Elapsed.TotalMilliseconds;
         ui.DrawTextMeshes(rt, w, h);
         ui.Draw(rt);
+        if (rt.Prefs.SaveProblem is { } unsaved)
+        {
+            ui.DrawNotice(unsaved, w, h);
+        }
+
         Rl.Rlgl.DrawRenderBatchActive();
         var uiMs = t.Elapsed.TotalMilliseconds - sceneMs;
         foreach (var path in shots)

@@ -18,9 +18,9 @@ public static class CommandLine
     public static int Run(string[] args)
     {
         var parse = Build().Parse(args);
-        if (parse.Errors.Count > 0 && parse.Action is not HelpAction)
+        if (Refused(parse) is { } line)
         {
-            Console.Error.WriteLine($"fourdowns: {Plain(parse.Errors[0])} (fourdowns --help lists the options)");
+            Console.Error.WriteLine(line);
             return BadUsage;
         }
 
@@ -40,6 +40,12 @@ public static class CommandLine
             return 1;
         }
     }
+
+    /// <summary>The one line that refuses this command line, or null when it may run (or asks for help).</summary>
+    public static string? Refused(ParseResult parse) =>
+        parse.Errors.Count > 0 && parse.Action is not HelpAction
+            ? $"fourdowns: {Plain(parse.Errors[0])} (fourdowns --help lists the options)"
+            : null;
 
     /// <summary>A parse error in the game's words: a value of the wrong kind says which kind the option takes.</summary>
     private static string Plain(ParseError e)

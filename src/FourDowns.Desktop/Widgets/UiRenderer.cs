@@ -61,6 +61,15 @@ internal sealed class UiRenderer
         }
     }
 
+    /// <summary>A one-line notice across the bottom of the window, over everything (a save that failed).</summary>
+    public void DrawNotice(string text, int width, int height)
+    {
+        var px = MathF.Max(14, height / 40f);
+        var strip = px * 1.8f;
+        DrawRectangleRec(new Rl.Rectangle(0, height - strip, width, strip), new Rl.Color(20, 20, 20, 220));
+        DrawString(text, new Vector2(px * 0.6f, height - strip + (px * 0.4f)), px, false, new EColor(1f, 0.85f, 0.4f, 1f));
+    }
+
     public void Draw(Runtime rt)
     {
         var ui = UiSystem.Of(rt);
