@@ -60,10 +60,17 @@ public static class LeagueLoader
         league.teamm = new TeamInfo[data.teams.Length];
         for (var i = 0; i < data.teams.Length; i++)
         {
-            var roster = LeagueValidator.ReadRoster(content, i, data.teams[i].storage, refused, leftOut);
-            var texts = roster?.Select(r => r.Text).ToList() ?? [];
+            // Faults of single files were told to leftOut; only a roster that cannot be used refuses the league.
+            var found = new ContentProblems();
+            var roster = LeagueValidator.ReadRoster(content, i, data.teams[i].storage, found, leftOut);
+            if (roster is null)
+            {
+                throw found.Refusal();
+            }
+
+            var texts = roster.Select(r => r.Text).ToList();
             LeagueValidator.CheckLineUp(RosterFolder(data.teams[i].storage), texts, refused);
-            if (roster is null || refused.Any)
+            if (refused.Any)
             {
                 throw refused.Refusal();
             }
