@@ -44,8 +44,11 @@ public static class CommandLine
     /// <summary>The one line that refuses this command line, or null when it may run (or asks for help).</summary>
     public static string? Refused(ParseResult parse) =>
         parse.Errors.Count > 0 && parse.Action is not HelpAction
-            ? $"fourdowns: {Plain(parse.Errors[0])} (fourdowns --help lists the options)"
+            ? OneLine($"fourdowns: {Plain(parse.Errors[0])} (fourdowns --help lists the options)")
             : null;
+
+    // A value typed with a newline or a control character in it is shown, not obeyed.
+    private static string OneLine(string text) => string.Concat(text.Select(ch => char.IsControl(ch) ? $"\\u{(int)ch:x4}" : ch.ToString()));
 
     /// <summary>A parse error in the game's words: a value of the wrong kind says which kind the option takes.</summary>
     private static string Plain(ParseError e)
@@ -58,7 +61,7 @@ public static class CommandLine
             return $"{option.Option.Name} takes {kind}, not '{option.Tokens[^1].Value}'.";
         }
 
-        return e.Message;
+        return option is not null && !e.Message.Contains(option.Option.Name, StringComparison.Ordinal) ? $"{option.Option.Name}: {e.Message}" : e.Message;
     }
 
     /// <summary>What to tell the user for a fault of the install or the data folder, or null for any other fault.</summary>

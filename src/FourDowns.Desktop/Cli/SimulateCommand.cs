@@ -30,10 +30,10 @@ public static class SimulateCommand
     /// <summary>The longest period asked for: an hour of real play each is already a long evening.</summary>
     public const float MaxMinutes = 60f;
 
-    public static readonly Option<string?> Kick = new("--kick")
+    public static readonly Option<string?> Kick = new Option<string?>("--kick")
     {
         Description = "Open the match with a kick by the first side instead of the coin toss: field-goal, extra-point, punt or kickoff",
-    };
+    }.AcceptOnlyFromAmong(KickStage.Kinds);
 
     public static readonly Option<float> Spot = new Option<float>("--spot")
     {
