@@ -13,7 +13,7 @@ public sealed class EditedSave : IDisposable
     public EditedSave(string prefsJson)
     {
         Directory.CreateDirectory(Dir);
-        File.WriteAllText(Path.Combine(Dir, "prefs.json"), prefsJson);
+        File.WriteAllText(Path.Combine(Dir, "prefs.json"), prefsJson, new System.Text.UTF8Encoding(false, false));
         Host = new TestHost(dataDir: Dir);
     }
 

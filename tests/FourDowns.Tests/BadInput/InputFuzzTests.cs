@@ -27,6 +27,9 @@ public sealed class InputFuzzTests : IDisposable
 
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "Content");
 
+    /// <summary>Writes half a surrogate pair as the replacement character, as an editor saving it would.</summary>
+    private static readonly UTF8Encoding Lenient = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
     private readonly string _dir = Directory.CreateTempSubdirectory("fourdowns-fuzz-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -52,7 +55,7 @@ public sealed class InputFuzzTests : IDisposable
             var (json, ints) = PrefsText(m);
             var spoiled = m.Chance(3);
             var text = spoiled ? m.Spoil(json) : json;
-            File.WriteAllText(file, text);
+            File.WriteAllText(file, text, Lenient);
             var errors = new StringWriter();
             var ex = Record.Exception(() =>
             {
@@ -104,7 +107,7 @@ public sealed class InputFuzzTests : IDisposable
             var relative = PlayIndex.FilePath(key, name);
             var text = m.Spoil(File.ReadAllText(Path.Combine(Shipped, relative)));
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(_dir, relative))!);
-            File.WriteAllText(Path.Combine(_dir, relative), text);
+            File.WriteAllText(Path.Combine(_dir, relative), text, Lenient);
             var problems = new ContentProblems();
             var ex = Record.Exception(() =>
             {
@@ -148,7 +151,7 @@ public sealed class InputFuzzTests : IDisposable
 
             var spoiledName = Path.GetFileName(m.Pick(files));
             var text = m.Spoil(File.ReadAllText(Path.Combine(folder, spoiledName)));
-            File.WriteAllText(Path.Combine(folder, spoiledName), text);
+            File.WriteAllText(Path.Combine(folder, spoiledName), text, Lenient);
             var spoiled = $"League/Rosters/{storage}/{spoiledName}";
             var left = new List<string>();
             var ex = Record.Exception(() =>
