@@ -31,6 +31,7 @@ public static class DesktopHost
             return 2;
         }
 
+        FourDowns.Game.Scenes.GameScenes.Prepare(rt, scene);
         if (DisplayCheck.Problem() is { } noDisplay)
         {
             rt.ErrorOutput.WriteLine("fourdowns: " + noDisplay);

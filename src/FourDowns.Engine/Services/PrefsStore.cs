@@ -37,6 +37,23 @@ public sealed class PrefsStore
     /// <summary>The stored integer, or <paramref name="fallback"/> (0) when absent or not an integer.</summary>
     public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : fallback;
 
+    /// <summary>
+    /// The stored integer when it lies in <paramref name="min"/>..<paramref name="max"/>; otherwise
+    /// <paramref name="fallback"/>, and the log says once which key held what. For numbers that
+    /// index something: the file is the user's to edit, so any int may be in it.
+    /// </summary>
+    public int GetIntIn(string key, int min, int max, int fallback)
+    {
+        var v = GetInt(key, fallback);
+        if (v >= min && v <= max)
+        {
+            return v;
+        }
+
+        _log.WriteOnce("prefs-range " + key, $"Preference \"{key}\" holds {v}, outside {min} to {max}; using {fallback}.");
+        return fallback;
+    }
+
     /// <summary>The stored text, or <paramref name="fallback"/> ("") when absent or not text.</summary>
     public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out var v) && v is string s ? s : fallback;
 

@@ -54,8 +54,8 @@ public static class MatchScene
         m.plaa = PlayerTemplate.Create();
         var (home, away) = MatchSoundLayout.Colours(league);
         var team1Home = Prefs.GetInt("isHome") == 1;
-        m.team1 = NewTeam(m, "team1", ai: false, autom: false, team1Home ? home : away, Prefs.GetInt("doi1"), league);
-        m.team2 = NewTeam(m, "team2", ai: true, autom: true, team1Home ? away : home, Prefs.GetInt("doi2"), league);
+        m.team1 = NewTeam(m, "team1", ai: false, autom: false, team1Home ? home : away, ChosenTeams.First, league);
+        m.team2 = NewTeam(m, "team2", ai: true, autom: true, team1Home ? away : home, ChosenTeams.Second, league);
         var kit1 = Dress(m.team1, Prefs.GetInt("ao1"));
         var kit2 = Dress(m.team2, Prefs.GetInt("ao2"));
         if (kit1 is { } shirt1 && kit2 is { } shirt2 ? shirt1 == shirt2 : m.team1.tphuc!.Color == m.team2.tphuc!.Color)

@@ -67,11 +67,15 @@ public sealed class BrokenContentTests : IDisposable
                 break;
         }
 
-        var (code, stdout, err) = _install.Run(ShortMatch);
-        Assert.Equal(1, code);
-        Assert.StartsWith(why, err[^1], StringComparison.Ordinal);
-        Assert.DoesNotContain(err, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
-        Assert.Equal("", stdout);
+        // The headless match, and the game itself, which says so before it would open a window.
+        foreach (var command in new[] { ShortMatch, ["--frames", "5"] })
+        {
+            var (code, stdout, err) = _install.Run(command);
+            Assert.Equal(1, code);
+            Assert.StartsWith(why, err[^1], StringComparison.Ordinal);
+            Assert.DoesNotContain(err, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+            Assert.Equal("", stdout);
+        }
     }
 
     [Theory]

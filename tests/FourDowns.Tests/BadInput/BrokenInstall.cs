@@ -48,10 +48,11 @@ public sealed class BrokenInstall : IDisposable
     /// <summary>A path inside the copied content.</summary>
     public string At(string relative) => Path.Combine(Content, relative);
 
-    /// <summary>Runs the copy with its own data folder; stderr split into lines.</summary>
+    /// <summary>Runs the copy with its own data folder and no display (nothing opens a window); stderr split into lines.</summary>
     public (int Code, string Out, string[] Err) Run(params string[] args)
     {
-        var (code, stdout, stderr) = Fourdowns.RunIn(Folder, null, TimeSpan.FromSeconds(120), [.. args, "--data-dir", Data]);
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var (code, stdout, stderr) = Fourdowns.RunIn(Folder, noDisplay, TimeSpan.FromSeconds(120), [.. args, "--data-dir", Data]);
         return (code, stdout, stderr.Split(['\n', '\r'], StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("simulating:", StringComparison.Ordinal)).ToArray());
     }
 

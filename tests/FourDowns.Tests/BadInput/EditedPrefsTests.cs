@@ -32,4 +32,26 @@ public sealed class EditedPrefsTests
         Assert.Null(team.Outfit(kit));
         Assert.Equal(Color.Red, team.NumberColour(1));
     }
+
+    [Theory]
+    [InlineData("""{"doi1": 99}""", "doi1")]
+    [InlineData("""{"doi2": -7}""", "doi2")]
+    [InlineData("""{"volum": 2147483647}""", "volum")]
+    [InlineData("""{"vieww": -5}""", "vieww")]
+    [InlineData("""{"amCro": 1000}""", "amCro")]
+    public void A_stored_number_outside_its_range_is_read_as_the_default_and_named_in_the_log(string prefs, string key)
+    {
+        using var save = new EditedSave(prefs);
+        save.PlayTheOpening(30);
+        var rt = save.Host.Runtime;
+        var m = rt.FindObjectOfType<MatchManager>()!;
+        var settings = rt.FindObjectOfType<settingInGame>(includeInactive: true)!;
+
+        Assert.Equal(AllTeam.Current.teamm[0].tenLuu, m.team1.tmm!.tenLuu);
+        Assert.Equal(AllTeam.Current.teamm[1].tenLuu, m.team2.tmm!.tenLuu);
+        Assert.InRange(FourDowns.Engine.Audio.AudioListener.Volume, 0f, 1f);
+        Assert.InRange(settings.vieww, settingInGame.MinView, settingInGame.MaxView);
+        Assert.InRange(settings.amCro, 0, settingInGame.MaxVolume);
+        Assert.Single(rt.Log.Lines, l => l.StartsWith($"Preference \"{key}\" holds ", StringComparison.Ordinal));
+    }
 }

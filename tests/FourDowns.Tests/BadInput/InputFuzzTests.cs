@@ -1,7 +1,7 @@
-using FourDowns.Engine.Json;
 using System.Globalization;
 using System.Text;
 using FourDowns.Desktop.Cli;
+using FourDowns.Engine.Json;
 using FourDowns.Engine.Services;
 using FourDowns.Game.Common;
 using FourDowns.Game.League;
