@@ -32,7 +32,8 @@ public static class DesktopHost
         }
 
         FourDowns.Game.Scenes.GameScenes.Prepare(rt, scene);
-        if (DisplayCheck.Problem() is { } noDisplay)
+        using var display = DisplayCheck.Run();
+        if (display.Problem is { } noDisplay)
         {
             rt.ErrorOutput.WriteLine("fourdowns: " + noDisplay);
             return 1;
@@ -46,6 +47,7 @@ public static class DesktopHost
         var msaa = settings.Msaa ?? !GlInfo.LikelySoftware();
         SetConfigFlags(msaa ? Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint : Rl.ConfigFlags.ResizableWindow);
         InitWindow(w, h, "FourDowns");
+        display.Dispose();
         if (!msaa && settings.Msaa is null)
         {
             Log.Once("msaa", "Software renderer: edge smoothing (MSAA) is off to keep the frame rate.");

@@ -5,11 +5,34 @@ namespace FourDowns.Desktop.Devices;
 /// <summary>
 /// Whether the window can be opened at all. Without a reachable X display the window library
 /// does not fail cleanly (it takes the process down), so the game asks the X library first.
+/// The test connection is held until the window is open: an X server with no client left resets,
+/// and a window opened during the reset finds no display.
 /// </summary>
-internal static class DisplayCheck
+internal sealed class DisplayCheck : IDisposable
 {
-    /// <summary>Null when a display answers; otherwise one line saying what is missing.</summary>
-    public static string? Problem()
+    private nint _held;
+
+    /// <summary>One line saying what is missing, or null when a display answers.</summary>
+    public string? Problem { get; private set; }
+
+    public static DisplayCheck Run()
+    {
+        var check = new DisplayCheck();
+        check.Problem = check.Open();
+        return check;
+    }
+
+    /// <summary>Lets the test connection go (once the window holds its own).</summary>
+    public void Dispose()
+    {
+        if (_held != 0)
+        {
+            _ = X11.XCloseDisplay(_held);
+            _held = 0;
+        }
+    }
+
+    private string? Open()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
@@ -24,14 +47,8 @@ internal static class DisplayCheck
 
         try
         {
-            var handle = X11.XOpenDisplay(null);
-            if (handle == 0)
-            {
-                return $"the display {display} does not answer; is the X server running?";
-            }
-
-            _ = X11.XCloseDisplay(handle);
-            return null;
+            _held = X11.XOpenDisplay(null);
+            return _held == 0 ? $"the display {display} does not answer; is the X server running?" : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

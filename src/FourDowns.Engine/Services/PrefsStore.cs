@@ -227,7 +227,7 @@ public sealed class PrefsStore
                         Set(p.Name, i);
                         break;
                     case JsonValueKind.String:
-                        SetString(p.Name, p.Value.GetString()!);
+                        SetString(p.Name, TextOf(p.Value));
                         break;
                     default:
                         throw new JsonException($"key \"{p.Name}\" holds neither an integer nor text");
@@ -242,6 +242,43 @@ public sealed class PrefsStore
             _order.Clear();
             IsDirty = false;
             KeepAside(e.Message);
+        }
+    }
+
+    /// <summary>
+    /// The text of a JSON string; one that holds half a surrogate pair as an escape (valid JSON,
+    /// but not text) is read escape by escape, and <see cref="SetString"/> then replaces the half.
+    /// </summary>
+    private static string TextOf(JsonElement value)
+    {
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            var raw = value.GetRawText();
+            var b = new System.Text.StringBuilder(raw.Length);
+            for (var i = 1; i < raw.Length - 1; i++)
+            {
+                if (raw[i] != '\\' || i + 1 >= raw.Length - 1)
+                {
+                    b.Append(raw[i]);
+                    continue;
+                }
+
+                var e = raw[++i];
+                if (e == 'u' && i + 4 < raw.Length && int.TryParse(raw.AsSpan(i + 1, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var code))
+                {
+                    b.Append((char)code);
+                    i += 4;
+                    continue;
+                }
+
+                b.Append(e switch { 'b' => '\b', 'f' => '\f', 'n' => '\n', 'r' => '\r', 't' => '\t', _ => e });
+            }
+
+            return b.ToString();
         }
     }
 

@@ -43,6 +43,16 @@ public sealed class TextTests
         }
     }
 
+    [Fact]
+    public void A_saved_name_with_half_a_pair_escaped_keeps_the_file_and_reads_with_a_replacement_character()
+    {
+        using var save = new EditedSave("""{"doi1": 3, "PortCalderbrand": "Iron\ud83dclads\n"}""");
+        var prefs = save.Host.Runtime.Prefs;
+        Assert.Equal(3, prefs.GetInt("doi1"));
+        Assert.Equal("Iron\ufffdclads\n", prefs.GetString("PortCalderbrand"));
+        Assert.Empty(Directory.GetFileSystemEntries(save.Dir, "prefs.json.damaged-*"));
+    }
+
     [Theory]
     [InlineData("Ada", "Lind", "A.Lind")]
     [InlineData("😀ric", "Vale", "😀.Vale")]
