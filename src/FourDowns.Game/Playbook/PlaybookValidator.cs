@@ -350,23 +350,20 @@ public static class PlaybookValidator
                 }
             }
 
-            // The field-goal kicker stands off the clamped area on purpose near the goal.
-            if (kickerFree && i == 0)
-            {
-                continue;
-            }
-
-            InField(file, $"vtriP[{i}]", markers[i], MaxMarkerZ, problems);
-            InField(file, $"vtriPCon[{2 * i}]", markers[i] + points[2 * i], MaxPointZ, problems);
-            InField(file, $"vtriPCon[{(2 * i) + 1}]", markers[i] + points[(2 * i) + 1], MaxPointZ, problems);
+            // The field-goal kicker stands off the clamped area on purpose near the goal, but still
+            // somewhere on the ground near the field: twice the bounds of the others.
+            var (markerZ, pointZ, x) = kickerFree && i == 0 ? (2 * MaxMarkerZ, 2 * MaxPointZ, 2 * MaxX) : (MaxMarkerZ, MaxPointZ, MaxX);
+            InField(file, $"vtriP[{i}]", markers[i], x, markerZ, problems);
+            InField(file, $"vtriPCon[{2 * i}]", markers[i] + points[2 * i], x, pointZ, problems);
+            InField(file, $"vtriPCon[{(2 * i) + 1}]", markers[i] + points[(2 * i) + 1], x, pointZ, problems);
         }
     }
 
-    private static void InField(string file, string what, Vector3 p, float maxZ, ContentProblems problems)
+    private static void InField(string file, string what, Vector3 p, float maxX, float maxZ, ContentProblems problems)
     {
-        if (!(MathF.Abs(p.X) <= MaxX && MathF.Abs(p.Z) <= maxZ && p.Y == 0f))
+        if (!(MathF.Abs(p.X) <= maxX && MathF.Abs(p.Z) <= maxZ && p.Y == 0f))
         {
-            problems.Add(file, $"{what} at ({p.X}, {p.Y}, {p.Z}) lies outside x ±{MaxX}, z ±{maxZ} from the ball at height 0");
+            problems.Add(file, $"{what} at ({p.X}, {p.Y}, {p.Z}) lies outside x ±{maxX}, z ±{maxZ} from the ball at height 0");
         }
     }
 
