@@ -160,7 +160,8 @@ def main():
         rnd = random.Random(a.seed)
         seeds = [rnd.randrange(2**31) for _ in range(2 * a.cases)]
         with ThreadPoolExecutor(a.jobs) as pool:
-            cli = list(pool.map(lambda s: cli_case(a.dll, random.Random(s), os.path.join(root, "cli")), seeds[: a.cases]))
+            # Each case its own data folder: two runs saving into one folder at once would race for prefs.json.tmp.
+            cli = list(pool.map(lambda ks: cli_case(a.dll, random.Random(ks[1]), os.path.join(root, f"cli{ks[0]}")), enumerate(seeds[: a.cases])))
             data = list(pool.map(lambda ks: data_case(a.dll, random.Random(ks[1]), root, ks[0]), enumerate(seeds[a.cases:])))
         for name, results in (("cli", cli), ("data", data)):
             bad = [(what, why) for what, why in results if why]
