@@ -5,7 +5,8 @@ Three parts, each counted:
   cli    random values for every option of every command, run with no display so nothing
          opens a window: the program must answer with exit 1 or 2 and one line on stderr,
          never a stack trace or a signal;
-  data   random data folders and prefs.json contents (files, folders, devices, damaged text):
+  data   random data folders and prefs.json contents (files, folders, devices, damaged text),
+         read by `match` (the computer-played matches never touch the data folder):
          the same promise;
   kills  prefs-soak killed at random moments: prefs.json must always hold one whole state.
 
@@ -112,8 +113,8 @@ def data_case(dll, rnd, root, k):
                 text = text[: rnd.randint(0, len(text))]
             with open(prefs, "w", encoding="utf-8-sig" if kind == "prefs-bom" else "utf-8") as f:
                 f.write(text)
-    # watch reads the data folder, then finds no display: both answers are one line and exit 1.
-    return (kind, data), judge(run(dll, ["watch", "--minutes", "0.05"], data), allowed=(1,))
+    # match reads the data folder, then finds no display: both answers are one line and exit 1.
+    return (kind, data), judge(run(dll, ["match", "--frames", "1"], data), allowed=(1,))
 
 
 def kills(dll, rnd, root, n):

@@ -39,10 +39,11 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
-        if (Options.DataDir is { } dir)
+        var dataDir = Options.InMemory ? null : Options.DataDir;
+        if (dataDir is not null)
         {
             // Before anything is made: a folder that cannot be used stops the run with its reason.
-            DataFolder.Prepare(dir);
+            DataFolder.Prepare(dataDir);
         }
 
         _current = this;
@@ -51,9 +52,9 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this);
         ErrorOutput = Options.ErrorOutput ?? Console.Error;
 
-        Log = new LogSink(Options.DataDir is null ? null : Path.Combine(Options.DataDir, "fourdowns.log"), Options.Verbose ? ErrorOutput : null);
+        Log = new LogSink(dataDir is null ? null : Path.Combine(dataDir, "fourdowns.log"), Options.Verbose ? ErrorOutput : null);
         Random = new Rng(Options.Seed ?? Environment.TickCount);
-        Prefs = new PrefsStore(Options.DataDir is null ? null : Path.Combine(Options.DataDir, "prefs.json"), Log, ErrorOutput);
+        Prefs = new PrefsStore(dataDir is null ? null : Path.Combine(dataDir, "prefs.json"), Log, ErrorOutput);
         Content = new ContentStore(Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
     }
 

@@ -49,7 +49,8 @@ public sealed class CommandLineValueTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_data, "a-file"), "");
         folder = folder.Replace("{data}", _data, StringComparison.Ordinal);
-        foreach (var command in new[] { "simulate", "--frames 1", "bench sim --matches 1" })
+        // The commands that keep saves there (the computer-played matches leave the folder alone).
+        foreach (var command in new[] { "--frames 1", "match --frames 1", "lineup --frames 1" })
         {
             var (code, stdout, stderr) = Fourdowns.Run(TimeSpan.FromSeconds(60), [.. command.Split(' '), "--data-dir", folder]);
             Assert.Equal(1, code);
