@@ -32,7 +32,8 @@ public sealed class getBall : Component
         }
 
         var mane = ball.mane ?? Bo.teamm?.mane;
-        if (mane is not { isPlaying: true } || (ball.IsHeld && nh <= 0))
+        // A held ball is taken only when a team-mate hands it off: nobody strips a carrier by touching it.
+        if (mane is not { isPlaying: true } || (ball.IsHeld && (nh <= 0 || ball.boC?.teamm != Bo.teamm)))
         {
             return false;
         }
@@ -44,6 +45,9 @@ public sealed class getBall : Component
             return false;
         }
 
+        var wasLoose = !ball.IsHeld;
+        var lastHolder = ball.boC;
+        var state = ball.stats;
         nh = 0;
         if (ball.chamDat <= 0)
         {
@@ -73,7 +77,13 @@ public sealed class getBall : Component
         }
 
         ball.chamDat = 0;
-        if (ball.stats == BallState.Loose && Bo.teamm is { isAtt: false })
+        if (wasLoose && state is BallState.Ordinary or BallState.Loose or BallState.Intercepted)
+        {
+            // A fumble caught before it touched the ground, or a snap in the other side's hands, is
+            // a fumble recovered at once: the ball changes sides only as one.
+            mane.LooseBallTaken(Bo, lastHolder);
+        }
+        else if (ball.stats == BallState.Loose && Bo.teamm is { isAtt: false })
         {
             // Whoever has a loose ball in his hands has recovered it, whatever he was doing: a
             // rusher or a downed man would otherwise hold it while the play never ends.
