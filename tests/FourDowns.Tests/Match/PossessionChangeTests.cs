@@ -142,6 +142,30 @@ public sealed class PossessionChangeTests
         Assert.Equal(-4f, rig.M.noiDich);
     }
 
+    [Fact]
+    public void An_intercepted_ball_that_comes_loose_and_lands_is_the_interceptors_fumble()
+    {
+        using var rig = new MatchRig();
+        rig.Series(true, 2, 0f, 2f);
+        var catcher = rig.T2.doihh[1];
+        rig.Live();
+        rig.BallAt(3f, state: BallState.Intercepted, heldBy: catcher);
+        rig.M.DungGame(PlayOutcome.Interception);
+        rig.Host.Frames(130);
+
+        catcher.HaveBall = false;
+        rig.BallAt(2.5f, state: BallState.Intercepted);
+        rig.Ball.boC = catcher;
+        rig.M.DungGame(PlayOutcome.Interception);
+
+        Assert.True(rig.M.isPlaying);
+        Assert.Equal(1, rig.Log.Count(l => l == "Interception!"));
+        Assert.Equal(1, rig.Log.Count(l => l == "Fumble!"));
+        Assert.Equal(rig.T2, rig.M.tmm1);
+        Assert.False(rig.T1.isAtt || rig.T2.isAtt);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     // A sideline crossing is judged by what the ball was doing.
     [Theory]
     [InlineData(BallState.Ordinary, true, "End TH: 0")]

@@ -23,7 +23,12 @@ public sealed class MatchInvariantsTests
         ["a fumble in the air"] = r =>
         { r.Live(); r.M.DungGame(PlayOutcome.Fumble); },
         ["an interception hand-over"] = r =>
-        { r.Live(); r.M.DungGame(PlayOutcome.Interception); r.T2.isAtt = true; },
+        {
+            r.Live();
+            r.BallAt(1f, state: BallState.Intercepted, heldBy: r.T2.doihh[0]);
+            r.M.DungGame(PlayOutcome.Interception);
+            r.T2.isAtt = true;
+        },
         ["the clock running between plays"] = r => r.M.giay -= 1f,
         ["a ball beyond the end line box"] = r => r.BallAt(19.5f),
         ["a player off the side of the box"] = r => r.T2.doihh[1].Transform.Position = new System.Numerics.Vector3(13.2f, 0f, 0f),
@@ -37,8 +42,6 @@ public sealed class MatchInvariantsTests
             r.BallAt(1f, heldBy: r.T2.doihh[0]);
             r.M.ThoiFumble(r.T2.doihh[0]);
         },
-        ["an interception in the defender's hands"] = r =>
-        { r.Live(); r.BallAt(1f, state: BallState.Intercepted, heldBy: r.T2.doihh[0]); r.M.DungGame(PlayOutcome.Interception); },
         ["a snap from inside the end zone"] = r => r.M.noiDD = 10.4f,
         ["a touchdown short of the goal line"] = r =>
         { r.Live(); r.BallAt(9f, heldBy: r.T1.doihh[0]); r.M.DungGame(PlayOutcome.Touchdown); },
@@ -69,7 +72,6 @@ public sealed class MatchInvariantsTests
         { "a player off the side of the box", "team2 player 1 left the box" },
         { "a defender with the ball", "side changed with no fumble or interception" },
         { "a fumble the defence picked up", null },
-        { "an interception in the defender's hands", null },
         { "a snap from inside the end zone", "line of scrimmage inside an end zone" },
         { "a touchdown short of the goal line", "touchdown judged with the ball outside the end zone" },
         { "a touchdown over the goal line", null },
