@@ -183,11 +183,12 @@ public sealed partial class MatchManager
 
     /// <summary>
     /// A fumble out of bounds is dead where it went out, a down like any other for the side that
-    /// touched it last; out of the end zone that side was going for, it is the other side's touchback.
+    /// touched it last (during a conversion, the end of the try); out of the end zone that side
+    /// was going for, it is the other side's touchback.
     /// </summary>
     private void ApplyFumbleOutOfBoundsRule(float forward)
     {
-        if (WhistleSpot.Z * forward >= FieldSpots.GoalLine)
+        if (!is1PT && !is2PT && WhistleZ * forward >= FieldSpots.GoalLine)
         {
             turnSwap();
             ApplyTouchbackRule(-forward);

@@ -144,6 +144,30 @@ public sealed class ConversionRuleTests
         Assert.Equal(-3f, rig.SpotZ);
     }
 
+    [Fact]
+    public void A_fumble_out_of_the_end_zone_during_a_two_point_try_ends_the_try()
+    {
+        using var rig = new MatchRig();
+        rig.Hud.tiSoo[0] = 6;
+        rig.Series(true, 0, 9.6f, 10f);
+        rig.M.tmm1 = rig.T1;
+        rig.M.is2PT = true;
+        rig.Live();
+        rig.BallAt(9.8f, state: BallState.Loose);
+        rig.Ball.boC = rig.T1.doihh[0];
+        rig.M.DungGame(PlayOutcome.Fumble);
+        rig.BallAt(11f, x: 6.2f, state: BallState.Loose);
+
+        rig.M.DungGame(PlayOutcome.OutOfBounds);
+        rig.AfterPlay();
+
+        Assert.Equal(new[] { 6, 0 }, rig.Hud.tiSoo);
+        Assert.False(rig.M.is2PT);
+        Assert.True(rig.M.isKickOff);
+        Assert.True(rig.T1.isAtt);
+        Assert.Equal(-3f, rig.SpotZ);
+    }
+
     [Theory]
     [InlineData(true, "1PT IS GOOD")]
     [InlineData(false, "2PT IS GOOD")]
