@@ -113,12 +113,7 @@ public sealed class ConversionRuleTests
     [InlineData(3, new[] { false, true, false })]
     public void A_fumble_during_a_two_point_try_leaves_the_kickoff_to_the_touchdown_team(int bounces, bool[] team1PicksUp)
     {
-        using var rig = new MatchRig();
-        rig.Hud.tiSoo[0] = 6;
-        rig.Series(true, 0, 9.6f, 10f);
-        rig.M.tmm1 = rig.T1;
-        rig.M.is2PT = true;
-        rig.Live();
+        using var rig = TwoPointTryByTeam1();
         var holder = rig.T1.doihh[0];
         for (var i = 0; i < team1PicksUp.Length; i++)
         {
@@ -137,22 +132,13 @@ public sealed class ConversionRuleTests
         rig.BallObject.Transform.SetParent(null, false);
         rig.Play(PlayOutcome.Down, 8f);
 
-        Assert.Equal(new[] { 6, 0 }, rig.Hud.tiSoo);
-        Assert.True(rig.M.isKickOff);
-        Assert.True(rig.T1.isAtt);
-        Assert.False(rig.T2.isAtt);
-        Assert.Equal(-3f, rig.SpotZ);
+        AssertTeam1KicksOffAfterAFailedTry(rig);
     }
 
     [Fact]
     public void A_fumble_out_of_the_end_zone_during_a_two_point_try_ends_the_try()
     {
-        using var rig = new MatchRig();
-        rig.Hud.tiSoo[0] = 6;
-        rig.Series(true, 0, 9.6f, 10f);
-        rig.M.tmm1 = rig.T1;
-        rig.M.is2PT = true;
-        rig.Live();
+        using var rig = TwoPointTryByTeam1();
         rig.BallAt(9.8f, state: BallState.Loose);
         rig.Ball.boC = rig.T1.doihh[0];
         rig.M.DungGame(PlayOutcome.Fumble);
@@ -161,10 +147,28 @@ public sealed class ConversionRuleTests
         rig.M.DungGame(PlayOutcome.OutOfBounds);
         rig.AfterPlay();
 
+        AssertTeam1KicksOffAfterAFailedTry(rig);
+    }
+
+    /// <summary>team1 has just scored a touchdown (6-0) and its two-point try is live.</summary>
+    private static MatchRig TwoPointTryByTeam1()
+    {
+        var rig = new MatchRig();
+        rig.Hud.tiSoo[0] = 6;
+        rig.Series(true, 0, 9.6f, 10f);
+        rig.M.tmm1 = rig.T1;
+        rig.M.is2PT = true;
+        rig.Live();
+        return rig;
+    }
+
+    private static void AssertTeam1KicksOffAfterAFailedTry(MatchRig rig)
+    {
         Assert.Equal(new[] { 6, 0 }, rig.Hud.tiSoo);
-        Assert.False(rig.M.is2PT);
+        Assert.False(rig.M.is1PT || rig.M.is2PT);
         Assert.True(rig.M.isKickOff);
         Assert.True(rig.T1.isAtt);
+        Assert.False(rig.T2.isAtt);
         Assert.Equal(-3f, rig.SpotZ);
     }
 

@@ -106,12 +106,7 @@ public sealed class PossessionChangeTests
     public void An_interception_hands_the_ball_over_in_one_game_second_at_half_speed()
     {
         using var rig = new MatchRig();
-        rig.Series(true, 2, 0f, 2f);
-        var catcher = rig.T2.doihh[1];
-        rig.Live();
-        rig.BallAt(3f, state: BallState.Intercepted, heldBy: catcher);
-
-        rig.M.DungGame(PlayOutcome.Interception);
+        var catcher = Intercept(rig);
 
         Assert.True(rig.M.isPlaying);
         Assert.Equal(0.5f, Time.TimeScale);
@@ -146,11 +141,7 @@ public sealed class PossessionChangeTests
     public void An_intercepted_ball_that_comes_loose_and_lands_is_the_interceptors_fumble()
     {
         using var rig = new MatchRig();
-        rig.Series(true, 2, 0f, 2f);
-        var catcher = rig.T2.doihh[1];
-        rig.Live();
-        rig.BallAt(3f, state: BallState.Intercepted, heldBy: catcher);
-        rig.M.DungGame(PlayOutcome.Interception);
+        var catcher = Intercept(rig);
         rig.Host.Frames(130);
 
         catcher.HaveBall = false;
@@ -164,6 +155,17 @@ public sealed class PossessionChangeTests
         Assert.Equal(rig.T2, rig.M.tmm1);
         Assert.False(rig.T1.isAtt || rig.T2.isAtt);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    // team1 on 2nd & 10 at z 0; a player of team2 catches the pass at z 3 and the interception is called.
+    private static FourDowns.Game.Players.Playye Intercept(MatchRig rig)
+    {
+        rig.Series(true, 2, 0f, 2f);
+        var catcher = rig.T2.doihh[1];
+        rig.Live();
+        rig.BallAt(3f, state: BallState.Intercepted, heldBy: catcher);
+        rig.M.DungGame(PlayOutcome.Interception);
+        return catcher;
     }
 
     // A sideline crossing is judged by what the ball was doing.
