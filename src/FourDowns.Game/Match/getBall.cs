@@ -32,8 +32,10 @@ public sealed class getBall : Component
         }
 
         var mane = ball.mane ?? Bo.teamm?.mane;
-        // A held ball is taken only when a team-mate hands it off: nobody strips a carrier by touching it.
-        if (mane is not { isPlaying: true } || (ball.IsHeld && (nh <= 0 || ball.boC?.teamm != Bo.teamm)))
+        // A held ball is taken only when a team-mate hands it off: nobody strips a carrier by
+        // touching it. A snap in the air is only for the player it was snapped to.
+        if (mane is not { isPlaying: true } || (ball.IsHeld && (nh <= 0 || ball.boC?.teamm != Bo.teamm))
+            || (!ball.IsHeld && ball.SnapFor is { } meant && meant != Bo))
         {
             return false;
         }
@@ -49,6 +51,7 @@ public sealed class getBall : Component
         var lastHolder = ball.boC;
         var state = ball.stats;
         nh = 0;
+        ball.SnapFor = null;
         if (ball.chamDat <= 0)
         {
             mane.pauu?.RaAmAction("catch", Transform.Position);
@@ -62,8 +65,7 @@ public sealed class getBall : Component
         ball.LamStatic();
         ball.boC = Bo;
         ball.duoi?.SetActive(false);
-        ball.Transform.SetParent(noiC.Transform, false);
-        ball.Transform.LocalPosition = Vector3.Zero;
+        ball.HangFrom(noiC.Transform);
 
         Bo.HaveBall = true;
         Bo.tgCoBall = 0f;
