@@ -106,6 +106,14 @@ public sealed partial class MatchManager
             return;
         }
 
+        if (!FumbleLoose && Ball is { stats: BallState.Pass } pass && pass.boC == ctt)
+        {
+            // The other side's pass in his hands: he intercepted it.
+            pass.stats = BallState.Intercepted;
+            DungGame(PlayOutcome.Interception);
+            return;
+        }
+
         Log.Info("Stop Fumble!");
         FumbleLoose = false;
         GiveBallTo(team);

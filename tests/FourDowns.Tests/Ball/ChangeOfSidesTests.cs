@@ -73,4 +73,40 @@ public sealed class ChangeOfSidesTests
         Assert.Equal(down, rig.M.turnTH);
         Assert.True(rig.M.isPlaying);
     }
+
+    // A pass that falls into the hands of a defender in coverage (not chasing it) is judged as any
+    // defender's catch: intercepted three times in ten, otherwise incomplete; never simply his side's.
+    [Fact]
+    public void A_pass_caught_by_a_defender_in_coverage_is_an_interception_or_incomplete()
+    {
+        var judged = new HashSet<string>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var rig = new FieldRig(seed, ground: false);
+            var passer = rig.AddPlayer(rig.T1, new Vector3(0f, 0f, -3f));
+            var defender = rig.AddPlayer(rig.T2, Vector3.Zero);
+            rig.Frames(1);
+            defender.mybody!.IsKinematic = true;
+            rig.T1.isAtt = true;
+            rig.M.turnTH = 2;
+            rig.M.isPlaying = true;
+            defender.isFree = true;
+            defender.runR = 1;
+            rig.FreeBall(defender.getBong!.Transform.Position, Vector3.Zero);
+            rig.Ball.LamMass(0);
+            rig.Ball.stats = BallState.Pass;
+            rig.Ball.boC = passer;
+
+            rig.Frames(5);
+
+            var interception = rig.Log.Contains("Interception!");
+            var incomplete = rig.Log.Contains("Incomplete!");
+            Assert.True(interception != incomplete, $"seed {seed}: {string.Join(", ", rig.Log)}");
+            Assert.DoesNotContain("Stop Fumble!", rig.Log);
+            Assert.Equal(incomplete, !rig.M.isPlaying);
+            judged.Add(interception ? "interception" : "incomplete");
+        }
+
+        Assert.Equal(["incomplete", "interception"], judged.Order());
+    }
 }

@@ -157,6 +157,24 @@ public sealed class PossessionChangeTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Fact]
+    public void The_other_sides_pass_in_a_players_hands_with_no_fumble_loose_is_his_interception()
+    {
+        using var rig = new MatchRig();
+        rig.Series(true, 2, 0f, 2f);
+        var defender = rig.T2.doihh[1];
+        rig.Live();
+        rig.BallAt(3f, state: BallState.Pass, heldBy: defender);
+
+        rig.M.ThoiFumble(defender);
+
+        Assert.Equal(BallState.Intercepted, rig.Ball.stats);
+        Assert.Contains("Interception!", rig.Log);
+        Assert.DoesNotContain("Stop Fumble!", rig.Log);
+        Assert.Equal(0, rig.M.turnTH);
+        Assert.True(rig.M.isPlaying);
+    }
+
     // team1 on 2nd & 10 at z 0; a player of team2 catches the pass at z 3 and the interception is called.
     private static FourDowns.Game.Players.Playye Intercept(MatchRig rig)
     {
