@@ -32,9 +32,9 @@ public sealed class getBall : Component
         }
 
         var mane = ball.mane ?? Bo.teamm?.mane;
-        // A held ball is taken only when a team-mate hands it off: nobody strips a carrier by
-        // touching it. A snap in the air is only for the player it was snapped to.
-        if (mane is not { isPlaying: true } || (ball.IsHeld && (nh <= 0 || ball.boC?.teamm != Bo.teamm))
+        // A held ball is taken only in a hand-off: nobody strips a carrier by touching it. A snap
+        // in the air is only for the player it was snapped to.
+        if (mane is not { isPlaying: true } || (ball.IsHeld && nh <= 0)
             || (!ball.IsHeld && ball.SnapFor is { } meant && meant != Bo))
         {
             return false;
