@@ -194,6 +194,8 @@ public sealed partial class MatchManager
             team.RaDoiHinh(1);
         }
 
+        SnapSide = Attacker;
+        FumbleLoose = false;
         LinedUp?.Invoke();
     }
 

@@ -312,7 +312,7 @@ public sealed partial class balll : Component
             {
                 if (side || w <= -FieldSpots.EndLine || t > 0)
                 {
-                    mane.DungGame(stats < BallState.Intercepted ? PlayOutcome.Safety : PlayOutcome.Touchback);
+                    mane.DungGame(OwnBallInOwnEndZone ? PlayOutcome.Safety : PlayOutcome.Touchback);
                 }
             }
             else if (side)
@@ -340,6 +340,15 @@ public sealed partial class balll : Component
             mane.DungGame(PlayOutcome.Touchdown);
         }
     }
+
+    /// <summary>
+    /// Dead in its own end zone, the ball is a safety when its holder's side put it in play and
+    /// brought it there; a side that took it from the other (a kick, an interception, a fumble it
+    /// recovered) and is downed behind its own goal line has a touchback. The ball's state alone
+    /// cannot tell: a tackle marks any ball it may knock loose as a loose one.
+    /// </summary>
+    private bool OwnBallInOwnEndZone =>
+        stats < BallState.Intercepted && (mane?.SnapSide is not { } snapped || boC?.teamm == snapped);
 
     /// <summary>
     /// Where the ball in flight, from its present position and velocity, comes down through

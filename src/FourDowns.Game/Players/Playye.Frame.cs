@@ -107,7 +107,9 @@ public sealed partial class Playye
 
         if (Downfield * Transform.Position.Z < EndZoneCentre)
         {
-            TurnMarker(GoDk, CameraYaw - (teamm is { AI: true } ? 180f : 0f), 20f);
+            // Deeper into the end zone he scored in: the camera already looks the way his side
+            // attacks, so steering by it sent a scorer going toward -z back out to the field.
+            TurnMarker(GoDk, Downfield > 0f ? 0f : 180f, 20f);
             if (Ahead(GoDk) is { } p)
             {
                 MoveToward(p);

@@ -9,10 +9,11 @@ namespace FourDowns.Game.Simulation;
 /// <summary>
 /// Checks a running match every frame: the score grows by 1, 2, 3 or 6 for one side at a time, the
 /// down stays in 0..4, one side has the ball outside the fumble and interception transients, the
-/// clock runs only during live plays, nobody and no ball leaves the box around the field, and no
-/// play (or set-up between plays) lasts longer than the stall limit.
+/// clock runs only during live plays, nobody and no ball leaves the box around the field, no play
+/// (or set-up between plays) lasts longer than the stall limit, and each play is judged by the
+/// rules of football (see the play checks).
 /// </summary>
-public sealed class MatchInvariants
+public sealed partial class MatchInvariants
 {
     /// <summary>The box the ball is clamped to: 26 by 38 units around the field.</summary>
     public const float BoxHalfWidth = 13f;
@@ -55,6 +56,7 @@ public sealed class MatchInvariants
                 _interceptionOpen = true;
             }
         };
+        WatchPlays();
     }
 
     /// <summary>Every broken rule seen, one line each (at most 50).</summary>
@@ -81,6 +83,7 @@ public sealed class MatchInvariants
         CheckClock();
         CheckBox();
         CheckStall(dt);
+        CheckPlay();
         _wasPlayingBefore = _wasPlaying;
         _wasPlaying = _m.isPlaying;
     }

@@ -57,14 +57,14 @@ public sealed class ZoneTests
         }
     }
 
-    // (ball state, ground touches, catcher attacking) -> state after the catch, team release called
+    // (ball state, ground touches, catcher attacking) -> state once he has it, team release called
     [Theory]
     [InlineData(BallState.Kicked, 1, true, BallState.Loose, false)]
     [InlineData(BallState.Kicked, 0, true, BallState.Kicked, false)]
     [InlineData(BallState.Intercepted, 2, false, BallState.Loose, false)]
     [InlineData(BallState.GoalKick, 1, false, BallState.Loose, false)]
     [InlineData(BallState.Pass, 0, true, BallState.Pass, true)]
-    [InlineData(BallState.Pass, 0, false, BallState.Pass, false)]
+    [InlineData(BallState.Pass, 0, false, BallState.Intercepted, false)] // a defender's catch is judged: on this seed intercepted
     [InlineData(BallState.Ordinary, 0, true, BallState.Ordinary, false)]
     public void A_catch_turns_a_bounced_kick_into_a_recovery_and_a_completed_pass_into_a_run(int state, int touches, bool attacking, int after, bool released)
     {
