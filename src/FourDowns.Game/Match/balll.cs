@@ -150,10 +150,33 @@ public sealed partial class balll : Component
         }
     }
 
+    /// <summary>
+    /// Hangs the ball from a player's hand or holding point at the ball's own size. Players are
+    /// scaled to their height, so a ball that took its holder's scale kept it when let go, and
+    /// every catch by a tall man made it bigger: late in a long match it was yards across and lay
+    /// on the turf at head height, out of every hand's reach.
+    /// </summary>
+    public void HangFrom(Transform socket, bool keepWorldRotation)
+    {
+        Transform.SetParent(socket, keepWorldRotation);
+        Transform.LocalPosition = Vector3.Zero;
+        var s = socket.LossyScale;
+        Transform.LocalScale = new Vector3(OwnSize(s.X), OwnSize(s.Y), OwnSize(s.Z));
+    }
+
+    /// <summary>Lets go of the ball where it is; a free ball is always its own size.</summary>
+    internal void Unhang()
+    {
+        Transform.SetParent(null, true);
+        Transform.LocalScale = Vector3.One;
+    }
+
+    private static float OwnSize(float parentScale) => MathF.Abs(parentScale) > 1e-6f ? 1f / parentScale : 1f;
+
     /// <summary>Released as a free falling body, detached from whoever held it.</summary>
     public void ThoiBo()
     {
-        Transform.SetParent(null, true);
+        Unhang();
         LamMass(FlightMass);
         ThoiTriger();
         ThoiStatic();
@@ -162,7 +185,7 @@ public sealed partial class balll : Component
     /// <summary>Drops the ball free of whoever holds it; nobody is its last holder any more.</summary>
     public void RoiBong()
     {
-        Transform.SetParent(null, true);
+        Unhang();
         ThoiTriger();
         ThoiStatic();
         LamMass(FlightMass);
@@ -174,7 +197,7 @@ public sealed partial class balll : Component
     {
         stats = BallState.Ordinary;
         chamDat = 0;
-        Transform.SetParent(null, true);
+        Unhang();
         if (mycoll is not null)
         {
             mycoll.IsTrigger = true;
@@ -210,7 +233,7 @@ public sealed partial class balll : Component
         duoi?.SetActive(true);
         stats = BallState.Pass;
         noiR = destin;
-        Transform.SetParent(null, true);
+        Unhang();
         LamMass(FlightMass);
         var v = PassVelocity(Transform.Position, destin, kc, Gravity);
         v.Y += StepCorrection;

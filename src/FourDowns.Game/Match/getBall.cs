@@ -58,8 +58,7 @@ public sealed class getBall : Component
         ball.LamStatic();
         ball.boC = Bo;
         ball.duoi?.SetActive(false);
-        ball.Transform.SetParent(noiC.Transform, false);
-        ball.Transform.LocalPosition = Vector3.Zero;
+        ball.HangFrom(noiC.Transform, keepWorldRotation: false);
 
         Bo.HaveBall = true;
         Bo.tgCoBall = 0f;
