@@ -29,11 +29,13 @@ public sealed class shootB : Component
 
     protected override void FixedUpdate()
     {
-        // A ball in the punter's or the holder's hands never enters the small foot zone on its own:
-        // while the kicker's own kick has the zone switched on, the held ball within reach is kicked.
+        // A ball in the punter's or the holder's hands never enters the small foot zone on its own,
+        // and the swinging foot moves more than a ball's width in a physics step, so it can pass a
+        // ball on the tee between two steps: while the kicker's own kick has the zone switched on,
+        // the ball set up for that kick within reach is kicked.
         if (Bo is not { state: 5, runR: 3, teamm: { isAtt: true } team } || team.mane?.bong is not { } ballObject
-            || ballObject.GetComponent<balll>() is not { IsHeld: true } ball
-            || ballObject.Transform.Parent?.GameObject.GetComponentInParent<Playye>()?.teamm != team
+            || ballObject.GetComponent<balll>() is not { } ball
+            || !SetUpForTheKick(ball, team)
             || ball.stats is BallState.Kicked or BallState.GoalKick
             || System.Numerics.Vector3.Distance(Transform.Position, ballObject.Transform.Position) > HeldBallReach)
         {
@@ -42,6 +44,11 @@ public sealed class shootB : Component
 
         Kick(ballObject);
     }
+
+    /// <summary>Held for the kick by the kicking side (holder or punter), or standing on the kickoff tee.</summary>
+    private static bool SetUpForTheKick(balll ball, Playbook.ATeam team) => ball.IsHeld
+        ? ball.Transform.Parent?.GameObject.GetComponentInParent<Playye>()?.teamm == team
+        : team.mane is { isKickOff: true, isPlaying: false } && ball.mybody is { IsKinematic: true };
 
     protected override void OnTriggerEnter(Collider other)
     {
