@@ -141,6 +141,7 @@ public sealed partial class MatchManager
     public void XepVaoHang()
     {
         LineUps++;
+        LineUpAfterWhistle();
         if (noiDat is null)
         {
             return;
