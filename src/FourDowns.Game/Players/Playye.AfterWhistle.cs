@@ -76,7 +76,7 @@ public sealed partial class Playye
         {
             _planted = false;
             setKinematic(1);
-            PassThroughPlayers();
+            PutOnLayer(noMa);
         }
 
         WalkBack(m, t);
@@ -98,22 +98,12 @@ public sealed partial class Playye
         }
         else
         {
-            PassThroughPlayers();
+            PutOnLayer(noMa);
         }
 
         if (!IsOnTheGround && myanim is { } a && a.CurrentState is not ("idle" or "run"))
         {
             a.Play("run");
-        }
-    }
-
-    private void PassThroughPlayers()
-    {
-        var layer = LayerOf(noMa);
-        GameObject.Layer = layer;
-        if (PlaCon is not null)
-        {
-            PlaCon.Layer = layer;
         }
     }
 
