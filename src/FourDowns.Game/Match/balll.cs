@@ -39,6 +39,13 @@ public sealed partial class balll : Component
     /// <summary>Where the current flight is aimed or will come down.</summary>
     public Vector3 noiR;
 
+    /// <summary>
+    /// The player a snap still in the air is meant for. The long snap passes low through the
+    /// snapper's own hands and the punt protector's on its way: only its catcher takes it, until it
+    /// comes down as a loose ball like any other.
+    /// </summary>
+    internal Playye? SnapFor;
+
     /// <summary>The gravity of a ball in flight.</summary>
     public const int FlightMass = 5;
 
@@ -153,10 +160,11 @@ public sealed partial class balll : Component
     /// <summary>
     /// Hangs the ball from a player's hand or holding point at the ball's own size. Players are
     /// scaled to their height, so a ball that took its holder's scale kept it when let go, and
-    /// every catch by a tall man made it bigger: late in a long match it was yards across and lay
-    /// on the turf at head height, out of every hand's reach.
+    /// every catch by a tall man made it bigger: late in a long match it was yards across, lay on
+    /// the turf at head height out of every hand's reach, and its trigger overlapped a catcher's
+    /// zone before the snap reached him.
     /// </summary>
-    public void HangFrom(Transform socket, bool keepWorldRotation)
+    public void HangFrom(Transform socket, bool keepWorldRotation = false)
     {
         Transform.SetParent(socket, keepWorldRotation);
         Transform.LocalPosition = Vector3.Zero;
@@ -197,6 +205,7 @@ public sealed partial class balll : Component
     {
         stats = BallState.Ordinary;
         chamDat = 0;
+        SnapFor = null;
         Unhang();
         if (mycoll is not null)
         {

@@ -32,7 +32,7 @@ public sealed class datBb : Component
         }
 
         ball.LamStatic();
-        ball.HangFrom(noiC.Transform, keepWorldRotation: false);
+        ball.HangFrom(noiC.Transform);
         if (d == 0)
         {
             ball.Transform.LocalRotation = GameMath.Euler(90f, 0f, 0f);
