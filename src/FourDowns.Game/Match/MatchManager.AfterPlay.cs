@@ -17,6 +17,21 @@ public sealed partial class MatchManager
         public bool UserChoosingConversion;
     }
 
+    private float _whistleAt = float.NaN;
+
+    /// <summary>Between the end of a play and the next line-up: the players are getting up and walking back.</summary>
+    public bool AfterTheWhistle => !float.IsNaN(_whistleAt);
+
+    /// <summary>Game seconds since the last play ended (0 when none has ended since the last line-up).</summary>
+    public float SinceWhistle => AfterTheWhistle ? Time.GameTime - _whistleAt : 0f;
+
+    /// <summary>The game time the last play ended at; a new whistle tells each player a new play is over.</summary>
+    internal float WhistleAt => _whistleAt;
+
+    private void BlowWhistle() => _whistleAt = Time.GameTime;
+
+    private void LineUpAfterWhistle() => _whistleAt = float.NaN;
+
     /// <summary>2 s, 0.5 s and 1 s of game time, then the next play, the prompt or the user's choice.</summary>
     private IEnumerator LoadTiep(int s)
     {

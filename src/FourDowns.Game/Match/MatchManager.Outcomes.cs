@@ -85,6 +85,7 @@ public sealed partial class MatchManager
         }
 
         Log.Info("End TH: " + judged);
+        BlowWhistle();
         PlayJudged?.Invoke(judged);
         if (pauu is { mode: >= 1 })
         {

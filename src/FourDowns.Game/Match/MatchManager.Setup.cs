@@ -141,6 +141,7 @@ public sealed partial class MatchManager
     public void XepVaoHang()
     {
         LineUps++;
+        LineUpAfterWhistle();
         if (noiDat is null)
         {
             return;
@@ -164,7 +165,7 @@ public sealed partial class MatchManager
                 cam.Player = bong;
             }
 
-            bong.Transform.SetParent(null, true);
+            ball?.Unhang();
             var place = noiDat.Transform.ChildCount > 1 ? noiDat.Transform.GetChild(isKickOff ? 0 : 1) : noiDat.Transform;
             bong.Transform.Position = place.Position;
             bong.Transform.Rotation = isKickOff ? GameMath.Euler(90f, 0f, 0f) : Quaternion.Identity;

@@ -157,10 +157,34 @@ public sealed partial class balll : Component
         }
     }
 
+    /// <summary>
+    /// Hangs the ball from a player's hand or holding point at the ball's own size. Players are
+    /// scaled to their height, so a ball that took its holder's scale kept it when let go, and
+    /// every catch by a tall man made it bigger: late in a long match it was yards across, lay on
+    /// the turf at head height out of every hand's reach, and its trigger overlapped a catcher's
+    /// zone before the snap reached him.
+    /// </summary>
+    public void HangFrom(Transform socket, bool keepWorldRotation = false)
+    {
+        Transform.SetParent(socket, keepWorldRotation);
+        Transform.LocalPosition = Vector3.Zero;
+        var s = socket.LossyScale;
+        Transform.LocalScale = new Vector3(OwnSize(s.X), OwnSize(s.Y), OwnSize(s.Z));
+    }
+
+    /// <summary>Lets go of the ball where it is; a free ball is always its own size.</summary>
+    internal void Unhang()
+    {
+        Transform.SetParent(null, true);
+        Transform.LocalScale = Vector3.One;
+    }
+
+    private static float OwnSize(float parentScale) => MathF.Abs(parentScale) > 1e-6f ? 1f / parentScale : 1f;
+
     /// <summary>Released as a free falling body, detached from whoever held it.</summary>
     public void ThoiBo()
     {
-        Transform.SetParent(null, true);
+        Unhang();
         LamMass(FlightMass);
         ThoiTriger();
         ThoiStatic();
@@ -169,24 +193,11 @@ public sealed partial class balll : Component
     /// <summary>Drops the ball free of whoever holds it; nobody is its last holder any more.</summary>
     public void RoiBong()
     {
-        Transform.SetParent(null, true);
+        Unhang();
         ThoiTriger();
         ThoiStatic();
         LamMass(FlightMass);
         boC = null;
-    }
-
-    /// <summary>
-    /// Hangs the ball from a hand or socket at its own size. Players are scaled by their height, and a
-    /// ball that took its holder's scale kept it when released: caught and dropped play after play it
-    /// grew, until its trigger already overlapped a catcher's zone before the snap reached him.
-    /// </summary>
-    internal void HangFrom(Transform socket)
-    {
-        Transform.SetParent(socket, false);
-        Transform.LocalPosition = Vector3.Zero;
-        var s = socket.LossyScale;
-        Transform.LocalScale = new Vector3(1f / s.X, 1f / s.Y, 1f / s.Z);
     }
 
     /// <summary>Makes the ball dead for the line-up: ordinary, never grounded, a kinematic trigger, detached.</summary>
@@ -195,8 +206,7 @@ public sealed partial class balll : Component
         stats = BallState.Ordinary;
         chamDat = 0;
         SnapFor = null;
-        Transform.SetParent(null, true);
-        Transform.LocalScale = Vector3.One;
+        Unhang();
         if (mycoll is not null)
         {
             mycoll.IsTrigger = true;
@@ -232,7 +242,7 @@ public sealed partial class balll : Component
         duoi?.SetActive(true);
         stats = BallState.Pass;
         noiR = destin;
-        Transform.SetParent(null, true);
+        Unhang();
         LamMass(FlightMass);
         var v = PassVelocity(Transform.Position, destin, kc, Gravity);
         v.Y += StepCorrection;

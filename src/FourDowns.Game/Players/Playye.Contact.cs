@@ -172,12 +172,7 @@ public sealed partial class Playye
     public IEnumerator NoMaskk(int nn)
     {
         yield return new WaitForSeconds(1f);
-        var layer = LayerOf(nn != 0 ? plaMa : noMa);
-        GameObject.Layer = layer;
-        if (PlaCon is not null)
-        {
-            PlaCon.Layer = layer;
-        }
+        PutOnLayer(nn != 0 ? plaMa : noMa);
     }
 
     /// <summary>Starts <see cref="NoMaskk"/>; for the animation clips.</summary>

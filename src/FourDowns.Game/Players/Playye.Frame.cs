@@ -5,7 +5,8 @@ using FourDowns.Engine;
 namespace FourDowns.Game.Players;
 
 // The player's own frame: animation parameters, the badge, role behaviour, the celebration run,
-// handing the user's defender over, possession bookkeeping and the cool-downs, in that order.
+// the walk back after the whistle, handing the user's defender over, possession bookkeeping and
+// the cool-downs, in that order.
 public sealed partial class Playye
 {
     /// <summary>How far past the end-zone centre the celebration run goes.</summary>
@@ -30,6 +31,7 @@ public sealed partial class Playye
         }
 
         CelebrationRun();
+        AfterTheWhistle();
 
         if (InPlay && teamm is { isAtt: false, Autom: false, AI: false } && !HaveBall && teamm.PlaaDk == this && !isFree)
         {

@@ -236,7 +236,7 @@ public sealed partial class MatchInvariants
             var holder = _m.team1.doihh.Concat(_m.team2.doihh).FirstOrDefault(p => p.HaveBall);
             Stalls.Add(string.Create(
                 CultureInfo.InvariantCulture,
-                $"period {_m.hiep} {_m.pauu?.ClockText}: {(_m.isPlaying ? "live play" : "set-up")} of {_m.team1.tenDH} v {_m.team2.tenDH} lasted {_stallSeconds} s (down {_m.turnTH}, kickoff {_m.isKickOff}, ball state {ball?.stats}, ball at {_m.bong?.Transform.Position}, held by {Describe(holder)}; {Side(_m.team1)}; {Side(_m.team2)})"));
+                $"period {_m.hiep} {_m.pauu?.ClockText}: {(_m.isPlaying ? "live play" : "set-up")} of {_m.team1.tenDH} v {_m.team2.tenDH} lasted {_stallSeconds} s (down {_m.turnTH}, kickoff {_m.isKickOff}, ball state {ball?.stats}, ball at {_m.bong?.Transform.Position}{BallBody(ball)}, held by {Describe(holder)}; {Side(_m.team1)}; {Side(_m.team2)})"));
         }
     }
 
@@ -250,6 +250,11 @@ public sealed partial class MatchInvariants
             CultureInfo.InvariantCulture, $"[{p.GameObject.Name} state {p.state} runR {p.runR} free {p.isFree} at {p.Transform.Position.X:0.00},{p.Transform.Position.Z:0.00}]")));
         return string.Create(CultureInfo.InvariantCulture, $"{t.GameObject.Name} att {t.isAtt} play {t.tenDH}: {on.Count} placed, {on.Count(p => p.isFree)} free {roles}");
     }
+
+    /// <summary>How a loose ball moves and how big it is: why it has not come down.</summary>
+    private static string BallBody(balll? b) => b?.mybody is not { } body ? "" : string.Create(
+        CultureInfo.InvariantCulture,
+        $" moving {body.Velocity}, size {b.Transform.LossyScale.X:0.###}, kinematic {body.IsKinematic}, last holder {b.boC?.GameObject.Name ?? "none"}");
 
     private static string Describe(Playye? p) => p is null ? "nobody" : string.Create(CultureInfo.InvariantCulture, $"{p.GameObject.Name} (state {p.state}, runR {p.runR})");
 }
