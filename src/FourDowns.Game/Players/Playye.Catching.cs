@@ -39,6 +39,11 @@ public sealed partial class Playye
             return;
         }
 
+        if (ReachesPass(ball))
+        {
+            return;
+        }
+
         var own = Transform.Position;
         // A kick still in the air is fielded where it comes down to the chest; once it has
         // touched the ground it is a ball to run at, not under.
@@ -85,6 +90,29 @@ public sealed partial class Playye
             var settle = kick ? (new Vector3(landing.X, own.Y, landing.Z) - own) * SettleRate : Vector3.Zero;
             body.Velocity = new Vector3(settle.X, body.Velocity.Y, settle.Z);
         }
+    }
+
+    /// <summary>
+    /// How far from his chest a player running under a pass gets his hands to it. The catch zone is
+    /// his body and hands as they hang; reaching out, he takes a pass that comes by within an arm's
+    /// length, as a pass led to a man in stride passes him a little off his chest.
+    /// </summary>
+    internal const float PassReach = 0.15f;
+
+    /// <summary>A pass still in the air within reach of his catch zone: he takes it (true when he did).</summary>
+    private bool ReachesPass(balll ball)
+    {
+        if (ball is not { stats: BallState.Pass, IsHeld: false, chamDat: 0 } || getBong?.GetComponent<getBall>() is not { } zone)
+        {
+            return false;
+        }
+
+        if (Vector3.Distance(getBong.Transform.Position, ball.Transform.Position) > PassReach)
+        {
+            return false;
+        }
+
+        return zone.Catch(ball.GameObject) && HaveBall;
     }
 
     /// <summary>One frame of going for a loose ball; once the catch zone has it, this side has the ball.</summary>

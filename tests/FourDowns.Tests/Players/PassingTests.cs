@@ -60,6 +60,54 @@ public sealed class PassingTests
         Assert.False(passer.isLock);   // the throw's lock lasts a second
     }
 
+    // (where he stands at the release, the way he runs) -> the pass meets him in stride
+    [Theory]
+    [InlineData(-2f, 4f, 1f, 0f)]      // a crossing route, left to right
+    [InlineData(2.5f, 3f, -1f, 0f)]    // crossing the other way
+    [InlineData(1f, 3f, 0f, 1f)]       // a go route straight downfield
+    [InlineData(1f, 5f, 0.7f, 0.7f)]   // a corner route, deep
+    [InlineData(-1.5f, 2.5f, -1f, 0.1f)] // an out to the sideline
+    public void A_pass_to_a_receiver_on_the_run_is_led_so_he_catches_it_in_stride(float x, float z, float dx, float dz)
+    {
+        using var rig = new FieldRig(seed: 7);
+        rig.T1.isAtt = true;
+        var passer = rig.AddPlayer(rig.T1, Vector3.Zero);
+        passer.ovrr = 100f;   // a perfect arm: the ball goes exactly where it is led
+        var receiver = rig.AddPlayer(rig.T1, new Vector3(x, 0f, z), speed: 1.2f);
+        rig.M.isPlaying = true;
+        rig.Frames(1);
+        passer.isFree = true;
+        passer.runR = 2;
+        receiver.isFree = true;
+        rig.GiveBall(passer);
+        var run = Vector3.Normalize(new Vector3(dx, 0f, dz));
+        for (var i = 0; i < 20; i++)
+        {
+            receiver.MoveToward(receiver.Transform.Position + run);
+            rig.Frames(1);
+        }
+
+        passer.ThrowToi(receiver);
+        receiver.MoveToward(receiver.Transform.Position + run);
+        var from = receiver.Transform.Position;
+        passer.nemBong!.SetActive(true);
+        Assert.Equal(BallState.Pass, rig.Ball.stats);
+
+        var frames = 0;
+        for (; frames < 300 && !receiver.HaveBall; frames++)
+        {
+            receiver.ChayDiBatBong();
+            rig.Frames(1);
+        }
+
+        // He had it out of the air, and ran on to get it: it came down ahead of him on his run, not
+        // where he was when it left the hand.
+        Assert.True(receiver.HaveBall, $"ball at {rig.Ball.Transform.Position}, receiver at {receiver.Transform.Position}");
+        Assert.Equal(0, rig.Ball.chamDat);
+        var along = Vector3.Dot(receiver.Transform.Position - from, run);
+        Assert.True(along > 0.5f * 1.2f * frames / 60f, $"caught {along:0.00} along his run after {frames} frames");
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, false)]
