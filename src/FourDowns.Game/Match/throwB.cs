@@ -21,6 +21,12 @@ public sealed class throwB : Component
     /// <summary>The target receiver, set when the throw starts.</summary>
     public Playye? recv;
 
+    /// <summary>The pass is thrown away: over the receiver's head and out of bounds.</summary>
+    public bool away;
+
+    /// <summary>How far past the sideline a ball thrown away comes down.</summary>
+    internal const float AwayPastSideline = 1f;
+
     /// <summary>Below this distance a pass is a short toss that leads the receiver by his own velocity.</summary>
     internal const float ShortPass = 2f;
 
@@ -38,8 +44,18 @@ public sealed class throwB : Component
         var target = recv.Transform.Position;
         var d = Vector3.Distance(target, release);
         var catchY = CatchHeight(recv, release.Y);
-        pToi = d < ShortPass ? ShortToss(recv, target, catchY) : LeadPoint(ball.Transform.Position, recv, catchY, balll.FlightMass);
-        pToi += Scatter(Vector3.Distance(pToi, release), bo.ovrr);
+        if (away)
+        {
+            away = false;
+            pToi = new Vector3((MathF.Sign(target.X) is 0 ? 1f : MathF.Sign(target.X)) * (FieldSpots.Sideline + AwayPastSideline), 0f, target.Z);
+        }
+        else
+        {
+            pToi = d < ShortPass
+                ? ShortToss(recv, target, catchY)
+                : LeadPoint(ball.Transform.Position, recv, catchY, balll.FlightMass) + Scatter(d, bo.ovrr);
+        }
+
         bo.XoayToii(pToi.X, pToi.Y, pToi.Z, 20f);
         var kc = Arc(Vector3.Distance(pToi, ball.Transform.Position));
         Log.Info("kc " + kc.ToString("0.###", CultureInfo.InvariantCulture));
@@ -111,7 +127,7 @@ public sealed class throwB : Component
         Math.Clamp(p.Z, -FieldSpots.EndLine + InBoundsMargin, FieldSpots.EndLine - InBoundsMargin));
 
     /// <summary>How far off a throw may come per unit of its length, for a passer rated 0; a perfect passer is on the spot.</summary>
-    internal const float ScatterPerUnit = 0.05f;
+    internal const float ScatterPerUnit = 0.08f;
 
     /// <summary>
     /// No passer puts every ball on the spot: the miss grows with the throw and shrinks with his

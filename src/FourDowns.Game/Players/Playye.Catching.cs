@@ -93,13 +93,23 @@ public sealed partial class Playye
     }
 
     /// <summary>
-    /// How far from his chest a player running under a pass gets his hands to it. The catch zone is
-    /// his body and hands as they hang; reaching out, he takes a pass that comes by within an arm's
-    /// length, as a pass led to a man in stride passes him a little off his chest.
+    /// How far from the middle of his chest a player running under a pass gets his hands to it. The
+    /// catch zone is his chest and hands as they hang; reaching out, he takes a pass that comes by
+    /// within an arm's length, from any side, before it can glance off his shoulder pads.
     /// </summary>
     internal const float PassReach = 0.15f;
 
-    /// <summary>A pass still in the air within reach of his catch zone: he takes it (true when he did).</summary>
+    /// <summary>
+    /// A pass that has not touched the ground is still to be caught, however low: it is aimed at
+    /// chest height, under the height at which a ball counts as down to be picked up.
+    /// </summary>
+    internal bool PassInTheAir => BallObject?.GetComponent<balll>() is { stats: BallState.Pass, IsHeld: false, chamDat: 0 };
+
+    /// <summary>
+    /// A pass still in the air that comes within reach before the next frame: he takes it (true
+    /// when he did). The ball covers more than his reach in a frame near the end of a long throw,
+    /// so the whole stretch it flies until then is tested, not only where it is now.
+    /// </summary>
     private bool ReachesPass(balll ball)
     {
         if (ball is not { stats: BallState.Pass, IsHeld: false, chamDat: 0 } || getBong?.GetComponent<getBall>() is not { } zone)
@@ -107,12 +117,24 @@ public sealed partial class Playye
             return false;
         }
 
-        if (Vector3.Distance(getBong.Transform.Position, ball.Transform.Position) > PassReach)
+        var own = Transform.Position;
+        var chest = new Vector3(own.X, getBong.Transform.Position.Y, own.Z);
+        var from = ball.Transform.Position;
+        var to = from + ((ball.mybody?.Velocity ?? Vector3.Zero) * MathF.Max(Time.DeltaTime, Time.FixedDeltaTime));
+        if (DistanceToSegment(chest, from, to) > PassReach)
         {
             return false;
         }
 
         return zone.Catch(ball.GameObject) && HaveBall;
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var len2 = ab.LengthSquared();
+        var t = len2 < 1e-12f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);
+        return Vector3.Distance(p, a + (ab * t));
     }
 
     /// <summary>One frame of going for a loose ball; once the catch zone has it, this side has the ball.</summary>

@@ -128,66 +128,71 @@ public sealed class PassingTests
         Assert.Equal(starts ? receiver : null, passer.nemBong!.GetComponent<throwB>()!.recv);
     }
 
-    [Fact]
-    public void A_good_passer_throws_to_the_deepest_receiver_when_everyone_is_covered()
+    // (passer's rating, his drawn threshold, lead he needs) -> the receiver he throws to, -1 for nobody.
+    // Receivers in the order of his progression: covered short, open short, covered deep.
+    [Theory]
+    [InlineData(100f, 50, 0.1f, 1)]                     // a good reader finds the open man
+    [InlineData(40f, 109, 0.1f, 1)]                     // an average one goes down his progression to him
+    [InlineData(40f, 109, float.NegativeInfinity, 0)]   // taking anyone, the average reader takes his first read
+    [InlineData(100f, 50, 5f, -1)]                      // nobody is that open
+    public void The_read_passes_over_covered_men_for_the_one_the_ball_reaches_first(float rating, int threshold, float needed, int expected)
     {
         using var rig = new FieldRig(ground: false);
-        var passer = Passer(rig, rating: 200f);
-        float[] depths = [3f, 7f, 5f];
-        foreach (var z in depths)
+        var passer = Passer(rig, rating);
+        passer.qbNem = threshold;
+        (Vector3 At, Vector3? Defender)[] men =
+        [
+            (new Vector3(-2f, 0f, 4f), new Vector3(-2f, 0f, 4.15f)),
+            (new Vector3(2.5f, 0f, 3f), null),
+            (new Vector3(0f, 0f, 8f), new Vector3(0.1f, 0f, 8.2f)),
+        ];
+        foreach (var (at, defender) in men)
         {
-            var r = rig.AddPlayer(rig.T1, new Vector3(z - 4f, 0f, z));
-            rig.T1.receiver.Add(r);
-            rig.AddPlayer(rig.T2, new Vector3(z - 4f + 0.15f, 0f, z));   // a defender on his hip
+            rig.T1.receiver.Add(rig.AddPlayer(rig.T1, at));
+            if (defender is { } d)
+            {
+                rig.AddPlayer(rig.T2, d);
+            }
         }
 
+        rig.AddPlayer(rig.T2, new Vector3(0f, 0f, 11f));   // a safety deep down the middle
         Settle(rig);
-
-        Assert.All(rig.T1.receiver, r => Assert.Equal(GameMath.RoundHalfEven(r.Transform.Position.Z), passer.OpenScore(r)));
-        for (var i = 0; i < 50; i++)
+        rig.GiveBall(passer);
+        foreach (var p in rig.T1.doihh.Concat(rig.T2.doihh))
         {
-            Assert.Equal(1, passer.chonNguoiThrow());
+            p.isFree = true;
         }
+
+        Assert.True(passer.OpenLead(rig.T1.receiver[0], out _) < 0f, "the covered man's defender gets there first");
+        Assert.True(passer.OpenLead(rig.T1.receiver[1], out _) > 0.5f, "the open man has the ball well before anybody");
+        Assert.Equal(expected, passer.ReadReceivers(rig.T1, needed));
     }
 
     [Fact]
-    public void Open_space_counts_before_depth_and_ties_are_drawn_at_random()
+    public void The_lead_a_receiver_has_is_where_the_pass_would_be_led_to_him()
     {
         using var rig = new FieldRig(ground: false);
-        var passer = Passer(rig, rating: 40f);
-        passer.tgCoBall = 4f;   // a hurried passer chooses as a good one does
-        var deepCovered = rig.AddPlayer(rig.T1, new Vector3(0f, 0f, 9f));
-        rig.AddPlayer(rig.T2, new Vector3(0.4f, 0f, 9f));   // within 0.5: only the smallest circle is empty
-        var openA = rig.AddPlayer(rig.T1, new Vector3(-4f, 0f, 4f));
-        var openB = rig.AddPlayer(rig.T1, new Vector3(4f, 0f, 4f));
-        rig.T1.receiver.AddRange([deepCovered, openA, openB]);
-        Settle(rig);
+        var passer = Passer(rig, 100f);
+        var runner = rig.AddPlayer(rig.T1, new Vector3(-2f, 0f, 4f));
+        rig.T1.receiver.Add(runner);
 
-        Assert.Equal(100 + 9, passer.OpenScore(deepCovered));
-        Assert.Equal(500 + 4, passer.OpenScore(openA));
-        var picks = Enumerable.Range(0, 400).Select(_ => passer.chonNguoiThrow()).ToList();
-        Assert.DoesNotContain(0, picks);
-        Assert.InRange(picks.Count(p => p == 1), 160, 240);
-    }
-
-    [Fact]
-    public void An_average_passer_early_in_the_play_throws_to_any_receiver()
-    {
-        using var rig = new FieldRig(ground: false);
-        var passer = Passer(rig, rating: 50f);   // never above a draw from 50..109
-        for (var i = 0; i < 4; i++)
+        // A defender standing where the crossing man will be when the ball comes down: standing
+        // still the receiver is open, running into him he is not.
+        rig.AddPlayer(rig.T2, new Vector3(-0.6f, 0f, 4f));
+        rig.Frames(1);
+        rig.GiveBall(passer);
+        foreach (var p in rig.T1.doihh.Concat(rig.T2.doihh))
         {
-            rig.T1.receiver.Add(rig.AddPlayer(rig.T1, new Vector3(i * 2f - 3f, 0f, 3f + i)));
+            p.isFree = true;
         }
 
-        Settle(rig);
-        var counts = new int[4];
-        for (var i = 0; i < 800; i++)
-        {
-            counts[passer.chonNguoiThrow()]++;
-        }
+        var standing = passer.OpenLead(runner, out var still);
+        runner.mybody!.Velocity = new Vector3(1.3f, 0f, 0f);
+        var running = passer.OpenLead(runner, out var led);
 
-        Assert.All(counts, c => Assert.InRange(c, 150, 250));
+        Assert.Equal(-2f, still.X, 3);
+        Assert.True(led.X > -1.2f, $"led to {led}");
+        Assert.True(running < standing - 0.5f, $"standing {standing:0.00} s, running {running:0.00} s");
     }
 
     // (ball height, flat distance of the ball, pose flag before) -> pose flag after, catch played
