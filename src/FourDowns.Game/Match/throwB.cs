@@ -44,22 +44,29 @@ public sealed class throwB : Component
         var target = recv.Transform.Position;
         var d = Vector3.Distance(target, release);
         var catchY = CatchHeight(recv, release.Y);
+        var miss = Vector3.Zero;
         if (away)
         {
             away = false;
             pToi = new Vector3((MathF.Sign(target.X) is 0 ? 1f : MathF.Sign(target.X)) * (FieldSpots.Sideline + AwayPastSideline), 0f, target.Z);
         }
+        else if (d < ShortPass)
+        {
+            pToi = ShortToss(recv, target, catchY);
+        }
         else
         {
-            pToi = d < ShortPass
-                ? ShortToss(recv, target, catchY)
-                : LeadPoint(ball.Transform.Position, recv, catchY, balll.FlightMass) + Scatter(d, bo.ovrr);
+            pToi = LeadPoint(ball.Transform.Position, recv, catchY, balll.FlightMass);
+            miss = Scatter(d, bo.ovrr);
         }
 
         bo.XoayToii(pToi.X, pToi.Y, pToi.Z, 20f);
         var kc = Arc(Vector3.Distance(pToi, ball.Transform.Position));
         Log.Info("kc " + kc.ToString("0.###", CultureInfo.InvariantCulture));
-        ball.NemToi(pToi, kc);
+
+        // The ball flies where his arm sends it; everyone reads the throw for where he meant it to go.
+        ball.NemToi(pToi + miss, kc);
+        ball.noiR = pToi;
 
         recv.state = 3;
         recv.runR = 2;
@@ -127,11 +134,11 @@ public sealed class throwB : Component
         Math.Clamp(p.Z, -FieldSpots.EndLine + InBoundsMargin, FieldSpots.EndLine - InBoundsMargin));
 
     /// <summary>How far off a throw may come per unit of its length, for a passer rated 0; a perfect passer is on the spot.</summary>
-    internal const float ScatterPerUnit = 0.08f;
+    internal const float ScatterPerUnit = 0.15f;
 
     /// <summary>
     /// No passer puts every ball on the spot: the miss grows with the throw and shrinks with his
-    /// rating, so a long ball from an average arm is sometimes out of reach.
+    /// rating, so a long ball from an average arm sometimes sails out of the receiver's reach.
     /// </summary>
     private static Vector3 Scatter(float length, float rating)
     {

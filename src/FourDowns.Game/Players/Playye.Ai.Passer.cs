@@ -14,15 +14,15 @@ public sealed partial class Playye
     internal const float PocketDriftShare = 0.75f;
 
     /// <summary>Seconds with the ball before he starts to read (the drop-back takes most of it).</summary>
-    internal const float ReadStart = 1.5f;
+    internal const float ReadStart = 1.8f;
 
     /// <summary>Lead in seconds a receiver needs at the start of the read, and when the passer's time is nearly up.</summary>
     internal const float OpenEarly = 0.1f;
 
-    internal const float OpenLate = -0.25f;
+    internal const float OpenLate = -0.6f;
 
-    /// <summary>With a rusher on him he takes any receiver who gets to the ball no later than the nearest defender.</summary>
-    internal const float UnderPressureWindow = -0.4f;
+    /// <summary>With a rusher on him a good passer takes a receiver the nearest defender beats to the ball by this little.</summary>
+    internal const float UnderPressureWindow = -1.2f;
 
     /// <summary>A free opponent this close means the hit is coming now.</summary>
     internal const float PressureRadius = 0.45f;
@@ -151,7 +151,9 @@ public sealed partial class Playye
     /// </summary>
     internal float OpenNeeded()
     {
-        if (PressuredNow())
+        // A passer who reads the field feels the rush and gets the ball out into a tight window;
+        // one who does not stays on his progression and takes the hit.
+        if (ovrr > qbNem && PressuredNow())
         {
             return UnderPressureWindow;
         }

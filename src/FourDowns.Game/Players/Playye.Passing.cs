@@ -57,6 +57,17 @@ public sealed partial class Playye
     /// </summary>
     internal int ReadReceivers(ATeam team, float needed)
     {
+        // A man clear of his defender comes first: only with nobody clear does a tighter window do.
+        if (needed < OpenEarly && ReadWindow(team, OpenEarly) is var clear and >= 0)
+        {
+            return clear;
+        }
+
+        return ReadWindow(team, needed);
+    }
+
+    private int ReadWindow(ATeam team, float needed)
+    {
         var best = -1;
         var bestScore = float.NegativeInfinity;
         var reads = ovrr > qbNem;
@@ -112,7 +123,11 @@ public sealed partial class Playye
             }
 
             var reach = MathF.Max(Flat(x.Transform.Position, spot) - TackleReach, 0f);
-            lead = MathF.Min(lead, (reach / MathF.Max(x.speed, 0.1f)) - arrives);
+            var pace = MathF.Max(x.speed, 0.1f);
+            lead = MathF.Min(lead, (reach / pace) - arrives);
+
+            // A man on his hip runs the route with him: wherever the ball is led, he is there too.
+            lead = MathF.Min(lead, (Flat(x.Transform.Position, rec.Transform.Position) - StepForStep) / pace);
         }
 
         return lead;
@@ -122,6 +137,9 @@ public sealed partial class Playye
     internal const float ShortWindUp = 0.26f;
 
     internal const float LongWindUp = 0.47f;
+
+    /// <summary>A defender this close to a receiver covers him step for step.</summary>
+    internal const float StepForStep = 0.35f;
 
     /// <summary>A defender this close to the catch takes the catcher down before he has the ball tucked away.</summary>
     internal const float TackleReach = 0.2f;

@@ -15,6 +15,9 @@ public sealed class PassPlayTests
     /// <summary>Seconds with the ball by which the passer has thrown, run or been brought down.</summary>
     private const float LongestHold = 3.7f;
 
+    /// <summary>Seconds with the ball within which a throw counts as made on a first read.</summary>
+    private const float QuickRead = 2.6f;
+
     /// <summary>A receiver with nobody within this distance is open.</summary>
     private const float Open = 0.5f;
 
@@ -65,9 +68,10 @@ public sealed class PassPlayTests
 
         Assert.True(held > 0f, $"{play} v {defence}: the passer never had the ball");
         Assert.True(held <= LongestHold, $"{play} v {defence}: he stood {held:0.00} s with the ball");
-        if (decision is { Target: { } target } d && !d.Away)
+        if (decision is { Target: { } target } d && !d.Away && held < QuickRead)
         {
-            // The man he picked had room, or nobody had.
+            // Early in his read the man he picked had room, or nobody had. (Late on, with his time
+            // running out, he may fit the ball into a tight window.)
             var best = offence.receiver.Count == 0 ? d.TargetRoom : MathF.Max(d.BestRoom, d.TargetRoom);
             Assert.True(d.TargetRoom >= MathF.Min(Open, best) - 0.05f,
                 $"{play} v {defence}: threw to {target.GameObject.Name} with a defender {d.TargetRoom:0.00} away while another man had {best:0.00}");
