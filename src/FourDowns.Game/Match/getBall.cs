@@ -32,7 +32,7 @@ public sealed class getBall : Component
         }
 
         var mane = ball.mane ?? Bo.teamm?.mane;
-        if (mane is not { isPlaying: true } || (ball.IsHeld && nh <= 0))
+        if (mane is not { isPlaying: true } || (ball.IsHeld && nh <= 0) || (!ball.IsHeld && ball.SnapFor is { } meant && meant != Bo))
         {
             return false;
         }
@@ -45,6 +45,7 @@ public sealed class getBall : Component
         }
 
         nh = 0;
+        ball.SnapFor = null;
         if (ball.chamDat <= 0)
         {
             mane.pauu?.RaAmAction("catch", Transform.Position);
@@ -58,8 +59,7 @@ public sealed class getBall : Component
         ball.LamStatic();
         ball.boC = Bo;
         ball.duoi?.SetActive(false);
-        ball.Transform.SetParent(noiC.Transform, false);
-        ball.Transform.LocalPosition = Vector3.Zero;
+        ball.HangFrom(noiC.Transform);
 
         Bo.HaveBall = true;
         Bo.tgCoBall = 0f;
@@ -85,6 +85,7 @@ public sealed class getBall : Component
             team.FreeDef(0);
         }
 
+        mane.OnBallTaken(Bo);
         return true;
     }
 }

@@ -24,6 +24,9 @@ public sealed class shootB : Component
     /// <summary>How far from the kicking foot a ball held for the kick (punted from the hands, or held on the ground for a place kick) is still met.</summary>
     internal const float HeldBallReach = 0.35f;
 
+    /// <summary>How far from the kicking foot the ball on the kickoff tee is still met.</summary>
+    internal const float TeedBallReach = 0.1f;
+
     /// <summary>A kicked ball leaves the foot at least this high: the height of the ball on the kickoff tee.</summary>
     internal const float LowestKickHeight = 0.045f;
 
@@ -31,16 +34,23 @@ public sealed class shootB : Component
     {
         // A ball in the punter's or the holder's hands never enters the small foot zone on its own:
         // while the kicker's own kick has the zone switched on, the held ball within reach is kicked.
+        // The ball on the kickoff tee does, but only for the one step in which the swinging foot
+        // passes it, and a frame without a fixed step lets it through: it is met within reach too.
         if (Bo is not { state: 5, runR: 3, teamm: { isAtt: true } team } || team.mane?.bong is not { } ballObject
-            || ballObject.GetComponent<balll>() is not { IsHeld: true } ball
-            || ballObject.Transform.Parent?.GameObject.GetComponentInParent<Playye>()?.teamm != team
-            || ball.stats is BallState.Kicked or BallState.GoalKick
-            || System.Numerics.Vector3.Distance(Transform.Position, ballObject.Transform.Position) > HeldBallReach)
+            || ballObject.GetComponent<balll>() is not { } ball
+            || ball.stats is BallState.Kicked or BallState.GoalKick)
         {
             return;
         }
 
-        Kick(ballObject);
+        var reach = ball.IsHeld ? HeldBallReach : TeedBallReach;
+        var ours = ball.IsHeld
+            ? ballObject.Transform.Parent?.GameObject.GetComponentInParent<Playye>()?.teamm == team
+            : team.PlayTypeAttack == PlayCodes.Kickoff && ball.stats == BallState.Ordinary;
+        if (ours && System.Numerics.Vector3.Distance(Transform.Position, ballObject.Transform.Position) <= reach)
+        {
+            Kick(ballObject);
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -134,7 +134,7 @@ public sealed class throwB : Component
         Math.Clamp(p.Z, -FieldSpots.EndLine + InBoundsMargin, FieldSpots.EndLine - InBoundsMargin));
 
     /// <summary>How far off a throw may come per unit of its length, for a passer rated 0; a perfect passer is on the spot.</summary>
-    internal const float ScatterPerUnit = 0.15f;
+    internal const float ScatterPerUnit = 0.2f;
 
     /// <summary>
     /// No passer puts every ball on the spot: the miss grows with the throw and shrinks with his

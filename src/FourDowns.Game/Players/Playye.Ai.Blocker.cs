@@ -34,7 +34,14 @@ public sealed partial class Playye
 
         if (runR < 2)
         {
-            RunToiAuto(1);
+            // The man over the ball stays put until his snap is in the catcher's hands: his pass-set
+            // step goes back into the quarterback standing right behind him, who would be pushed off
+            // the spot the ball is flying to.
+            if (team.Snapper != this || !team.SnapInTheAir)
+            {
+                RunToiAuto(1);
+            }
+
             return;
         }
 
@@ -88,7 +95,7 @@ public sealed partial class Playye
     }
 
     /// <summary>How fast a pass blocker engaged with a rusher is pushed back toward his passer, in field units a second.</summary>
-    internal const float PassSetGive = 0.15f;
+    internal const float PassSetGive = 0.1f;
 
     /// <summary>A rusher coming at the passer at least this fast walks his blocker back.</summary>
     internal const float RushPush = 0.3f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Game.Common;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Players;
@@ -19,7 +20,7 @@ public sealed partial class Playye
     /// <summary>Lead in seconds a receiver needs at the start of the read, and when the passer's time is nearly up.</summary>
     internal const float OpenEarly = 0.1f;
 
-    internal const float OpenLate = -0.6f;
+    internal const float OpenLate = -0.8f;
 
     /// <summary>With a rusher on him a good passer takes a receiver the nearest defender beats to the ball by this little.</summary>
     internal const float UnderPressureWindow = -1.2f;
@@ -56,6 +57,12 @@ public sealed partial class Playye
         if (PastLine(Transform.Position.Z) > 0f || DesignedRun)
         {
             BecameRunner();
+        }
+
+        if (state == 0 && HaveBall && team.PlayTypeAttack == PlayCodes.Run)
+        {
+            HandOffOrKeep(team);
+            return;
         }
 
         if (state != 0 || !team.Autom || team.PlayTypeAttack == 1 || (team.PlayTypeAttack == 5 && team.runPass != 2))

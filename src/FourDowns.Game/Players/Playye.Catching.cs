@@ -126,8 +126,23 @@ public sealed partial class Playye
             return false;
         }
 
+        if (teamm is { isAtt: true } && ContestedBy(from, to) is { } defender && Rand.Range(0, 2) == 0)
+        {
+            // A defender with his hands on it too: half the time it is his ball, to pick off or knock down.
+            defender.getBong?.GetComponent<getBall>()?.Catch(ball.GameObject);
+            return false;
+        }
+
         return zone.Catch(ball.GameObject) && HaveBall;
     }
+
+    /// <summary>A defender this close to a pass as it reaches the receiver gets a hand to it too.</summary>
+    internal const float ContestReach = 0.3f;
+
+    /// <summary>A defender going for the same ball who has it within his reach as well.</summary>
+    private Playye? ContestedBy(Vector3 from, Vector3 to) =>
+        teamm?.teamDich?.doihh.Find(d => d is { runR: 2, isFree: true, OnBench: false } && d.getBong is { } g
+            && DistanceToSegment(new Vector3(d.Transform.Position.X, g.Transform.Position.Y, d.Transform.Position.Z), from, to) <= ContestReach);
 
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
     {

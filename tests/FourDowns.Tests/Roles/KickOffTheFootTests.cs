@@ -34,4 +34,30 @@ public sealed class KickOffTheFootTests
         Assert.InRange(down.Z - predicted.Z, 0f, 1f);
         Assert.True(down.Z > 6f, $"came down at {down}, predicted {predicted}");
     }
+
+    // The swinging foot passes the ball on the tee in one fixed step, and a frame without a fixed
+    // step lets that pose go untested: a teed ball beside the foot while its kick zone is on is met.
+    // (how far the ball lies from the centre of the kick zone, kicked)
+    [Theory]
+    [InlineData(0.07f, true)]
+    [InlineData(0.25f, false)]
+    public void A_ball_on_the_tee_beside_the_swinging_foot_is_kicked(float apart, bool kicked)
+    {
+        using var rig = new RoleRig();
+        rig.T1.Autom = true;
+        rig.T1.PlayTypeAttack = PlayCodes.Kickoff;
+        var kicker = rig.AddFromTemplate(rig.T1, new Vector3(0f, 0f, -1f), state: 5, runR: 3);
+        rig.Frames(1);
+        var zone = kicker.GameObject.GetComponentInChildren<shootB>(includeInactive: true)!;
+        zone.GameObject.SetActive(true);
+        var ball = rig.Field.BallObject;
+        ball.Transform.SetParent(null, false);
+        ball.Transform.Position = zone.Transform.Position + new Vector3(apart, 0f, 0f);
+        rig.Field.Ball.LamStatic();
+        rig.Field.Ball.stats = BallState.Ordinary;
+
+        rig.Frames(2);
+
+        Assert.Equal(kicked, rig.Field.Ball.stats == BallState.Kicked);
+    }
 }
