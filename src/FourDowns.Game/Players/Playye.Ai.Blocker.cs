@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Players;
@@ -110,7 +111,7 @@ public sealed partial class Playye
     /// </summary>
     private void GiveGround(ATeam team, Playye man)
     {
-        if (team.PlaaDk is not { HaveBall: true, state: 0 or 6 } passer)
+        if (team.PlayTypeAttack == PlayCodes.Run || team.PlaaDk is not { HaveBall: true, state: 0 or 6 } passer)
         {
             return;
         }

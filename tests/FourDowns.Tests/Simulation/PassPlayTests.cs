@@ -16,7 +16,7 @@ public sealed class PassPlayTests
     private const float LongestHold = 3.7f;
 
     /// <summary>Seconds with the ball within which a throw counts as made on a first read.</summary>
-    private const float QuickRead = 2.6f;
+    private const float QuickRead = 2.2f;
 
     /// <summary>A receiver with nobody within this distance is open.</summary>
     private const float Open = 0.5f;
