@@ -37,6 +37,14 @@ public sealed class getBall : Component
             return false;
         }
 
+        // A hand-off comes from a team-mate. A zone still armed from a hand-off that never came
+        // would otherwise pull the ball out of an opponent's hands, a returner's on a later kick,
+        // leaving a kicked ball loose that nobody is sent after.
+        if (ball.IsHeld && ballObject.Transform.Parent?.GameObject.GetComponentInParent<Playye>() is { } holder && holder.teamm != Bo.teamm)
+        {
+            return false;
+        }
+
         // The kicking side cannot field its own kickoff or punt in the air: a cover man taking it off
         // the kicker's foot set off an interception hand-over on a play nobody could end.
         if (ball.stats == BallState.Kicked && ball.chamDat <= 0 && ball.boC?.teamm is { } kickers && kickers == Bo.teamm)

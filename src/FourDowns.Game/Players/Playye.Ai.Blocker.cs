@@ -49,6 +49,11 @@ public sealed partial class Playye
         var x = NearestOpponentWithin(BlockReach);
         if (x is null)
         {
+            if (WallBlock(team))
+            {
+                return;
+            }
+
             if (team.PlaaDk is { HaveBall: true, state: 3, runR: > 2 } carrier && carrier != this)
             {
                 Escort(carrier);

@@ -26,13 +26,16 @@ public sealed class KickOffTheFootTests
 
         kicker.GameObject.GetComponentInChildren<shootB>(includeInactive: true)!.Kick(rig.Field.BallObject);
         var predicted = rig.Field.Ball.noiR;
-        rig.Until(() => rig.Field.Ball.chamDat > 0, 600);
+        // Watched coming down rather than by its ground contacts: a full kickoff from this tee
+        // lands in the end zone, where the touchback ends the play and clears the count.
+        var ball = rig.Field.BallObject.Transform;
+        rig.Until(() => ball.Position.Y < 0.1f && rig.Field.Ball.mybody!.Velocity.Y < 0f, 600);
 
         // It comes down just beyond where its launch said it would pass the returner's hands (the
-        // predicted point lies half a unit up), some 35 yards downfield.
-        var down = rig.Field.BallObject.Transform.Position;
+        // predicted point lies half a unit up), some 50 yards downfield.
+        var down = ball.Position;
         Assert.InRange(down.Z - predicted.Z, 0f, 1f);
-        Assert.True(down.Z > 6f, $"came down at {down}, predicted {predicted}");
+        Assert.True(down.Z > 9f, $"came down at {down}, predicted {predicted}");
     }
 
     // The swinging foot passes the ball on the tee in one fixed step, and a frame without a fixed
