@@ -16,16 +16,7 @@ public sealed class PassingTests
     public void A_thrown_ball_reaches_a_still_receivers_catch_zone_and_is_caught(float distance)
     {
         using var rig = new FieldRig(seed: 3);
-        rig.T1.isAtt = true;
-        var passer = rig.AddPlayer(rig.T1, Vector3.Zero);
-        passer.ovrr = 100f;   // a perfect arm: no throw of his goes astray
-        var receiver = rig.AddPlayer(rig.T1, new Vector3(0.4f, 0f, distance), speed: 1.4f);
-        rig.M.isPlaying = true;
-        rig.Frames(1);
-        passer.isFree = true;
-        passer.runR = 2;
-        receiver.isFree = true;
-        rig.GiveBall(passer);
+        var (passer, receiver) = ReadyToThrow(rig, new Vector3(0.4f, 0f, distance), 1.4f);
         rig.Frames(1);   // the ball sits in his hand, inside his own catch zone, before he throws
 
         passer.ThrowToi(receiver);
@@ -71,16 +62,7 @@ public sealed class PassingTests
     public void A_pass_to_a_receiver_on_the_run_is_led_so_he_catches_it_in_stride(float x, float z, float dx, float dz)
     {
         using var rig = new FieldRig(seed: 7);
-        rig.T1.isAtt = true;
-        var passer = rig.AddPlayer(rig.T1, Vector3.Zero);
-        passer.ovrr = 100f;   // a perfect arm: the ball goes exactly where it is led
-        var receiver = rig.AddPlayer(rig.T1, new Vector3(x, 0f, z), speed: 1.2f);
-        rig.M.isPlaying = true;
-        rig.Frames(1);
-        passer.isFree = true;
-        passer.runR = 2;
-        receiver.isFree = true;
-        rig.GiveBall(passer);
+        var (passer, receiver) = ReadyToThrow(rig, new Vector3(x, 0f, z), 1.2f);
         var run = Vector3.Normalize(new Vector3(dx, 0f, dz));
         for (var i = 0; i < 20; i++)
         {
@@ -279,6 +261,22 @@ public sealed class PassingTests
         Assert.False(zone.Catch(rig.BallObject));
         Assert.True(returner.HaveBall);
         Assert.False(cover.HaveBall);
+    }
+
+    /// <summary>A passer at the middle with the ball, done with his drop-back, and a receiver; a perfect arm, so no throw goes astray.</summary>
+    private static (Playye Passer, Playye Receiver) ReadyToThrow(FieldRig rig, Vector3 receiverAt, float speed)
+    {
+        rig.T1.isAtt = true;
+        var passer = rig.AddPlayer(rig.T1, Vector3.Zero);
+        passer.ovrr = 100f;
+        var receiver = rig.AddPlayer(rig.T1, receiverAt, speed: speed);
+        rig.M.isPlaying = true;
+        rig.Frames(1);
+        passer.isFree = true;
+        passer.runR = 2;
+        receiver.isFree = true;
+        rig.GiveBall(passer);
+        return (passer, receiver);
     }
 
     private static Playye Passer(FieldRig rig, float rating)
