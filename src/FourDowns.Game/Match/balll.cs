@@ -256,6 +256,13 @@ public sealed partial class balll : Component
     /// <summary>The apex height of a pass from <paramref name="from"/> to <paramref name="to"/> with arc <paramref name="kc"/>.</summary>
     public static float PassApex(Vector3 from, Vector3 to, float kc) => MathF.Max(MathF.Max(to.Y, from.Y) + kc, 0.7f);
 
+    /// <summary>Seconds a pass from <paramref name="from"/> to <paramref name="to"/> with arc <paramref name="kc"/> is in the air.</summary>
+    public static float PassFlightTime(Vector3 from, Vector3 to, float kc, float g)
+    {
+        var h = PassApex(from, to, kc);
+        return (MathF.Sqrt(2f * g * (h - from.Y)) / g) + MathF.Sqrt(2f * (h - to.Y) / g);
+    }
+
     /// <summary>The launch velocity that carries a ball from <paramref name="from"/> over the apex down to <paramref name="to"/>.</summary>
     public static Vector3 PassVelocity(Vector3 from, Vector3 to, float kc, float g)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Players;
@@ -99,6 +100,45 @@ public sealed partial class Playye
         Transform.Position += Vector3.Normalize(away) * (BlockDrive * Time.DeltaTime);
     }
 
+    /// <summary>How fast a pass blocker engaged with a rusher is pushed back toward his passer, in field units a second.</summary>
+    internal const float PassSetGive = 0.1f;
+
+    /// <summary>A rusher coming at the passer at least this fast walks his blocker back.</summary>
+    internal const float RushPush = 0.3f;
+
+    /// <summary>A pass blocker gives no more ground once he is this close to his passer.</summary>
+    internal const float PocketFloor = 0.5f;
+
+    /// <summary>
+    /// In pass protection a blocker does not stand as a wall for ever: the rusher he holds walks
+    /// him back toward the passer, so the pocket closes in as the play goes on and a passer who
+    /// holds the ball too long is hit.
+    /// </summary>
+    private void GiveGround(ATeam team, Playye man)
+    {
+        if (team.PlayTypeAttack == PlayCodes.Run || team.PlaaDk is not { HaveBall: true, state: 0 or 6 } passer)
+        {
+            return;
+        }
+
+        var own = Transform.Position;
+        var back = passer.Transform.Position - own;
+        back.Y = 0f;
+        if (back.Length() < PocketFloor)
+        {
+            return;
+        }
+
+        // Only a man driving at the passer pushes him back; one standing in front of him does not.
+        var toPasser = Vector3.Normalize(back);
+        if (Vector3.Dot(man.mybody?.Velocity ?? Vector3.Zero, toPasser) < RushPush)
+        {
+            return;
+        }
+
+        Transform.Position += toPasser * (PassSetGive * Time.DeltaTime);
+    }
+
     /// <summary>Far from the carrier the blocker closes on him; near him he leads the way downfield.</summary>
     private void Escort(Playye carrier)
     {
@@ -147,6 +187,7 @@ public sealed partial class Playye
             SetEngaged(true);
             myanim?.Play("block");
             DriveBack(team, xp);
+            GiveGround(team, x);
             if (!getHit && team.PlaaDk is { isFree: true } && Vector3.Distance(BallPosition, own) <= BlockSoundReach)
             {
                 Mane?.pauu?.RaAmAction("snapHit", own);

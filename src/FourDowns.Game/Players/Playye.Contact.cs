@@ -151,7 +151,8 @@ public sealed partial class Playye
         isLock = true;
         if (HaveBall && teamm is { isAtt: true })
         {
-            StartCoroutine(DDGame(state == 0 ? Common.PlayOutcome.Sack : Common.PlayOutcome.Down));
+            // A passer brought down with the ball is sacked, also when he was hit in his throwing motion.
+            StartCoroutine(DDGame(state is 0 or 6 ? Common.PlayOutcome.Sack : Common.PlayOutcome.Down));
         }
 
         if (HaveBall && teamm is { AI: false, Autom: false })
