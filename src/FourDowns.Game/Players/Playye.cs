@@ -221,6 +221,7 @@ public sealed partial class Playye : Component
         isLock = false;
         _inGrapple = false;
         ForgetHeadway();
+        ForgetBlock();
         var layer = LayerOf(plaMa);
         GameObject.Layer = layer;
         if (PlaCon is not null)
@@ -329,6 +330,7 @@ public sealed partial class Playye : Component
             mybody.Velocity = Vector3.Zero;
         }
 
+        MarkRunPath();
         state = 3;
         runR = 3;
         myanim?.Play("run");
