@@ -43,7 +43,14 @@ public sealed partial class Playye
         {
             if (team.PlaaDk is { HaveBall: true, state: 3, runR: > 2 } carrier && carrier != this)
             {
-                Escort(carrier);
+                if (ThreatTo(carrier) is { } threat)
+                {
+                    CutOff(carrier, threat);
+                }
+                else
+                {
+                    Escort(carrier);
+                }
             }
 
             Unengage();

@@ -9,6 +9,7 @@ namespace FourDowns.Game.Players;
 // the man and the ball handler, so a defender sliding round him meets him again, and near a carrier
 // running from the line he drives the man away from the carrier, which opens the lane. He holds a
 // man only so long, by the two players' ratings; then the man is past him and he looks for another.
+// An escort with nobody on him goes for the nearest free defender closing on the carrier.
 public sealed partial class Playye
 {
     /// <summary>How fast an engaged blocker drives his man back, in field units a second.</summary>
@@ -23,6 +24,12 @@ public sealed partial class Playye
     /// <summary>Range of the time a blocker of equal rating holds his man, in seconds.</summary>
     internal const float BlockHoldMin = 1.2f, BlockHoldMax = 3f;
 
+    /// <summary>Free defenders this near the carrier are worth an escort's block.</summary>
+    internal const float ThreatRadius = 1.5f;
+
+    /// <summary>An escort goes for a threat only this near him.</summary>
+    internal const float SeekReach = 1.2f;
+
     private Playye? _blockMan;
     private float _blockTime;
     private float _blockHold;
@@ -33,6 +40,44 @@ public sealed partial class Playye
 
     /// <summary>Whether <paramref name="man"/> has already got past this blocker's block.</summary>
     private bool BeatenBy(Playye man) => man == _blockMan && _blockTime >= _blockHold;
+
+    /// <summary>
+    /// The free, unblocked defender nearest this escort among those closing on the carrier that he
+    /// can reach before they reach the carrier and that no team-mate is nearer to.
+    /// </summary>
+    private Playye? ThreatTo(Playye carrier)
+    {
+        var own = Transform.Position;
+        var cp = carrier.Transform.Position;
+        Playye? best = null;
+        var bestD = float.MaxValue;
+        foreach (var p in PlayersNear(cp + new Vector3(0f, SearchLift, 0f), ThreatRadius))
+        {
+            if (p.teamm == teamm || !p.isFree || p.pp || BeatenBy(p))
+            {
+                continue;
+            }
+
+            var d = Flat(own, p.Transform.Position);
+            if (d < SeekReach && d < Flat(cp, p.Transform.Position) && d < bestD && !TeamMateNearer(p, d))
+            {
+                best = p;
+                bestD = d;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Runs to the spot just in front of <paramref name="threat"/> on his way to the carrier.</summary>
+    private void CutOff(Playye carrier, Playye threat)
+    {
+        var tp = threat.Transform.Position;
+        var toCarrier = GameMath.Flat(carrier.Transform.Position - tp);
+        var spot = toCarrier.LengthSquared() > 1e-12f ? tp + (Vector3.Normalize(toCarrier) * SustainGap) : tp;
+        TurnTo(tp, 10f);
+        MoveToward(spot);
+    }
 
     /// <summary>Whether another blocker of this side, free and closer than <paramref name="d"/>, stands nearer to <paramref name="man"/>.</summary>
     private bool TeamMateNearer(Playye man, float d)

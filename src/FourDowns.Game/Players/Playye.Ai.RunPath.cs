@@ -21,8 +21,11 @@ public sealed partial class Playye
     /// <summary>Room kept from a team-mate locked with his man: the pair is wider than one body.</summary>
     internal const float PairBerth = 0.22f;
 
+    /// <summary>How far past the line the gap he aims for lies on his drawn path.</summary>
+    internal const float GapDepth = 0f;
+
     /// <summary>Once this far past the line the carrier stops following his drawn path and runs upfield.</summary>
-    internal const float UpfieldPastLine = 0.3f;
+    internal const float UpfieldPastLine = 0.1f;
 
     /// <summary>Headings tried either side of the wanted one, and the step between them, in degrees.</summary>
     internal const float FanHalfWidth = 75f, FanStep = 15f;
@@ -32,17 +35,38 @@ public sealed partial class Playye
 
     /// <summary>
     /// Remembers the end of the drawn run path of a hand-off runner or a passer on a designed run as
-    /// he becomes the carrier; anyone else (a catch, a return, a scramble) has none.
+    /// he becomes the carrier. Anyone else (a catch, a return, a scramble) has none; a carrier made so
+    /// again later in the play keeps his.
     /// </summary>
     private void MarkRunPath()
     {
-        var designed = state == 4 || DesignedRun;
-        _hasRunPath = designed && RoutePoint(1) is not null;
-        if (_hasRunPath)
+        if ((state == 4 || DesignedRun) && RoutePoint(0) is { } from && RoutePoint(1) is { } end)
         {
-            _runPathEnd = RoutePoint(1)!.Value;
+            _hasRunPath = true;
+            _runPathEnd = GapOnPath(from, end);
         }
     }
+
+    /// <summary>
+    /// Where the drawn path from <paramref name="from"/> to <paramref name="end"/> reaches
+    /// <see cref="GapDepth"/> past the line: the gap he is meant to hit. A path that stays short of
+    /// it (or runs along it) leads to its own end.
+    /// </summary>
+    private Vector3 GapOnPath(Vector3 from, Vector3 end)
+    {
+        var a = PastLine(from.Z);
+        var b = PastLine(end.Z);
+        if (b <= GapDepth || b - a < 1e-3f)
+        {
+            return end;
+        }
+
+        var t = GameMath.Clamp01((GapDepth - a) / (b - a));
+        return from + ((end - from) * t);
+    }
+
+    /// <summary>Forgets the run path of the play that ended.</summary>
+    private void ForgetRunPath() => _hasRunPath = false;
 
     /// <summary>One frame of the computer's carrier: his path, then the best daylight round it.</summary>
     private void RunForDaylight()

@@ -222,6 +222,7 @@ public sealed partial class Playye : Component
         _inGrapple = false;
         ForgetHeadway();
         ForgetBlock();
+        ForgetRunPath();
         var layer = LayerOf(plaMa);
         GameObject.Layer = layer;
         if (PlaCon is not null)
