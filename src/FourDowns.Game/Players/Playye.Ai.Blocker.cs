@@ -35,8 +35,10 @@ public sealed partial class Playye
         var x = NearestOpponentWithin(BlockReach);
         if (x is not null && BeatenBy(x))
         {
-            // The man he was holding has got past him: he looks for somebody else.
-            x = null;
+            // The man he was holding has beaten him: he lets him by, and once the man is out of
+            // reach he looks for somebody else.
+            Unengage();
+            return;
         }
 
         if (x is null)

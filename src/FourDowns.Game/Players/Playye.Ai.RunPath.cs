@@ -28,7 +28,13 @@ public sealed partial class Playye
     internal const float UpfieldPastLine = 0.1f;
 
     /// <summary>Headings tried either side of the wanted one, and the step between them, in degrees.</summary>
-    internal const float FanHalfWidth = 75f, FanStep = 15f;
+    internal const float FanHalfWidth = 60f, FanStep = 15f;
+
+    /// <summary>
+    /// What turning away from the way he wants to go costs him against the traffic in the way: a
+    /// runner who sidesteps every tackler runs along the line and is caught there.
+    /// </summary>
+    internal const float StayOnCourse = 2f;
 
     private bool _hasRunPath;
     private Vector3 _runPathEnd;
@@ -106,7 +112,7 @@ public sealed partial class Playye
         {
             var off = (k + 1) / 2 * FanStep * (k % 2 == 0 ? 1f : -1f);
             var h = Rotate(wanted, off);
-            var cost = 1f - Vector3.Dot(h, wanted);
+            var cost = StayOnCourse * (1f - Vector3.Dot(h, wanted));
             foreach (var p in traffic)
             {
                 cost += Blocking(own, h, p);
