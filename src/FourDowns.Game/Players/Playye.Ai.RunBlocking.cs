@@ -22,13 +22,16 @@ public sealed partial class Playye
     internal const float SustainGap = 0.15f;
 
     /// <summary>Range of the time a blocker of equal rating holds his man, in seconds.</summary>
-    internal const float BlockHoldMin = 1.2f, BlockHoldMax = 3f;
+    internal const float BlockHoldMin = 1.5f, BlockHoldMax = 4f;
 
     /// <summary>Free defenders this near the carrier are worth an escort's block.</summary>
     internal const float ThreatRadius = 1.5f;
 
     /// <summary>An escort goes for a threat only this near him.</summary>
     internal const float SeekReach = 1.2f;
+
+    /// <summary>An escort may be this much farther from a threat than the carrier is and still cut him off.</summary>
+    internal const float CutOffSlack = 0.25f;
 
     private Playye? _blockMan;
     private float _blockTime;
@@ -43,7 +46,8 @@ public sealed partial class Playye
 
     /// <summary>
     /// The free, unblocked defender nearest this escort among those closing on the carrier that he
-    /// can reach before they reach the carrier and that no team-mate is nearer to.
+    /// can still get in front of (he is not much farther from him than the carrier is) and that no
+    /// team-mate is nearer to.
     /// </summary>
     private Playye? ThreatTo(Playye carrier)
     {
@@ -59,7 +63,7 @@ public sealed partial class Playye
             }
 
             var d = Flat(own, p.Transform.Position);
-            if (d < SeekReach && d < Flat(cp, p.Transform.Position) && d < bestD && !TeamMateNearer(p, d))
+            if (d < SeekReach && d < Flat(cp, p.Transform.Position) + CutOffSlack && d < bestD && !TeamMateNearer(p, d))
             {
                 best = p;
                 bestD = d;
