@@ -10,7 +10,7 @@ namespace FourDowns.Desktop.Cli;
 public static class BenchSimCommand
 {
     /// <summary>One played match of the series with its timings and what the match checks saw.</summary>
-    private sealed record Played(int Index, SimulationOptions Options, SimulatedMatch Result, IReadOnlyList<PlayFacts> Facts, int Stalls, bool Abandoned, int Circling, List<string> Reports, double Real, double Total, double SetUp);
+    private sealed record Played(int Index, SimulationOptions Options, SimulatedMatch Result, int Stalls, bool Abandoned, int Circling, List<string> Reports, double Real, double Total, double SetUp);
 
     public static Command Create()
     {
@@ -24,7 +24,7 @@ public static class BenchSimCommand
             Description = "Play this many matches side by side for the football figures; the speed figure is only printed for 1 (one core)",
             DefaultValueFactory = _ => 1,
         };
-        var cmd = new Command("sim", "Speed of a whole simulated match headless on one core, as a multiple of real time")
+        var cmd = new Command("sim", "Speed of a whole simulated match headless on one core, as a multiple of real time, and football figures over the matches, each beside its band")
         {
             matches, jobs, SimulateCommand.Minutes,
         };
@@ -58,7 +58,7 @@ public static class BenchSimCommand
                 wall += p.Total;
                 matchWall += p.Total - p.SetUp;
                 played += p.Real;
-                stats.Add(p.Result, p.Facts, p.Stalls, p.Abandoned, p.Circling);
+                stats.Add(p.Result, p.Stalls, p.Abandoned, p.Circling);
             }
 
             if (parallel == 1)
@@ -100,7 +100,7 @@ public static class BenchSimCommand
 
         var total = clock.Elapsed.TotalSeconds;
         var reports = sim.Checks!.Faults.Concat(sim.Checks.Stalls).Concat(sim.Circling?.Reports ?? []).ToList();
-        return new Played(i, options, sim.Result(), sim.Recorder!.Facts, sim.Checks.Stalls.Count, sim.Abandoned, sim.Circling?.Count ?? 0, reports,
+        return new Played(i, options, sim.Result(), sim.Checks.Stalls.Count, sim.Abandoned, sim.Circling?.Count ?? 0, reports,
             sim.Frames * (double)MatchSimulation.Dt, total, setUp);
     }
 

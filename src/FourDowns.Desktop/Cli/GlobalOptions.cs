@@ -9,7 +9,7 @@ public static class GlobalOptions
 {
     public static readonly Option<string?> DataDir = new("--data-dir")
     {
-        Description = "Folder for saves and the log (default: $XDG_DATA_HOME/fourdowns or ~/.local/share/fourdowns; also FOURDOWNS_DATA_DIR)",
+        Description = "Folder for saves and the log (default: $XDG_DATA_HOME/fourdowns or ~/.local/share/fourdowns; also FOURDOWNS_DATA_DIR); simulate, watch and bench sim neither read nor write it",
         Recursive = true,
     };
 

@@ -23,7 +23,7 @@ public static class SimulateCommand
 
     public static readonly Option<float?> Minutes = new("--minutes")
     {
-        Description = "Real minutes of live play per period (default: the match-length setting, 0.5)",
+        Description = "Real minutes of live play per period (default 0.5, the default match length; a saved setting is not read)",
     };
 
     public static readonly Option<string?> Kick = new("--kick")
@@ -112,17 +112,23 @@ public static class SimulateCommand
         };
     }
 
-    /// <summary>Headless runtime options with the seed made explicit, so the printed seed repeats the match.</summary>
-    public static RuntimeOptions RuntimeOptions(ParseResult parse, int seed)
+    /// <summary>
+    /// Runtime options of a computer-played match with the seed made explicit, so the printed seed
+    /// repeats the match. Its preferences are the defaults, in memory: the player's saved settings
+    /// (the match length among them) cannot change the match, and its rewards and team choices are
+    /// not saved.
+    /// </summary>
+    public static RuntimeOptions RuntimeOptions(ParseResult parse, int seed, bool headless = true)
     {
-        var o = GlobalOptions.RuntimeOptionsFrom(parse, headless: true);
+        var o = GlobalOptions.RuntimeOptionsFrom(parse, headless);
         return new RuntimeOptions
         {
             DataDir = o.DataDir,
+            InMemory = true,
             Seed = seed,
             Verbose = o.Verbose,
             Dev = o.Dev,
-            Headless = true,
+            Headless = headless,
         };
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using FourDowns.Engine;
+using FourDowns.Engine.Services;
 using FourDowns.Game.Scenes;
 using FourDowns.Game.Simulation;
 
@@ -13,9 +14,10 @@ public static class WatchCommand
 
     public static Command Create()
     {
-        var cmd = new Command("watch", "Watch a whole match between two computer sides in the window (match camera, scoreboard)")
+        var stay = new Option<bool>("--stay") { Description = "Keep the window open on the end-of-match panel instead of exiting when the match is over" };
+        var cmd = new Command("watch", "Watch a whole match between two computer sides in the window (match camera, scoreboard); exits when the match is over")
         {
-            SimulateCommand.Home, SimulateCommand.Away, SimulateCommand.Minutes, SimulateCommand.Kick, SimulateCommand.Spot,
+            SimulateCommand.Home, SimulateCommand.Away, SimulateCommand.Minutes, SimulateCommand.Kick, SimulateCommand.Spot, stay,
         };
         cmd.SetAction(int (ParseResult parse) =>
         {
@@ -24,12 +26,12 @@ public static class WatchCommand
                 return 2;
             }
 
-            var o = GlobalOptions.RuntimeOptionsFrom(parse, headless: false);
-            using var rt = new Runtime(new RuntimeOptions { DataDir = o.DataDir, Seed = options.Seed, Verbose = o.Verbose, Dev = o.Dev, Headless = false });
+            using var rt = new Runtime(SimulateCommand.RuntimeOptions(parse, options.Seed, headless: false));
             GameScenes.Register(rt);
             var sim = new MatchSimulation(rt, options with { PanelFrames = PanelFrames, StopAtEnd = true })
             {
                 PlayJudged = p => Console.WriteLine(p.text),
+                MatchOver = parse.GetValue(stay) ? null : () => Platform.Of(rt).Quit(),
             };
             MatchSimulation.Install(rt, options, sim);
             // One 1/60 s step a frame, as headless: the window shows the very match `simulate` prints for the seed.
@@ -37,7 +39,7 @@ public static class WatchCommand
             var code = DesktopHost.Run(rt, settings, MatchScene.Name);
             var result = sim.Result();
             Console.Error.WriteLine($"watch: seed {options.Seed}, {result.plays.Length} plays, score {result.final[0]}-{result.final[1]}{(sim.Finished ? "" : " (left before the end)")}");
-            return code;
+            return code != 0 ? code : sim.Abandoned ? 1 : 0;
         });
         return cmd;
     }

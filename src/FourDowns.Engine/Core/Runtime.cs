@@ -44,14 +44,15 @@ public sealed class Runtime : IDisposable
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         ErrorOutput = Options.ErrorOutput ?? Console.Error;
-        if (Options.DataDir is { } dir)
+        var dataDir = Options.InMemory ? null : Options.DataDir;
+        if (dataDir is not null)
         {
-            Directory.CreateDirectory(dir);
+            Directory.CreateDirectory(dataDir);
         }
 
-        Log = new LogSink(Options.DataDir is null ? null : Path.Combine(Options.DataDir, "fourdowns.log"), Options.Verbose ? ErrorOutput : null);
+        Log = new LogSink(dataDir is null ? null : Path.Combine(dataDir, "fourdowns.log"), Options.Verbose ? ErrorOutput : null);
         Random = new Rng(Options.Seed ?? Environment.TickCount);
-        Prefs = new PrefsStore(Options.DataDir is null ? null : Path.Combine(Options.DataDir, "prefs.json"), Log, ErrorOutput);
+        Prefs = new PrefsStore(dataDir is null ? null : Path.Combine(dataDir, "prefs.json"), Log, ErrorOutput);
         Content = new ContentStore(Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
     }
 

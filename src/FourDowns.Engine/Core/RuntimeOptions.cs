@@ -6,6 +6,13 @@ public sealed class RuntimeOptions
     /// <summary>Folder for preferences, the log and written files; null keeps everything in memory.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>
+    /// Preferences start from the defaults and the log is kept in memory: nothing in the data folder
+    /// is read or written. For headless runs, whose result must depend on their flags alone and
+    /// which must leave the player's saves as they were.
+    /// </summary>
+    public bool InMemory { get; init; }
+
     /// <summary>Seed of the shared random source; null draws one from the clock.</summary>
     public int? Seed { get; init; }
 

@@ -17,4 +17,15 @@ public sealed partial class MatchManager
 
     /// <summary>The after-play rule of a judged code has been applied (score and markers updated).</summary>
     public event Action<int>? RuleApplied;
+
+    /// <summary>A player's catch zone has taken the ball into his hands (a snap, hand-off, catch or pick-up).</summary>
+    public event Action<Players.Playye>? BallTaken;
+
+    /// <summary>A player holding the ball was brought down by an opponent (the carrier, then the tackler).</summary>
+    public event Action<Players.Playye, Players.Playye>? BroughtDown;
+
+    // Raised by the catch zone and the contact handlers; listeners only watch, so the match plays the same with or without them.
+    internal void OnBallTaken(Players.Playye holder) => BallTaken?.Invoke(holder);
+
+    internal void OnBroughtDown(Players.Playye carrier, Players.Playye tackler) => BroughtDown?.Invoke(carrier, tackler);
 }

@@ -85,6 +85,7 @@ public sealed class getBall : Component
             team.FreeDef(0);
         }
 
+        mane.OnBallTaken(Bo);
         return true;
     }
 }

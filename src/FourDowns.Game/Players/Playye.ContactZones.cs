@@ -97,6 +97,11 @@ public sealed partial class Playye
         _grappler = null;
         var tackler = coll.GetComponent<coBo>()?.bo;
         var b = g is >= 60f and <= 300f ? (Rand.Range(0, 10) > 4 ? 310f : 40f) : 0f;
+        if (HaveBall && tackler is not null)
+        {
+            Mane?.OnBroughtDown(this, tackler);
+        }
+
         if (tgCoBall >= FreshHold)
         {
             FallDown(g, 1f);
@@ -127,6 +132,11 @@ public sealed partial class Playye
 
     private void HitByTackle(Collider zone, Playye tackler)
     {
+        if (HaveBall)
+        {
+            Mane?.OnBroughtDown(this, tackler);
+        }
+
         isFree = false;
         var at = zone.Transform.Position;
         FallDown(Opposite(GocXoay(at)), 1f);

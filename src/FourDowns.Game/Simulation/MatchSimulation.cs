@@ -35,6 +35,9 @@ public sealed class MatchSimulation : IEngineSystem
     /// <summary>Told of each play as it is judged (the window prints the play-by-play as the match goes).</summary>
     public Action<SimulatedPlay>? PlayJudged { get; init; }
 
+    /// <summary>Told once when the match is over: the end-of-match panel is up, or the match was given up.</summary>
+    public Action? MatchOver { get; init; }
+
     public MatchInvariants? Checks { get; private set; }
 
     public CirclingWatch? Circling { get; private set; }
@@ -172,7 +175,7 @@ public sealed class MatchSimulation : IEngineSystem
         if (Checks is { } c && c.SecondsSinceChange > _options.AbandonSeconds)
         {
             Abandoned = true;
-            Finished = true;
+            Finish();
             return;
         }
 
@@ -182,10 +185,16 @@ public sealed class MatchSimulation : IEngineSystem
     void IEngineSystem.SceneUnloaded()
     {
         // The match scene went away (the main menu, a quit): there is nothing left to drive.
-        if (Match is not null)
+        if (Match is not null && !Finished)
         {
-            Finished = true;
+            Finish();
         }
+    }
+
+    private void Finish()
+    {
+        Finished = true;
+        MatchOver?.Invoke();
     }
 
     private void ApplyMatchLength(MatchManager m)
@@ -221,12 +230,16 @@ public sealed class MatchSimulation : IEngineSystem
 
         if (m.hiep >= m.hiepMax && _options.StopAtEnd)
         {
-            Finished = true;
+            Finish();
             return;
         }
 
         // Past the last period "END" leaves for the main menu; the match is over.
-        Finished = m.hiep >= m.hiepMax;
+        var over = m.hiep >= m.hiepMax;
         hud.NextQuater();
+        if (over)
+        {
+            Finish();
+        }
     }
 }

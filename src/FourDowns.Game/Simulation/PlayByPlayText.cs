@@ -14,8 +14,9 @@ public static class PlayByPlayText
 
     public static string OutcomeName(int code) => code >= 0 && code < OutcomeNames.Length ? OutcomeNames[code] : "code " + code.ToString(CultureInfo.InvariantCulture);
 
-    public static string Line(SimulatedPlay p, PlayFacts f, string team1, string team2, int[] scoreBefore, bool overtime = false)
+    public static string Line(SimulatedPlay p, string team1, string team2, int[] scoreBefore, bool overtime = false)
     {
+        var f = p.facts;
         var names = new[] { Short(team1, "TEAM 1"), Short(team2, "TEAM 2") };
         var offence = names[f.SnapOffense == 2 ? 1 : 0];
         var forward = f.SnapOffense == 2 ? -1f : 1f;
@@ -29,7 +30,7 @@ public static class PlayByPlayText
             _ => f.Category == "puntSafty" ? "free kick" : "no series",
         };
         var text = string.Create(CultureInfo.InvariantCulture, $"{(overtime ? "OT" : "Q" + p.period)} {p.clock} {offence} {situation} | {Call(p.callOffense)} v {Call(p.callDefense)} | {OutcomeName(p.outcome)}");
-        if (f.Intercepted)
+        if (f.intercepted)
         {
             text += " after an interception";
         }
@@ -37,7 +38,7 @@ public static class PlayByPlayText
         {
             text += " after a lost fumble";
         }
-        else if (f.Fumbled && p.outcome != PlayOutcome.Fumble)
+        else if (f.fumbled && p.outcome != PlayOutcome.Fumble)
         {
             text += " after a fumble";
         }
@@ -45,7 +46,7 @@ public static class PlayByPlayText
         var incomplete = p.outcome == PlayOutcome.Incomplete;
         if (!incomplete && b.turnTH >= 1 && !b.isKickOff && !b.is1PT && !b.is2PT && f.Category is "run" or "pass" or "passPA")
         {
-            text += string.Create(CultureInfo.InvariantCulture, $", {Signed(MathF.Round(f.Yards))} yds");
+            text += string.Create(CultureInfo.InvariantCulture, $", {Signed(MathF.Round(f.yards))} yds");
         }
 
         text += incomplete ? ", ball stays at " + YardLine(b.noiDD, forward) : ", ball at " + YardLine(p.ballZ, forward);

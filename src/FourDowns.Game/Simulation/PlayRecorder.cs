@@ -1,5 +1,4 @@
 using FourDowns.Engine;
-using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 
@@ -13,8 +12,8 @@ public sealed class PlayRecorder
 {
     private readonly MatchManager _m;
     private readonly List<int[]> _periods = [];
+    private readonly PlayFactsWatch _watch;
     private SimulatedPlay? _pending;
-    private PlayFacts _facts = new();
     private string _callOffense = "";
     private string _callDefense = "";
     private int[] _scoreBefore = new int[2];
@@ -22,8 +21,8 @@ public sealed class PlayRecorder
     public PlayRecorder(MatchManager m)
     {
         _m = m;
+        _watch = new PlayFactsWatch(m);
         m.LinedUp += OnLinedUp;
-        m.Reported += OnReported;
         m.PlayJudged += OnJudged;
         m.RuleApplying += OnRuleApplying;
         m.RuleApplied += OnRuleApplied;
@@ -31,8 +30,6 @@ public sealed class PlayRecorder
 
     public List<SimulatedPlay> Plays { get; } = [];
 
-    /// <summary>The facts of each entry of <see cref="Plays"/>, in the same order.</summary>
-    public List<PlayFacts> Facts { get; } = [];
 
     /// <summary>Raised with each play as soon as it has been judged and written down.</summary>
     public event Action<SimulatedPlay>? Recorded;
@@ -40,33 +37,8 @@ public sealed class PlayRecorder
     /// <summary>Points per period so far; overtime is one more period.</summary>
     public int[][] Periods => [.. _periods.Select(p => (int[])p.Clone())];
 
-    /// <summary>Called once a frame: follows the ball to tell a completed pass from other plays.</summary>
-    public void Frame(float dt)
-    {
-        if (!_m.isPlaying || _m.bong?.GetComponent<balll>() is not { } ball)
-        {
-            return;
-        }
-
-        _facts.LiveSeconds += dt;
-        switch (ball.stats)
-        {
-            case BallState.Pass:
-                _facts.PassThrown = true;
-                if (ball.IsHeld && ball.boC?.teamm is { } holder && Side(holder) == _facts.SnapOffense)
-                {
-                    _facts.Completed = true;
-                }
-
-                break;
-            case BallState.Intercepted:
-                _facts.Intercepted = true;
-                break;
-            case BallState.Kicked or BallState.GoalKick:
-                _facts.Kicked = true;
-                break;
-        }
-    }
+    /// <summary>Called once a frame: follows the ball for the play's facts.</summary>
+    public void Frame(float dt) => _watch.Frame(dt);
 
     private int Side(ATeam team) => team == _m.team1 ? 1 : 2;
 
@@ -76,7 +48,7 @@ public sealed class PlayRecorder
         var defence = offence == _m.team1 ? _m.team2 : _m.team1;
         _callOffense = offence.tenDH;
         _callDefense = defence.tenDH;
-        _facts = new PlayFacts { SnapOffense = Side(offence), Category = CategoryOf(offence.chT), AtLineUp = Snapshot(_m) };
+        _watch.Begin(Side(offence), CategoryOf(offence.chT), Snapshot(_m));
     }
 
     private string CategoryOf(PlayFile? file)
@@ -102,18 +74,6 @@ public sealed class PlayRecorder
         return "";
     }
 
-    private void OnReported(int s)
-    {
-        if (s == PlayOutcome.Fumble)
-        {
-            _facts.Fumbled = true;
-        }
-        else if (s == PlayOutcome.Interception)
-        {
-            _facts.Intercepted = true;
-        }
-    }
-
     private void OnJudged(int code)
     {
         _pending = new SimulatedPlay
@@ -124,6 +84,7 @@ public sealed class PlayRecorder
             callOffense = _callOffense,
             callDefense = _callDefense,
             outcome = code,
+            facts = _watch.Judged(code),
         };
     }
 
@@ -161,16 +122,9 @@ public sealed class PlayRecorder
             _periods[period - 1][i] += play.score[i] - _scoreBefore[i];
         }
 
-        var facts = _facts;
-        var forward = facts.SnapOffense == 1 ? 1f : -1f;
-        // An incomplete pass goes back to the line, wherever the ball came down.
-        facts.Yards = play.outcome == PlayOutcome.Incomplete ? 0f : (play.ballZ - facts.AtLineUp.noiDD) * forward * FieldSpots.YardsPerUnit;
-        facts.FumbleLost = facts.Fumbled && !facts.Intercepted && play.offense != facts.SnapOffense;
-        play.text = PlayByPlayText.Line(play, facts, _m.team1.ten, _m.team2.ten, _scoreBefore, overtime);
+        play.text = PlayByPlayText.Line(play, _m.team1.ten, _m.team2.ten, _scoreBefore, overtime);
         Plays.Add(play);
-        Facts.Add(facts);
         Recorded?.Invoke(play);
-        _facts = new PlayFacts { SnapOffense = facts.SnapOffense, Category = facts.Category, AtLineUp = facts.AtLineUp };
     }
 
     private int[] Score() => _m.pauu is { } hud ? [hud.tiSoo[0], hud.tiSoo[1]] : new int[2];

@@ -48,6 +48,9 @@ public sealed class SimulatedPlay
 
     /// <summary>The play-by-play line.</summary>
     public string text = "";
+
+    /// <summary>What happened on the play: its kind, the pass, the kick, loose balls, yards and the players involved.</summary>
+    public PlayFacts facts = new();
 }
 
 /// <summary>The match controller's down, spots, possession and kick flags at one moment.</summary>

@@ -3,7 +3,10 @@ using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Simulation;
 
-/// <summary>Football figures over many simulated matches: scoring, passing, running, turnovers, kicks, outcomes.</summary>
+/// <summary>
+/// Football figures over many simulated matches, counted from each play's facts: scoring, passing,
+/// running, sacks, turnovers, kicks and returns, outcomes; each banded figure beside its band.
+/// </summary>
 public sealed partial class SimulationStats
 {
     private readonly int[] _outcomes = new int[PlayOutcome.Count];
@@ -11,70 +14,81 @@ public sealed partial class SimulationStats
     public int Matches { get; private set; }
     public int Plays { get; private set; }
     public int Points { get; private set; }
-    public int PassAttempts { get; private set; }
-    public int Completions { get; private set; }
-    public int Carries { get; private set; }
-    public float RushYards { get; private set; }
-    public int Interceptions { get; private set; }
-    public int FumblesLost { get; private set; }
-    public int Punts { get; private set; }
-    public int FieldGoals { get; private set; }
-    public int FieldGoalsGood { get; private set; }
     public int Stalls { get; private set; }
     public int Abandoned { get; private set; }
     public int Circling { get; private set; }
 
-    public void Add(SimulatedMatch match, IReadOnlyList<PlayFacts> facts, int stalls, bool abandoned, int circling = 0)
+    /// <summary>Passes that left the hand.</summary>
+    public int PassesThrown { get; private set; }
+
+    /// <summary>Passes caught and kept by the passing side (not dropped, not intercepted).</summary>
+    public int Completions { get; private set; }
+
+    public int Drops { get; private set; }
+    public int Interceptions { get; private set; }
+
+    /// <summary>Plays of kind "run": one carry each.</summary>
+    public int Carries { get; private set; }
+
+    public float RushYards { get; private set; }
+    public int Dropbacks { get; private set; }
+    public int Sacks { get; private set; }
+    public int Scrambles { get; private set; }
+    public int Fumbles { get; private set; }
+    public int FumblesLost { get; private set; }
+
+    public void Add(SimulatedMatch match, int stalls, bool abandoned, int circling = 0)
     {
         Circling += circling;
         Matches++;
         Stalls += stalls;
         Abandoned += abandoned ? 1 : 0;
         Points += match.final[0] + match.final[1];
-        for (var i = 0; i < match.plays.Length && i < facts.Count; i++)
+        foreach (var p in match.plays)
         {
-            var p = match.plays[i];
-            var f = facts[i];
-            Plays++;
-            if (PlayOutcome.IsKnown(p.outcome))
-            {
-                _outcomes[p.outcome]++;
-            }
-
-            Interceptions += f.Intercepted ? 1 : 0;
-            FumblesLost += f.FumbleLost ? 1 : 0;
-            AddKicking(p, f);
-            var lineUp = f.AtLineUp;
-            var scrimmage = !lineUp.isKickOff && !lineUp.is1PT && !lineUp.is2PT;
-            if (!scrimmage)
-            {
-                continue;
-            }
-
-            switch (f.Category)
-            {
-                case "run":
-                    Carries++;
-                    RushYards += f.Yards;
-                    break;
-                case "pass" or "passPA" when f.PassThrown:
-                    PassAttempts++;
-                    Completions += f.Completed && !f.Intercepted ? 1 : 0;
-                    break;
-                case "punt":
-                    Punts++;
-                    break;
-                case "FG":
-                    FieldGoals++;
-                    FieldGoalsGood += p.outcome == PlayOutcome.ItIsGood ? 1 : 0;
-                    break;
-            }
+            Add(p);
         }
+    }
+
+    /// <summary>Counts one judged play.</summary>
+    public void Add(SimulatedPlay p)
+    {
+        var f = p.facts;
+        Plays++;
+        if (PlayOutcome.IsKnown(p.outcome))
+        {
+            _outcomes[p.outcome]++;
+        }
+
+        if (f.thrown)
+        {
+            PassesThrown++;
+            Completions += f.Completed && !f.intercepted ? 1 : 0;
+            Drops += f.dropped ? 1 : 0;
+            Interceptions += f.intercepted ? 1 : 0;
+        }
+
+        Dropbacks += f.Dropback ? 1 : 0;
+        Sacks += f.kind == "sack" ? 1 : 0;
+        Scrambles += f.kind == "scramble" ? 1 : 0;
+        if (f.kind == "run")
+        {
+            Carries++;
+            RushYards += f.yards;
+        }
+
+        Fumbles += f.fumbled ? 1 : 0;
+        FumblesLost += f.FumbleLost ? 1 : 0;
+        AddKicking(p);
     }
 
     private double PerMatch(double v) => Matches == 0 ? 0 : v / Matches;
 
     private static double Ratio(double a, double b) => b == 0 ? 0 : a / b;
+
+    /// <summary>A figure with its band beside it, marked when it falls outside.</summary>
+    internal static string Banded(string figure, double value, double low, double high, string band) =>
+        figure + "  [band " + band + "]" + (value < low || value > high ? "  <<< OUTSIDE THE BAND" : "");
 
     /// <summary>The figures as lines of text, for the benchmark notes.</summary>
     public IEnumerable<string> Lines()
@@ -82,10 +96,18 @@ public sealed partial class SimulationStats
         var c = CultureInfo.InvariantCulture;
         yield return string.Format(c, "matches {0}, judged plays {1} ({2:0.0} per match), stalled plays {3}, matches given up {4}, players seen circling {5}", Matches, Plays, PerMatch(Plays), Stalls, Abandoned, Circling);
         yield return string.Format(c, "points per team per match {0:0.0}", PerMatch(Points) / 2);
-        yield return string.Format(c, "passes: {0} attempts, {1} completed ({2:0%})", PassAttempts, Completions, Ratio(Completions, PassAttempts));
-        yield return string.Format(c, "runs: {0} carries, {1:0.0} yards per carry", Carries, Ratio(RushYards, Carries));
-        yield return string.Format(c, "turnovers per match {0:0.00} ({1} interceptions, {2} lost fumbles)", PerMatch(Interceptions + FumblesLost), Interceptions, FumblesLost);
-        yield return string.Format(c, "punts per match {0:0.00}; field goals per match {1:0.00} ({2} of {3} good)", PerMatch(Punts), PerMatch(FieldGoals), FieldGoalsGood, FieldGoals);
+        var completion = Ratio(Completions, PassesThrown);
+        yield return Banded(string.Format(c, "completion {0:0.0}%: {1} of {2} passes that left the hand caught and kept ({3} dropped, {4} intercepted)",
+            completion * 100, Completions, PassesThrown, Drops, Interceptions), completion, 0.55, 0.72, "55-72%");
+        var perCarry = Ratio(RushYards, Carries);
+        yield return Banded(string.Format(c, "yards per carry {0:0.0}: {1:0} yards on {2} run plays (designed runs, fakes run in, snaps that never reached the passer; sacks and scrambles apart)",
+            perCarry, RushYards, Carries), perCarry, 3.5, 5.5, "3.5-5.5");
+        var sacks = Ratio(Sacks, Dropbacks);
+        yield return Banded(string.Format(c, "sacks {0:0.0}% of dropbacks: {1} of {2} (passes thrown, sacks and {3} scrambles)",
+            sacks * 100, Sacks, Dropbacks, Scrambles), sacks, 0.03, 0.10, "3-10%");
+        var picks = Ratio(Interceptions, PassesThrown);
+        yield return Banded(string.Format(c, "interceptions {0:0.0}% of passes thrown: {1} of {2}", picks * 100, Interceptions, PassesThrown), picks, 0.01, 0.05, "1-5%");
+        yield return string.Format(c, "fumbles {0}, {1} lost; turnovers per match {2:0.00} (interceptions and lost fumbles)", Fumbles, FumblesLost, PerMatch(Interceptions + FumblesLost));
         foreach (var line in KickingLines())
         {
             yield return line;

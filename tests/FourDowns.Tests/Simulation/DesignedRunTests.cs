@@ -40,7 +40,7 @@ public sealed class DesignedRunTests
 
         var (judged, facts) = s.Judged();
         Assert.Equal("run", facts.Category);
-        Assert.False(facts.PassThrown);
+        Assert.False(facts.thrown);
         Assert.Contains(judged.outcome, new[] { PlayOutcome.Down, PlayOutcome.Touchdown, PlayOutcome.OutOfBounds, PlayOutcome.Fumble });
     }
 }

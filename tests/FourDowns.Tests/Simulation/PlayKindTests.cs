@@ -15,19 +15,19 @@ public sealed class PlayKindTests
     private static readonly Dictionary<string, (Action<PlayScenario> SetUp, Func<SimulatedPlay, PlayFacts, bool> Is)> Plays = new()
     {
         ["run"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: -4f, lineToGain: -2f, "IForm_Iso", "Zone_Cover3"),
-            (p, f) => p.outcome == PlayOutcome.Down && f.Category == "run" && !f.PassThrown && !f.Fumbled && f.Yards > 0f),
+            (p, f) => p.outcome == PlayOutcome.Down && f.Category == "run" && !f.thrown && !f.fumbled && f.yards > 0f),
         ["completed pass"] = (s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3"),
-            (p, f) => p.outcome == PlayOutcome.Down && f.PassThrown && f.Completed && !f.Intercepted && !f.Fumbled && f.Yards > 0f),
+            (p, f) => p.outcome == PlayOutcome.Down && f.thrown && f.Completed && !f.intercepted && !f.fumbled && f.yards > 0f),
         ["incomplete pass"] = (s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3"),
-            (p, f) => p.outcome == PlayOutcome.Incomplete && f.PassThrown),
+            (p, f) => p.outcome == PlayOutcome.Incomplete && f.thrown),
         ["interception"] = (s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1"),
-            (p, f) => f.Intercepted && p.outcome == PlayOutcome.Down),
+            (p, f) => f.intercepted && p.outcome == PlayOutcome.Down),
         ["sack"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "Pistol_PARollout", "Blitz_Mike"),
-            (p, f) => p.outcome == PlayOutcome.Sack && !f.PassThrown),
+            (p, f) => p.outcome == PlayOutcome.Sack && !f.thrown),
         ["two-point try"] = (s => s.Conversion(team1: false, kick: false, "Gun_Slants", "Man_Cover1"),
             (p, f) => p.before.is2PT),
         ["fumble recovered"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "SB_InsideZone", "Blitz_Mike"),
-            (p, f) => f.Fumbled && f.FumbleLost && p.outcome == PlayOutcome.Down),
+            (p, f) => f.fumbled && f.FumbleLost && p.outcome == PlayOutcome.Down),
         ["kickoff with return"] = (s => s.Kickoff(team1Kicks: true, "KO_DeepMiddle", "KR_Middle"),
             (p, f) => p.before.isKickOff && p.outcome == PlayOutcome.Down && Math.Abs(p.ballZ) <= FieldSpots.GoalLine),
         ["punt with return"] = (s => s.Scrimmage(team1: false, down: 4, scrimmage: 4f, lineToGain: 2f, "Punt_Spread", "PR_Middle"),
@@ -73,23 +73,23 @@ public sealed class PlayKindTests
                 // Handed off and carried past the line, brought down in the field.
                 Assert.Equal(PlayOutcome.Down, p.outcome);
                 Assert.Equal("run", f.Category);
-                Assert.False(f.PassThrown || f.Fumbled);
-                Assert.True(f.Yards > 0f, $"{f.Yards} yards");
+                Assert.False(f.thrown || f.fumbled);
+                Assert.True(f.yards > 0f, $"{f.yards} yards");
                 ScrimmageDown(p);
                 break;
             case "completed pass":
                 Assert.Equal(PlayOutcome.Down, p.outcome);
-                Assert.True(f.PassThrown && f.Completed && !f.Intercepted);
-                Assert.True(f.Yards > 0f, $"{f.Yards} yards");
+                Assert.True(f.thrown && f.Completed && !f.intercepted);
+                Assert.True(f.yards > 0f, $"{f.yards} yards");
                 ScrimmageDown(p);
                 break;
             case "incomplete pass":
                 Assert.Equal(PlayOutcome.Incomplete, p.outcome);
-                Assert.True(f.PassThrown);
+                Assert.True(f.thrown);
                 Assert.Equal((b.turnTH + 1, b.noiDD, b.noiDich, b.att), (a.turnTH, a.noiDD, a.noiDich, a.att));
                 break;
             case "interception":
-                Assert.True(f.Intercepted);
+                Assert.True(f.intercepted);
                 Assert.Equal(PlayOutcome.Down, p.outcome);
                 Assert.Equal(1, p.offense);
                 // The interceptor's side starts a new series where he was brought down, toward +z.
@@ -98,13 +98,13 @@ public sealed class PlayKindTests
                 break;
             case "sack":
                 Assert.Equal(PlayOutcome.Sack, p.outcome);
-                Assert.False(f.PassThrown);
+                Assert.False(f.thrown);
                 Assert.True(p.ballZ < b.noiDD, $"sacked at {p.ballZ}, line at {b.noiDD}");
                 ScrimmageDown(p);
                 break;
             case "fumble recovered":
                 // team2 picks the ball up and is brought down: its new series starts there, toward -z.
-                Assert.True(f.Fumbled && f.FumbleLost);
+                Assert.True(f.fumbled && f.FumbleLost);
                 Assert.Equal(PlayOutcome.Down, p.outcome);
                 Assert.Equal((2, 2, 1, p.ballZ), (p.offense, a.att, a.turnTH, a.noiDD));
                 Assert.Equal(FieldSpots.ClampLine(p.ballZ - FieldSpots.TenYards), a.noiDich);

@@ -53,7 +53,7 @@ public sealed class PlayRecorderTests
 
         var p = Assert.Single(rec.Plays);
         Assert.Equal(2, p.offense);
-        Assert.Equal(-4f, rec.Facts[0].Yards, 3);
+        Assert.Equal(-4f, rec.Plays[0].facts.yards, 3);
         Assert.Contains("1st & 10 at opp 40", p.text);
         Assert.Equal((2, -1.2f), (p.after.turnTH, p.after.noiDD));
     }
@@ -70,7 +70,7 @@ public sealed class PlayRecorderTests
 
         var p = Assert.Single(rec.Plays);
         Assert.Equal(5.5f, p.ballZ, 3);
-        Assert.Equal(0f, rec.Facts[0].Yards);
+        Assert.Equal(0f, rec.Plays[0].facts.yards);
         Assert.DoesNotContain("yds", p.text);
         Assert.Contains("ball stays at own 45", p.text);
     }

@@ -14,7 +14,7 @@ internal sealed class PlayScenario : IDisposable
 {
     public PlayScenario(int seed, int home = 4, int away = 9)
     {
-        Host = new TestHost(seed);
+        Host = new TestHost(seed, inMemory: true);
         Sim = new MatchSimulation(Host.Runtime, new SimulationOptions { Home = home, Away = away, Seed = seed, AutoStart = false });
         Sim.Begin();
         Host.Frames(2);
@@ -101,7 +101,7 @@ internal sealed class PlayScenario : IDisposable
     {
         var rec = Sim.Recorder!;
         Host.Until(() => rec.Plays.Count > 0, maxFrames: 60 * 60);
-        return (rec.Plays[0], rec.Facts[0]);
+        return (rec.Plays[0], rec.Plays[0].facts);
     }
 
     public void Dispose() => Host.Dispose();

@@ -35,13 +35,51 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.True(plays.Length >= 8);
         var first = plays[0];
         Assert.Equal(
-            ["period", "clock", "offense", "callOffense", "callDefense", "outcome", "ballZ", "before", "after", "score", "text"],
+            ["period", "clock", "offense", "callOffense", "callDefense", "outcome", "ballZ", "before", "after", "score", "text", "facts"],
             first.EnumerateObject().Select(p => p.Name));
+        string[] facts = ["kind", "thrown", "caught", "dropped", "intercepted", "fumbled", "recoveredBy", "yards", "passer", "target", "tackler", "kicker", "carriers"];
+        string[] kinds = ["run", "pass", "sack", "scramble", "kickoff", "punt", "fieldGoal", "extraPoint", "freeKick"];
+        Assert.All(plays, p =>
+        {
+            var f = p.GetProperty("facts");
+            Assert.Equal(facts, f.EnumerateObject().Select(m => m.Name));
+            Assert.Contains(f.GetProperty("kind").GetString(), kinds);
+            Assert.Contains(f.GetProperty("recoveredBy").ValueKind, new[] { JsonValueKind.Null, JsonValueKind.String });
+            Assert.All(f.GetProperty("carriers").EnumerateArray(), c => Assert.False(string.IsNullOrEmpty(c.GetString())));
+        });
+        Assert.Equal("kickoff", first.GetProperty("facts").GetProperty("kind").GetString());
         Assert.Equal(["turnTH", "noiDD", "noiDich", "att", "isKickOff", "is1PT", "is2PT"], first.GetProperty("before").EnumerateObject().Select(p => p.Name));
         Assert.True(first.GetProperty("before").GetProperty("isKickOff").GetBoolean());
         Assert.Matches("^[0-9]{2}:[0-9]{2}$", first.GetProperty("clock").GetString());
         Assert.Equal(final, plays[^1].GetProperty("score").EnumerateArray().Select(e => e.GetInt32()));
         Assert.All(plays, p => Assert.InRange(p.GetProperty("offense").GetInt32(), 1, 2));
+    }
+
+    [Fact]
+    public void Saved_preferences_change_nothing_in_the_match_and_are_left_as_they_were()
+    {
+        var empty = Path.Combine(_data, "empty");
+        var saved = Path.Combine(_data, "saved");
+        Directory.CreateDirectory(empty);
+        Directory.CreateDirectory(saved);
+        // A player's saves: the longest match length, gold, other teams and kits, a season under way.
+        var prefs = Path.Combine(saved, "prefs.json");
+        const string Saves = "{\n  \"thoiGian\": 3,\n  \"Gold\": 730,\n  \"doi1\": 12,\n  \"doi2\": 30,\n  \"ao1\": 1,\n  \"ao2\": 0,\n  \"isHome\": 0,\n  \"isPlayOff\": 1,\n  \"mode\": 2,\n  \"svd\": 1\n}";
+        File.WriteAllText(prefs, Saves);
+        var written = File.GetLastWriteTimeUtc(prefs);
+
+        string[] Args(string dir) => ["simulate", "--home", "6", "--away", "19", "--seed", "41", "--json", "--data-dir", dir];
+        var first = Fourdowns.Run(TimeSpan.FromMinutes(3), Args(empty));
+        var second = Fourdowns.Run(TimeSpan.FromMinutes(3), Args(saved));
+
+        Assert.True(first.Code == 0, first.Err);
+        Assert.True(second.Code == 0, second.Err);
+        Assert.Equal(first.Out, second.Out);
+        Assert.Equal(Saves, File.ReadAllText(prefs));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(prefs));
+        // Nothing at all is written into either folder: no preferences, no log.
+        Assert.Empty(Directory.EnumerateFileSystemEntries(empty));
+        Assert.Equal([prefs], Directory.EnumerateFileSystemEntries(saved));
     }
 
     [Theory]

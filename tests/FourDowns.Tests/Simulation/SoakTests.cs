@@ -14,16 +14,17 @@ public sealed class SoakTests
 
     private static SimulationOptions Options(int i) => SimulationOptions.Series(i);
 
-    private sealed record Outcome(SimulationOptions Options, SimulatedMatch Match, List<string> Faults, List<string> Stalls, bool Finished, bool Abandoned, string? Error);
+    private sealed record Outcome(SimulationOptions Options, SimulatedMatch Match, List<string> Faults, List<string> Stalls, bool Finished, bool Abandoned, string? Error, int OverCalls = 1);
 
     private static Outcome Play(SimulationOptions o)
     {
-        using var host = new TestHost(o.Seed);
-        var sim = new MatchSimulation(host.Runtime, o);
+        using var host = new TestHost(o.Seed, inMemory: true);
+        var overCalls = 0;
+        var sim = new MatchSimulation(host.Runtime, o) { MatchOver = () => overCalls++ };
         try
         {
             var match = sim.Run();
-            return new Outcome(o, match, sim.Checks!.Faults, sim.Checks.Stalls, sim.Finished, sim.Abandoned, null);
+            return new Outcome(o, match, sim.Checks!.Faults, sim.Checks.Stalls, sim.Finished, sim.Abandoned, null, overCalls);
         }
         catch (Exception e)
         {
@@ -49,6 +50,12 @@ public sealed class SoakTests
             if (!r.Finished || r.Abandoned)
             {
                 problems.Add($"{name}: no final result ({r.Match.plays.Length} plays, {(r.Abandoned ? "given up" : "not finished")})");
+            }
+
+            if (r.Error is null && r.OverCalls != 1)
+            {
+                // `watch` leaves the window when it is told the match is over: once, at the end.
+                problems.Add($"{name}: told the match was over {r.OverCalls} times");
             }
 
             problems.AddRange(r.Faults.Select(f => $"{name}: {f}"));

@@ -8,13 +8,15 @@ namespace FourDowns.Tests.Support;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(int seed = 1, string? dataDir = null)
+    /// <summary>A runtime on <paramref name="dataDir"/> (a fresh folder when null); <paramref name="inMemory"/> reads and writes nothing there, as the headless commands run.</summary>
+    public TestHost(int seed = 1, string? dataDir = null, bool inMemory = false)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "fourdowns-test-" + Guid.NewGuid().ToString("N"));
         OwnsDataDir = dataDir is null;
         Runtime = new Runtime(new RuntimeOptions
         {
             DataDir = DataDir,
+            InMemory = inMemory,
             Seed = seed,
             RethrowExceptions = true,
             ErrorOutput = TextWriter.Null,
