@@ -22,7 +22,7 @@ public sealed partial class Playye
     internal const float SustainGap = 0.15f;
 
     /// <summary>Range of the time a blocker of equal rating holds his man, in seconds.</summary>
-    internal const float BlockHoldMin = 1.5f, BlockHoldMax = 4f;
+    internal const float BlockHoldMin = 2f, BlockHoldMax = 5f;
 
     /// <summary>Free defenders this near the carrier are worth an escort's block.</summary>
     internal const float ThreatRadius = 1.5f;
