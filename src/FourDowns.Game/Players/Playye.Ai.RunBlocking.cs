@@ -37,9 +37,12 @@ public sealed partial class Playye
     private float _blockTime;
     private float _blockHold;
 
-    /// <summary>Whether this side blocks for a run: a run play, or a carrier running free.</summary>
+    /// <summary>
+    /// Whether this side blocks for a run: a run play from scrimmage (a kick return keeps the code of
+    /// the side's last call), or a carrier running free.
+    /// </summary>
     private static bool RunBlocking(ATeam team) =>
-        team.PlayTypeAttack == PlayCodes.Run || team.PlaaDk is { HaveBall: true, state: 3, runR: > 2 };
+        (team.PlayTypeAttack == PlayCodes.Run && !team.isSpecial) || team.PlaaDk is { HaveBall: true, state: 3, runR: > 2 };
 
     /// <summary>Whether <paramref name="man"/> has already got past this blocker's block.</summary>
     private bool BeatenBy(Playye man) => man == _blockMan && _blockTime >= _blockHold;
