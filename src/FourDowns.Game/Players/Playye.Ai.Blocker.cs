@@ -57,7 +57,7 @@ public sealed partial class Playye
 
             if (team.PlaaDk is { HaveBall: true, state: 3, runR: > 2 } carrier && carrier != this)
             {
-                if (ThreatTo(carrier) is { } threat)
+                if (!team.isSpecial && ThreatTo(carrier) is { } threat)
                 {
                     CutOff(carrier, threat);
                 }

@@ -38,11 +38,11 @@ public sealed partial class Playye
     private float _blockHold;
 
     /// <summary>
-    /// Whether this side blocks for a run: a run play from scrimmage (a kick return keeps the code of
-    /// the side's last call), or a carrier running free.
+    /// Whether this side blocks for a run from scrimmage: a run play, or a carrier running free after
+    /// a catch or a scramble. A kick return has its own wall (and keeps the code of the side's last call).
     /// </summary>
     private static bool RunBlocking(ATeam team) =>
-        (team.PlayTypeAttack == PlayCodes.Run && !team.isSpecial) || team.PlaaDk is { HaveBall: true, state: 3, runR: > 2 };
+        !team.isSpecial && (team.PlayTypeAttack == PlayCodes.Run || team.PlaaDk is { HaveBall: true, state: 3, runR: > 2 });
 
     /// <summary>Whether <paramref name="man"/> has already got past this blocker's block.</summary>
     private bool BeatenBy(Playye man) => man == _blockMan && _blockTime >= _blockHold;
