@@ -15,12 +15,6 @@ public sealed partial class Playye
     /// <summary>The block-contact sound only plays when the ball is this near.</summary>
     internal const float BlockSoundReach = 3f;
 
-    /// <summary>How fast an engaged blocker drives his man back, in field units a second.</summary>
-    internal const float BlockDrive = 0.5f;
-
-    /// <summary>Farther than this from the carrier, or from the line, an engaged blocker holds his ground.</summary>
-    internal const float BlockDriveReach = 1.5f;
-
     private void BlockerTurn(ATeam team)
     {
         if (HaveBall)
@@ -47,6 +41,14 @@ public sealed partial class Playye
         }
 
         var x = NearestOpponentWithin(BlockReach);
+        if (x is not null && BeatenBy(x))
+        {
+            // The man he was holding has beaten him: he lets him by, and once the man is out of
+            // reach he looks for somebody else.
+            Unengage();
+            return;
+        }
+
         if (x is null)
         {
             if (WallBlock(team))
@@ -56,7 +58,14 @@ public sealed partial class Playye
 
             if (team.PlaaDk is { HaveBall: true, state: 3, runR: > 2 } carrier && carrier != this)
             {
-                Escort(carrier);
+                if (!team.isSpecial && ThreatTo(carrier) is { } threat)
+                {
+                    CutOff(carrier, threat);
+                }
+                else
+                {
+                    Escort(carrier);
+                }
             }
 
             Unengage();
@@ -76,28 +85,6 @@ public sealed partial class Playye
     {
         setKinematic(1);
         SetEngaged(false);
-    }
-
-    /// <summary>
-    /// An engaged blocker standing between his ball handler and his man drives the man back at a
-    /// walk, opening a lane for a carrier running from the line: planted, he cannot be pushed himself,
-    /// but he moves his feet. He drives only near the line and a few yards from the carrier, so a
-    /// pair never wanders off across the field; in pass protection he just holds his ground.
-    /// </summary>
-    private void DriveBack(ATeam team, Vector3 man)
-    {
-        var own = Transform.Position;
-        var away = man - own;
-        away.Y = 0f;
-        if (team.PlaaDk is not { HaveBall: true, state: 3, runR: > 2 } carrier
-            || Vector3.Distance(own, carrier.Transform.Position) > BlockDriveReach
-            || Mane?.noiDat is not { } spot || MathF.Abs(own.Z - spot.Transform.Position.Z) > BlockDriveReach
-            || away.LengthSquared() < 1e-12f)
-        {
-            return;
-        }
-
-        Transform.Position += Vector3.Normalize(away) * (BlockDrive * Time.DeltaTime);
     }
 
     /// <summary>How fast a pass blocker engaged with a rusher is pushed back toward his passer, in field units a second.</summary>
@@ -182,11 +169,15 @@ public sealed partial class Playye
         // The angle at the blocker between his ball handler and the man: above 120° the blocker
         // stands between the two and holds the block; below 90° the man is past him.
         var a = team.PlaaDk is { } handler ? GocEXoay(handler.Transform.Position, xp) : 0f;
+        if (RunBlocking(team))
+        {
+            Sustain(team, x);
+        }
+
         if (a > 120f)
         {
             SetEngaged(true);
             myanim?.Play("block");
-            DriveBack(team, xp);
             GiveGround(team, x);
             if (!getHit && team.PlaaDk is { isFree: true } && Vector3.Distance(BallPosition, own) <= BlockSoundReach)
             {

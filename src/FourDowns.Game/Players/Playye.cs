@@ -221,6 +221,8 @@ public sealed partial class Playye : Component
         isLock = false;
         _inGrapple = false;
         ForgetHeadway();
+        ForgetBlock();
+        ForgetRunPath();
         PutOnLayer(plaMa);
         if (myanim is not null)
         {
@@ -324,6 +326,7 @@ public sealed partial class Playye : Component
             mybody.Velocity = Vector3.Zero;
         }
 
+        MarkRunPath();
         state = 3;
         runR = 3;
         myanim?.Play("run");
