@@ -129,11 +129,35 @@ public sealed partial class Playye
         if (teamm is { isAtt: true } && ContestedBy(from, to) is { } defender && Rand.Range(0, 2) == 0)
         {
             // A defender with his hands on it too: half the time it is his ball, to pick off or knock down.
-            defender.getBong?.GetComponent<getBall>()?.Catch(ball.GameObject);
+            if (defender.getBong?.GetComponent<getBall>() is { } hands)
+            {
+                defender.TakePass(hands, ball);
+            }
+
             return false;
         }
 
-        return zone.Catch(ball.GameObject) && HaveBall;
+        return TakePass(zone, ball);
+    }
+
+    /// <summary>
+    /// Takes the pass into his catch zone (true when he holds it). A defender's catch is judged at
+    /// once, as it would be on his next turn, so the ball never sits unruled in the other side's
+    /// hands until the next frame.
+    /// </summary>
+    private bool TakePass(getBall zone, balll ball)
+    {
+        if (!zone.Catch(ball.GameObject) || !HaveBall)
+        {
+            return false;
+        }
+
+        if (teamm is { isAtt: false })
+        {
+            DefenderCaughtIt();
+        }
+
+        return true;
     }
 
     /// <summary>A defender this close to a pass as it reaches the receiver gets a hand to it too.</summary>
