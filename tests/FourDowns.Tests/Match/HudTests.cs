@@ -237,4 +237,31 @@ public sealed class HudTests
 
         public void ChangeCam() => Changes++;
     }
+    [Theory]
+    [InlineData(1, true, 3, -5f, -3f, "● GUL 7  :  3 ELK", "3rd & 10", "BALL ON GUL 25")]
+    [InlineData(0, false, 1, -8.4f, -10f, "● ELK 3  :  7 GUL", "1st & goal", "BALL ON GUL 8")]
+    [InlineData(1, false, 2, 0f, -2f, "GUL 7  :  3 ELK ●", "2nd & 10", "BALL ON THE 50")]
+    [InlineData(1, true, 4, 9.6f, 10f, "● GUL 7  :  3 ELK", "4th & goal", "BALL ON ELK 2")]
+    public void The_play_call_strip_shows_the_scoreboard_situation(int isHome, bool team1Ball, int down, float scrimmage, float lineToGain, string score, string downText, string ballOn)
+    {
+        using var rig = new MatchRig(mode: 1, isHome: isHome);
+        rig.Hud.tiSoo[0] = 7;
+        rig.Hud.tiSoo[1] = 3;
+        rig.Series(team1Ball, down, scrimmage, lineToGain);
+        rig.Hud.SetClockText("12:34");
+        rig.Hud.SetPeriodText("2ND");
+
+        rig.Hud.HienThiTiSo();
+
+        Assert.Equal(new PlaySituation(score, downText, ballOn, "12:34 2ND"), PlaySituation.Of(rig.Hud));
+    }
+
+    [Theory]
+    [InlineData(-10f, "BALL IN GUL END ZONE")]
+    [InlineData(-9.6f, "BALL ON GUL 2")]
+    [InlineData(-0.1f, "BALL ON THE 50")]
+    [InlineData(3f, "BALL ON ELK 35")]
+    [InlineData(10.5f, "BALL IN ELK END ZONE")]
+    public void The_ball_spot_is_named_by_the_half_it_lies_in(float z, string text) =>
+        Assert.Equal(text, PlaySituation.BallOnText(z, "GUL", "ELK"));
 }
