@@ -15,14 +15,25 @@ public sealed record PlaySituation(string Score, string Down, string BallOn, str
 
     public static PlaySituation Of(pauGame hud)
     {
+        var m = hud.mane;
+        var spot = m is null ? 0f : m.noiDat?.Transform.Position.Z ?? m.noiDD;
+        var ballOn = BallOnText(spot, hud.teamm[0]?.ShortName ?? "", hud.teamm[1]?.ShortName ?? "");
+        var down = (m is null ? null : pauGame.PlayLabelFor(m.isKickOff, m.is1PT, m.is2PT, m.turnTH, m.noiDD, m.noiDich)) ?? hud.PlayLabel;
+
+        // Practice keeps no score and no clock: the strip names the scenario instead.
+        if (hud.mode == 0)
+        {
+            var test = m?.isTest ?? 0;
+            var scenario = test >= 1 && test <= hud.testType.Length ? hud.testType[test - 1] : "";
+            return new PlaySituation("PRACTICE: " + scenario, down, ballOn, "");
+        }
+
         var home = hud.ScoreHome;
         var away = hud.ScoreAway;
         var score = (home.MarkerOn ? BallMark + " " : "") + home.NameLine1 + " " + home.Score
             + "  :  " + away.Score + " " + away.NameLine1 + (away.MarkerOn ? " " + BallMark : "");
-        var spot = hud.mane is { } m ? m.noiDat?.Transform.Position.Z ?? m.noiDD : 0f;
-        var ballOn = BallOnText(spot, hud.teamm[0]?.ShortName ?? "", hud.teamm[1]?.ShortName ?? "");
         var clock = (hud.ClockText + " " + hud.PeriodText).Trim();
-        return new PlaySituation(score, hud.PlayLabel, ballOn, clock);
+        return new PlaySituation(score, down, ballOn, clock);
     }
 
     /// <summary>

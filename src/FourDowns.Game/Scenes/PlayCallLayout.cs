@@ -61,10 +61,11 @@ public static class PlayCallLayout
         view.Info = Ui.Label(panel, "", t.BodySize, TextAlign.Center, t.Accent, "Info line").StretchRow(244, 56, 40, 40);
         view.Info.Bold = true;
 
-        var prompt = Ui.Label(panel, "CHOOSE A CATEGORY ABOVE (F1–F5)", t.HeadingSize, TextAlign.Center, t.TextDim, "Prompt")
+        var prompt = Ui.Label(panel, Dkk2.PromptFor(twoPoint: false), t.HeadingSize, TextAlign.Center, t.TextDim, "Prompt")
             .Place(Anchors.Center, new Vector2(0, -40), new Vector2(1400, 80));
         prompt.Bold = true;
         view.Prompt = prompt.GameObject;
+        view.PromptText = prompt;
         prompt.GameObject.SetActive(false);
 
         for (var k = 0; k < 3; k++)

@@ -207,6 +207,22 @@ public sealed class HudTests
         Assert.Equal("mainn", rig.Host.Runtime.Scenes.PendingScene);
     }
 
+    // The kickoff scenarios are named for what the user does: kick off (his side kicks) or return.
+    [Theory]
+    [InlineData(1, true, "KICKOFF")]
+    [InlineData(2, false, "KICKOFF RETURN")]
+    public void A_practice_kickoff_is_named_for_the_users_part_in_it(int scenario, bool userKicks, string name)
+    {
+        using var rig = new MatchRig(mode: 0);
+        Prefs.SetInt("test", scenario);
+        rig.Hud.LoadManager(0);
+        Assert.True(rig.M.isKickOff);
+        Assert.Equal(userKicks, rig.T1.isAtt);
+
+        rig.Hud.TamDung();
+        Assert.Equal(name, rig.Hud.PracticeScenarioText);
+    }
+
     [Fact]
     public void Choosing_a_practice_scenario_stores_it_and_loads_practice()
     {
@@ -254,6 +270,18 @@ public sealed class HudTests
         rig.Hud.HienThiTiSo();
 
         Assert.Equal(new PlaySituation(score, downText, ballOn, "12:34 2ND"), PlaySituation.Of(rig.Hud));
+    }
+
+    [Fact]
+    public void In_practice_the_play_call_strip_names_the_scenario_for_a_score()
+    {
+        using var rig = new MatchRig(mode: 0);
+        Prefs.SetInt("test", 6);
+        rig.Hud.LoadManager(0);
+
+        var s = PlaySituation.Of(rig.Hud);
+        Assert.Equal(("PRACTICE: 2PT TRY", "2PT", ""), (s.Score, s.Down, s.Clock));
+        Assert.Equal("BALL ON ELK 2", s.BallOn);
     }
 
     [Theory]
