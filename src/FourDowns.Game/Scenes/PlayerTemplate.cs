@@ -83,11 +83,15 @@ public static class PlayerTemplate
         var guard = Child(root, "guardP", Vector3.Zero);
         Child(guard, "front", new Vector3(0f, 0.2f, 0.1f));
 
-        var badge = Child(root, "soReceiver", new Vector3(0f, 0.55f, 0f));
+        // A round plate in the throw button's colour with a white rim (so the green one stands off
+        // the grass) and a big dark number, high enough over the helmet to cover no one.
+        var badge = Child(root, "soReceiver", new Vector3(0f, 0.62f, 0f));
         var plate = Child(badge, "plate", Vector3.Zero);
         plate.AddComponent<MeshRenderer>().Set(BadgeMesh, new Material(ShaderKind.Unlit, "receiver badge"));
         var number = Child(plate, "number", new Vector3(0f, 0f, -0.01f)).AddComponent<TextMesh>();
-        number.CharacterSize = 0.08f;
+        number.CharacterSize = 0.15f;
+        Child(plate, "rim", new Vector3(0f, 0f, 0.004f)).AddComponent<MeshRenderer>()
+            .Set(BadgeRimMesh, new Material(ShaderKind.Unlit, "receiver badge rim") { Color = Color.White });
         badge.SetActive(false);
 
         var p = root.AddComponent<Playye>();
@@ -143,5 +147,28 @@ public static class PlayerTemplate
 
     private static readonly Mesh RingMesh = MeshBuilder.Cylinder(0.11f, 0.004f, 20, "control ring");
     private static readonly Mesh ArrowMesh = MeshBuilder.Sphere(0.025f, 6, 8, "control arrow");
-    private static readonly Mesh BadgeMesh = MeshBuilder.Quad(0.12f, 0.12f, name: "receiver badge");
+    private static readonly Mesh BadgeMesh = FacingDisc(0.1f, "receiver badge");
+
+    private static readonly Mesh BadgeRimMesh = FacingDisc(0.118f, "receiver badge rim");
+
+    // A disc in the plate's own x-y plane, its face toward −z like a quad, so it turns with the plate to the camera.
+    private static Mesh FacingDisc(float radius, string name)
+    {
+        var b = new MeshBuilder();
+        var n = -Vector3.UnitZ;
+        var centre = b.AddVertex(Vector3.Zero, n, new Vector2(0.5f, 0.5f));
+        const int segments = 28;
+        for (var k = 0; k <= segments; k++)
+        {
+            var a = 2 * MathF.PI * k / segments;
+            b.AddVertex(new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f), n, new Vector2(0.5f + (0.5f * MathF.Cos(a)), 0.5f + (0.5f * MathF.Sin(a))));
+        }
+
+        for (var k = 0; k < segments; k++)
+        {
+            b.AddTriangle(centre, centre + 1 + k, centre + 2 + k, n);
+        }
+
+        return b.Build(name);
+    }
 }

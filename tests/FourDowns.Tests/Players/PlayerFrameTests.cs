@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Match;
 
 namespace FourDowns.Tests.Players;
 
@@ -253,7 +254,7 @@ public sealed class PlayerFrameTests
     }
 
     [Fact]
-    public void The_badge_shows_the_receiver_number_in_its_colour_and_faces_the_camera()
+    public void The_badge_shows_the_receiver_number_on_its_colour_and_faces_the_camera()
     {
         using var rig = new FieldRig(ground: false);
         var sprite = new Sprite(new Texture2D(4, 4), "two");
@@ -269,7 +270,8 @@ public sealed class PlayerFrameTests
         Assert.True(p.soReceiver!.ActiveSelf);
         var plate = p.soReceiver.Transform.GetChild(0);
         var text = plate.GetChild(0).GameObject.GetComponent<TextMesh>()!;
-        Assert.Equal(("2", rig.M.mauSo[1]), (text.Text, text.Color));
+        // The plate takes the receiver's colour; the number is printed in dark ink on it.
+        Assert.Equal(("2", ReceiverColours.Ink), (text.Text, text.Color));
         var material = plate.GameObject.GetComponent<MeshRenderer>()!.Material;
         Assert.Same(sprite.Texture, material.MainTexture);
         Assert.Equal(rig.M.mauSo[1], material.Color);
