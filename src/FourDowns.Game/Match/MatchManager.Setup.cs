@@ -162,6 +162,7 @@ public sealed partial class MatchManager
             if (Cameraa?.GetComponent<CamThu>() is { } cam)
             {
                 cam.Player = bong;
+                cam.Formation = Attacker;
             }
 
             bong.Transform.SetParent(null, true);
