@@ -253,6 +253,22 @@ public sealed class PlayerFrameTests
         Assert.Equal(kinematic, pl.mybody.IsKinematic);
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-135f)]
+    public void The_control_rings_tick_points_where_the_controlled_player_faces(float yaw)
+    {
+        using var rig = new FieldRig(ground: false);
+        var p = rig.AddPlayer(rig.T1, Vector3.Zero);
+        p.kii!.SetActive(true);
+        rig.Frames(1);
+
+        p.PlaCon!.Transform.Rotation = GameMath.Euler(0f, yaw, 0f);
+        rig.Frames(1);
+
+        Assert.True(Vector3.Dot(p.kii.Transform.Forward, p.PlaCon.Transform.Forward) > 0.999f, $"the ring faces {p.kii.Transform.Yaw}, the player {yaw}");
+    }
+
     [Fact]
     public void The_badge_shows_the_receiver_number_on_its_colour_and_faces_the_camera()
     {
