@@ -554,7 +554,7 @@ def special_defence(name, title, desc, label, family, code, P, jobs, pts):
 
 
 def kick_return(name, title, desc, wall):
-    P = return_positions(12.5)
+    P = return_positions(10.4)
     pts = {0: ((0, 0), (0, 0))}
     for i in range(1, 11):
         x, z = P[i]

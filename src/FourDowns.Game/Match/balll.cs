@@ -39,6 +39,13 @@ public sealed partial class balll : Component
     /// <summary>Where the current flight is aimed or will come down.</summary>
     public Vector3 noiR;
 
+    /// <summary>
+    /// The player a snap still in the air is meant for. The long snap passes low through the
+    /// snapper's own hands and the punt protector's on its way: only its catcher takes it, until it
+    /// comes down as a loose ball like any other.
+    /// </summary>
+    internal Playye? SnapFor;
+
     /// <summary>The gravity of a ball in flight.</summary>
     public const int FlightMass = 5;
 
@@ -169,12 +176,27 @@ public sealed partial class balll : Component
         boC = null;
     }
 
+    /// <summary>
+    /// Hangs the ball from a hand or socket at its own size. Players are scaled by their height, and a
+    /// ball that took its holder's scale kept it when released: caught and dropped play after play it
+    /// grew, until its trigger already overlapped a catcher's zone before the snap reached him.
+    /// </summary>
+    internal void HangFrom(Transform socket)
+    {
+        Transform.SetParent(socket, false);
+        Transform.LocalPosition = Vector3.Zero;
+        var s = socket.LossyScale;
+        Transform.LocalScale = new Vector3(1f / s.X, 1f / s.Y, 1f / s.Z);
+    }
+
     /// <summary>Makes the ball dead for the line-up: ordinary, never grounded, a kinematic trigger, detached.</summary>
     public void DungYen()
     {
         stats = BallState.Ordinary;
         chamDat = 0;
+        SnapFor = null;
         Transform.SetParent(null, true);
+        Transform.LocalScale = Vector3.One;
         if (mycoll is not null)
         {
             mycoll.IsTrigger = true;

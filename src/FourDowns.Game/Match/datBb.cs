@@ -32,8 +32,7 @@ public sealed class datBb : Component
         }
 
         ball.LamStatic();
-        ball.Transform.SetParent(noiC.Transform, false);
-        ball.Transform.LocalPosition = Vector3.Zero;
+        ball.HangFrom(noiC.Transform);
         if (d == 0)
         {
             ball.Transform.LocalRotation = GameMath.Euler(90f, 0f, 0f);

@@ -32,7 +32,15 @@ public sealed class getBall : Component
         }
 
         var mane = ball.mane ?? Bo.teamm?.mane;
-        if (mane is not { isPlaying: true } || (ball.IsHeld && nh <= 0))
+        if (mane is not { isPlaying: true } || (ball.IsHeld && nh <= 0) || (!ball.IsHeld && ball.SnapFor is { } meant && meant != Bo))
+        {
+            return false;
+        }
+
+        // A hand-off comes from a team-mate. A zone still armed from a hand-off that never came
+        // would otherwise pull the ball out of an opponent's hands, a returner's on a later kick,
+        // leaving a kicked ball loose that nobody is sent after.
+        if (ball.IsHeld && ballObject.Transform.Parent?.GameObject.GetComponentInParent<Playye>() is { } holder && holder.teamm != Bo.teamm)
         {
             return false;
         }
@@ -45,6 +53,7 @@ public sealed class getBall : Component
         }
 
         nh = 0;
+        ball.SnapFor = null;
         if (ball.chamDat <= 0)
         {
             mane.pauu?.RaAmAction("catch", Transform.Position);
@@ -58,8 +67,7 @@ public sealed class getBall : Component
         ball.LamStatic();
         ball.boC = Bo;
         ball.duoi?.SetActive(false);
-        ball.Transform.SetParent(noiC.Transform, false);
-        ball.Transform.LocalPosition = Vector3.Zero;
+        ball.HangFrom(noiC.Transform);
 
         Bo.HaveBall = true;
         Bo.tgCoBall = 0f;

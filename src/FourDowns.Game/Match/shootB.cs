@@ -24,6 +24,9 @@ public sealed class shootB : Component
     /// <summary>How far from the kicking foot a ball held for the kick (punted from the hands, or held on the ground for a place kick) is still met.</summary>
     internal const float HeldBallReach = 0.35f;
 
+    /// <summary>How far from the kicking foot the ball on the kickoff tee is still met.</summary>
+    internal const float TeedBallReach = 0.1f;
+
     /// <summary>A kicked ball leaves the foot at least this high: the height of the ball on the kickoff tee.</summary>
     internal const float LowestKickHeight = 0.045f;
 
@@ -31,16 +34,23 @@ public sealed class shootB : Component
     {
         // A ball in the punter's or the holder's hands never enters the small foot zone on its own:
         // while the kicker's own kick has the zone switched on, the held ball within reach is kicked.
+        // The ball on the kickoff tee does, but only for the one step in which the swinging foot
+        // passes it, and a frame without a fixed step lets it through: it is met within reach too.
         if (Bo is not { state: 5, runR: 3, teamm: { isAtt: true } team } || team.mane?.bong is not { } ballObject
-            || ballObject.GetComponent<balll>() is not { IsHeld: true } ball
-            || ballObject.Transform.Parent?.GameObject.GetComponentInParent<Playye>()?.teamm != team
-            || ball.stats is BallState.Kicked or BallState.GoalKick
-            || System.Numerics.Vector3.Distance(Transform.Position, ballObject.Transform.Position) > HeldBallReach)
+            || ballObject.GetComponent<balll>() is not { } ball
+            || ball.stats is BallState.Kicked or BallState.GoalKick)
         {
             return;
         }
 
-        Kick(ballObject);
+        var reach = ball.IsHeld ? HeldBallReach : TeedBallReach;
+        var ours = ball.IsHeld
+            ? ballObject.Transform.Parent?.GameObject.GetComponentInParent<Playye>()?.teamm == team
+            : team.PlayTypeAttack == PlayCodes.Kickoff && ball.stats == BallState.Ordinary;
+        if (ours && System.Numerics.Vector3.Distance(Transform.Position, ballObject.Transform.Position) <= reach)
+        {
+            Kick(ballObject);
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -113,7 +123,7 @@ public sealed class shootB : Component
         if (team.Autom)
         {
             speed = ComputerSpeed(type, good);
-            yaw = ComputerYaw(team.AI, placeKick, good);
+            yaw = ComputerYaw(type, team.AI, good, ballObject.Transform.Position);
         }
         else
         {
@@ -177,7 +187,12 @@ public sealed class shootB : Component
         ballObject.Transform.Position = new Vector3(k.X, p.Y, k.Z) + (flat * clear);
     }
 
-    /// <summary>A computer kicker's speed: 5, 6 or 7, from a drawn strength cut into quarters.</summary>
+    /// <summary>
+    /// A computer kicker's speed: 5, 6 or 7, from a drawn strength cut into quarters. A kickoff is
+    /// struck like a good punt, 6 (down around the receivers' 10, where the deep man waits) or one
+    /// time in five 7 (into the end zone): at 5 it came down among the return team's front line,
+    /// with the cover men arriving as the ball did, and was never returned.
+    /// </summary>
     internal static float ComputerSpeed(float type, bool good)
     {
         int k;
@@ -185,7 +200,7 @@ public sealed class shootB : Component
         {
             k = Math.Clamp(15 + Rand.Range(9, 15), 28, 30);
         }
-        else if (type == PlayCodes.Punt && good)
+        else if (type == PlayCodes.Kickoff || (type == PlayCodes.Punt && good))
         {
             k = Math.Clamp(15 + Rand.Range(5, 15), 24, 28);
         }
@@ -197,26 +212,42 @@ public sealed class shootB : Component
         return k / 4;
     }
 
+    /// <summary>Greatest miss of a computer place kick struck well, and of one struck poorly, in degrees.</summary>
+    internal const int GoodKickMiss = 8, PoorKickMiss = 16;
+
+    /// <summary>Greatest miss of a computer kickoff, in degrees: it stays between the numbers.</summary>
+    internal const int KickoffMiss = 12;
+
     /// <summary>
-    /// A computer kicker's heading: around 180° for the side attacking -z, around 0° (one of two
-    /// windows either side of it) for the other; a good place kick aims in a narrower window.
+    /// A computer kicker's heading. A place kick is aimed at the middle of the goal from where the
+    /// ball sits (it is often spotted off the middle) and misses that line by up to
+    /// <see cref="GoodKickMiss"/> degrees when struck well, twice that when not: from close in
+    /// nearly every kick goes through, from midfield a good one may still drift wide. A kickoff
+    /// goes straight downfield within <see cref="KickoffMiss"/> degrees. A punt goes anywhere
+    /// within 30° of straight, as the punter angles it for the sideline: around 180° for the side
+    /// attacking -z, around 0° (one of two windows either side of it) for the other.
     /// </summary>
-    internal static float ComputerYaw(bool ai, bool placeKick, bool good)
+    internal static float ComputerYaw(float type, bool ai, bool good, Vector3 ball)
     {
+        var straight = ai ? 180f : 0f;
+        if (type == PlayCodes.FieldGoal)
+        {
+            var goal = new Vector3(0f, 0f, ai ? -FieldSpots.EndLine : FieldSpots.EndLine);
+            var miss = good ? GoodKickMiss : PoorKickMiss;
+            return GameMath.YawOf(goal - ball) + Rand.Range(-miss, miss + 1);
+        }
+
+        if (type == PlayCodes.Kickoff)
+        {
+            return straight + Rand.Range(-KickoffMiss, KickoffMiss + 1);
+        }
+
         if (ai)
         {
-            return !placeKick ? Rand.Range(150, 210) : good ? Rand.Range(170, 190) : Rand.Range(160, 200);
+            return Rand.Range(150, 210);
         }
 
-        var b = Rand.Range(0, 10);
-        if (!placeKick)
-        {
-            return b <= 4 ? Rand.Range(330, 359) : Rand.Range(0, 30);
-        }
-
-        return b <= 4
-            ? (good ? Rand.Range(350, 359) : Rand.Range(340, 359))
-            : (good ? Rand.Range(0, 10) : Rand.Range(0, 20));
+        return Rand.Range(0, 10) <= 4 ? Rand.Range(330, 359) : Rand.Range(0, 30);
     }
 
     /// <summary>The user's kick speed from the power of the kick meter.</summary>

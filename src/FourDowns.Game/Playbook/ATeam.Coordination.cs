@@ -10,6 +10,9 @@ public sealed partial class ATeam
     /// <summary>The loaded play is a special-teams play.</summary>
     public bool isSpecial;
 
+    /// <summary>This side lined up to field a kickoff or a punt: once it has the ball its blockers form the return wall.</summary>
+    public bool ReturnsKicks;
+
     /// <summary>Category code of the loaded offensive play.</summary>
     public float PlayTypeAttack;
 

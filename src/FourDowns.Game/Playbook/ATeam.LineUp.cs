@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Json;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.League;
 using FourDowns.Game.Players;
 using FourDowns.Game.Players.Appearance;
@@ -67,6 +68,8 @@ public sealed partial class ATeam
             points = d.vtriPCon;
             isSpecial = IsSpecialCode(d.PlayTypeDef);
         }
+
+        ReturnsKicks = !isAtt && PlayTypeDef is PlayCodes.KickoffReturn or PlayCodes.PuntReturn;
 
         if (isSpecial)
         {

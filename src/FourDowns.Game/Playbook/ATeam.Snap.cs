@@ -19,6 +19,9 @@ public sealed partial class ATeam
     /// <summary>Keeps an automatic offence from snapping, for views that show a lined-up play and wait.</summary>
     internal bool HoldSnap { get; set; }
 
+    /// <summary>The lineman over the ball at the last snap: the one who sends it back.</summary>
+    internal Playye? Snapper { get; private set; }
+
     /// <summary>An automatic offence snaps by itself after a pause: 6 s, or 2 s when both sides play by themselves.</summary>
     public IEnumerator AutoSnap()
     {
@@ -42,8 +45,11 @@ public sealed partial class ATeam
             mane.isPlaying = true;
         }
 
+        Snapper = null;
         if (mane?.bong?.GetComponent<balll>() is { IsHeld: false } ball && PlaaDk is { } catcher)
         {
+            Snapper = NearestTo(ball.Transform.Position, catcher);
+            ball.SnapFor = catcher;
             ball.LamMass(0);
             ball.ThoiStatic();
             var from = ball.Transform.Position;
@@ -73,8 +79,29 @@ public sealed partial class ATeam
         yield return new WaitForSeconds(flight);
         if (!ball.IsHeld && ball.Gravity == 0f)
         {
+            ball.SnapFor = null;
             ball.ThoiBo();
         }
+    }
+
+    /// <summary>Whether the snap is still on its way to its catcher.</summary>
+    internal bool SnapInTheAir => mane?.bong?.GetComponent<balll>() is { IsHeld: false, SnapFor: not null };
+
+    private Playye? NearestTo(Vector3 at, Playye except)
+    {
+        Playye? best = null;
+        var bestD = float.MaxValue;
+        foreach (var p in doihh)
+        {
+            var d = Vector3.DistanceSquared(p.Transform.Position, at);
+            if (p != except && d < bestD)
+            {
+                best = p;
+                bestD = d;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>Releases the eleven into the jobs of the play: receivers numbered, defenders on their men and zones.</summary>

@@ -34,13 +34,25 @@ public sealed partial class Playye
 
         if (runR < 2)
         {
-            RunToiAuto(1);
+            // The man over the ball stays put until his snap is in the catcher's hands: his pass-set
+            // step goes back into the quarterback standing right behind him, who would be pushed off
+            // the spot the ball is flying to.
+            if (team.Snapper != this || !team.SnapInTheAir)
+            {
+                RunToiAuto(1);
+            }
+
             return;
         }
 
         var x = NearestOpponentWithin(BlockReach);
         if (x is null)
         {
+            if (WallBlock(team))
+            {
+                return;
+            }
+
             if (team.PlaaDk is { HaveBall: true, state: 3, runR: > 2 } carrier && carrier != this)
             {
                 Escort(carrier);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Players;
@@ -8,6 +9,9 @@ public sealed partial class Playye
 {
     /// <summary>How near the ball in the passer's hand must come to the armed runner's catch zone to be handed over.</summary>
     internal const float HandOffReach = 0.45f;
+
+    /// <summary>Seconds with the ball after which a passer still looking for his back on a run play keeps it and runs.</summary>
+    internal const float HandOffWait = 2f;
 
     private void HandOffTurn(ATeam team)
     {
@@ -42,11 +46,44 @@ public sealed partial class Playye
     {
         if (HaveBall || team.PlaaDk is not { HaveBall: true } passer || passer == this || BallObject is not { } ball
             || getBong?.GetComponent<Match.getBall>() is not { nh: > 0 } zone
-            || System.Numerics.Vector3.Distance(getBong.Transform.Position, ball.Transform.Position) > HandOffReach)
+            || Vector3.Distance(getBong.Transform.Position, ball.Transform.Position) > HandOffReach)
         {
             return;
         }
 
         zone.Catch(ball);
+    }
+
+    /// <summary>
+    /// A passer whose set-up on a run play is over with the ball still in his hands missed his back
+    /// as the two ran past each other: he takes it to the back waiting on his mark, and with nobody
+    /// waiting for it, or the exchange taking too long, he runs with it himself. Nobody on a run play
+    /// waits for a throw, so a passer left holding it would stand there for good.
+    /// </summary>
+    private void HandOffOrKeep(ATeam team)
+    {
+        if (tgCoBall < HandOffWait && WaitingBack(team) is { getBong: { } zone })
+        {
+            var to = zone.Transform.Position;
+            TurnTo(to, 10f);
+            MoveToward(new Vector3(to.X, Transform.Position.Y, to.Z));
+            return;
+        }
+
+        BecameRunner();
+    }
+
+    /// <summary>The team-mate armed for the hand-off who has not had the ball yet.</summary>
+    private Playye? WaitingBack(ATeam team)
+    {
+        foreach (var p in team.doihh)
+        {
+            if (p != this && p is { state: 4, isFree: true, HaveBall: false })
+            {
+                return p;
+            }
+        }
+
+        return null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Game.Common;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Players;
@@ -32,6 +33,12 @@ public sealed partial class Playye
         if (PastLine(Transform.Position.Z) > 0f || DesignedRun)
         {
             BecameRunner();
+        }
+
+        if (state == 0 && HaveBall && team.PlayTypeAttack == PlayCodes.Run)
+        {
+            HandOffOrKeep(team);
+            return;
         }
 
         if (state != 0 || !team.Autom || team.PlayTypeAttack == 1 || (team.PlayTypeAttack == 5 && team.runPass != 2))

@@ -22,7 +22,11 @@ public sealed partial class Playye
         if (e.HaveBall)
         {
             myanim?.SetBool("catch", false);
-            HaGucEnemy();
+            if (!KeepsContain(e))
+            {
+                HaGucEnemy();
+            }
+
             return;
         }
 

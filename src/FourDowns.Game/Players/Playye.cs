@@ -235,6 +235,7 @@ public sealed partial class Playye : Component
         }
 
         enemy = null;
+        WallMan = null;
         _grappler = null;
         state = 0;
         runR = 0;

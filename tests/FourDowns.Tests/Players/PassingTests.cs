@@ -207,6 +207,26 @@ public sealed class PassingTests
         Assert.True(back.HaveBall);
     }
 
+    [Fact]
+    public void A_catch_zone_left_armed_for_a_hand_off_never_takes_the_ball_from_an_opponent()
+    {
+        // An armed back whose hand-off never came covers a kick on a later play: the returner's
+        // ball must stay in the returner's hands.
+        using var rig = new FieldRig(ground: false);
+        rig.T2.isAtt = true;
+        var returner = rig.AddPlayer(rig.T2, Vector3.Zero);
+        var cover = rig.AddPlayer(rig.T1, new Vector3(0f, 0f, -0.3f));
+        rig.M.isPlaying = true;
+        rig.Frames(1);
+        rig.GiveBall(returner);
+        cover.NhanBongHB();
+        var zone = cover.getBong!.GetComponent<getBall>()!;
+
+        Assert.False(zone.Catch(rig.BallObject));
+        Assert.True(returner.HaveBall);
+        Assert.False(cover.HaveBall);
+    }
+
     private static Playye Passer(FieldRig rig, float rating)
     {
         var passer = rig.AddPlayer(rig.T1, Vector3.Zero);

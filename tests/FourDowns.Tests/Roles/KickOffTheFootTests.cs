@@ -26,12 +26,41 @@ public sealed class KickOffTheFootTests
 
         kicker.GameObject.GetComponentInChildren<shootB>(includeInactive: true)!.Kick(rig.Field.BallObject);
         var predicted = rig.Field.Ball.noiR;
-        rig.Until(() => rig.Field.Ball.chamDat > 0, 600);
+        // Watched coming down rather than by its ground contacts: a full kickoff from this tee
+        // lands in the end zone, where the touchback ends the play and clears the count.
+        var ball = rig.Field.BallObject.Transform;
+        rig.Until(() => ball.Position.Y < 0.1f && rig.Field.Ball.mybody!.Velocity.Y < 0f, 600);
 
         // It comes down just beyond where its launch said it would pass the returner's hands (the
-        // predicted point lies half a unit up), some 35 yards downfield.
-        var down = rig.Field.BallObject.Transform.Position;
+        // predicted point lies half a unit up), some 50 yards downfield.
+        var down = ball.Position;
         Assert.InRange(down.Z - predicted.Z, 0f, 1f);
-        Assert.True(down.Z > 6f, $"came down at {down}, predicted {predicted}");
+        Assert.True(down.Z > 9f, $"came down at {down}, predicted {predicted}");
+    }
+
+    // The swinging foot passes the ball on the tee in one fixed step, and a frame without a fixed
+    // step lets that pose go untested: a teed ball beside the foot while its kick zone is on is met.
+    // (how far the ball lies from the centre of the kick zone, kicked)
+    [Theory]
+    [InlineData(0.07f, true)]
+    [InlineData(0.25f, false)]
+    public void A_ball_on_the_tee_beside_the_swinging_foot_is_kicked(float apart, bool kicked)
+    {
+        using var rig = new RoleRig();
+        rig.T1.Autom = true;
+        rig.T1.PlayTypeAttack = PlayCodes.Kickoff;
+        var kicker = rig.AddFromTemplate(rig.T1, new Vector3(0f, 0f, -1f), state: 5, runR: 3);
+        rig.Frames(1);
+        var zone = kicker.GameObject.GetComponentInChildren<shootB>(includeInactive: true)!;
+        zone.GameObject.SetActive(true);
+        var ball = rig.Field.BallObject;
+        ball.Transform.SetParent(null, false);
+        ball.Transform.Position = zone.Transform.Position + new Vector3(apart, 0f, 0f);
+        rig.Field.Ball.LamStatic();
+        rig.Field.Ball.stats = BallState.Ordinary;
+
+        rig.Frames(2);
+
+        Assert.Equal(kicked, rig.Field.Ball.stats == BallState.Kicked);
     }
 }

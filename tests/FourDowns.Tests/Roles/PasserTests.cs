@@ -52,15 +52,16 @@ public sealed class PasserTests
         Assert.True(qb.isLock, "the throw did not lock him");
     }
 
-    // (automatic side, play category, run/pass variant, throws)
+    // (automatic side, play category, run/pass variant, his role after the wait: 6 he threw, 0 he
+    // is still the passer, 3 he runs with it, as a passer with nobody to hand off to on a run does)
     [Theory]
-    [InlineData(true, 2, 0, true)]
-    [InlineData(true, 3, 0, true)]
-    [InlineData(true, 1, 0, false)]
-    [InlineData(false, 2, 0, false)]
-    [InlineData(true, 5, 2, true)]
-    [InlineData(true, 5, 1, false)]
-    public void Only_an_automatic_side_throws_by_itself_and_never_on_a_run_or_a_field_goal_fake_that_runs(bool autom, int type, int runPass, bool throws)
+    [InlineData(true, 2, 0, 6)]
+    [InlineData(true, 3, 0, 6)]
+    [InlineData(true, 1, 0, 3)]
+    [InlineData(false, 2, 0, 0)]
+    [InlineData(true, 5, 2, 6)]
+    [InlineData(true, 5, 1, 0)]
+    public void Only_an_automatic_side_throws_by_itself_and_never_on_a_run_or_a_field_goal_fake_that_runs(bool autom, int type, int runPass, int role)
     {
         using var rig = new RoleRig(team1Attacks: false);
         var qb = Passer(rig, 0f, tgNem: 2.1f);
@@ -70,7 +71,7 @@ public sealed class PasserTests
 
         rig.Frames(150);
 
-        Assert.Equal(throws ? 6 : 0, qb.state);
+        Assert.Equal(role, qb.state);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class PlayFactsInMatchTests
         ["completed pass"] = (s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3"),
             p => p.outcome == PlayOutcome.Down && p.facts.Completed && !p.facts.fumbled),
         ["punt returned"] = (s => s.Scrimmage(team1: false, down: 4, scrimmage: 4f, lineToGain: 2f, "Punt_Spread", "PR_Middle"),
-            p => p.outcome == PlayOutcome.Down && p.facts.kind == "punt" && p.facts.ReturnYards is not null && !p.facts.fumbled),
+            p => p.outcome == PlayOutcome.Down && p.facts.kind == "punt" && p.facts.ReturnYards is not null && !p.facts.fumbled && p.facts.tackler is not null),
         ["free kick returned"] = (s => s.FreeKick(team1Kicks: true),
             p => p.outcome == PlayOutcome.Down && p.facts.ReturnYards is not null && !p.facts.fumbled),
     };
