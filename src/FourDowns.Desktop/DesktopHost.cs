@@ -31,6 +31,14 @@ public static class DesktopHost
             return 2;
         }
 
+        FourDowns.Game.Scenes.GameScenes.Prepare(rt, scene);
+        using var display = DisplayCheck.Run();
+        if (display.Problem is { } noDisplay)
+        {
+            rt.ErrorOutput.WriteLine("fourdowns: " + noDisplay);
+            return 1;
+        }
+
         var (w, h) = settings.Size ?? (1280, 720);
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         // On a CPU rasteriser 4x multisampling triples the frame time, so it is left off there (a GPU
@@ -39,6 +47,7 @@ public static class DesktopHost
         var msaa = settings.Msaa ?? !GlInfo.LikelySoftware();
         SetConfigFlags(msaa ? Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint : Rl.ConfigFlags.ResizableWindow);
         InitWindow(w, h, "FourDowns");
+        display.Dispose();
         if (!msaa && settings.Msaa is null)
         {
             Log.Once("msaa", "Software renderer: edge smoothing (MSAA) is off to keep the frame rate.");
@@ -156,6 +165,11 @@ public static class DesktopHost
         var sceneMs = t.Elapsed.TotalMilliseconds;
         ui.DrawTextMeshes(rt, w, h);
         ui.Draw(rt);
+        if (rt.Prefs.SaveProblem is { } unsaved)
+        {
+            ui.DrawNotice(unsaved, w, h);
+        }
+
         Rl.Rlgl.DrawRenderBatchActive();
         var uiMs = t.Elapsed.TotalMilliseconds - sceneMs;
         foreach (var path in shots)

@@ -181,6 +181,8 @@ public sealed class PlayCallWindowTests : IDisposable
     {
         var (code, _, err) = Fourdowns.Run(Limit, ["match", .. options, "--data-dir", Path.Combine(_dir, "data")]);
         Assert.Equal(2, code);
-        Assert.StartsWith("fourdowns match:", err.Trim());
+        var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("fourdowns", line, StringComparison.Ordinal);
+        Assert.Contains(options[0], line, StringComparison.Ordinal);
     }
 }

@@ -18,12 +18,12 @@ public static class BenchSimCommand
         {
             Description = "How many matches of the standard series to play, one after another (the soak test plays the same 40)",
             DefaultValueFactory = _ => 40,
-        };
+        }.Within(1, 100_000);
         var jobs = new Option<int>("--jobs")
         {
             Description = "Play this many matches side by side for the football figures; the speed figure is only printed for 1 (one core)",
             DefaultValueFactory = _ => 1,
-        };
+        }.Within(1, 256);
         var cmd = new Command("sim", "Speed of a whole simulated match headless on one core, as a multiple of real time, and football figures over the matches, each beside its band")
         {
             matches, jobs, SimulateCommand.Minutes,

@@ -7,11 +7,11 @@ namespace FourDowns.Desktop.Cli;
 /// <summary>Options every command understands (--data-dir, --seed, --verbose, --dev, --windowed).</summary>
 public static class GlobalOptions
 {
-    public static readonly Option<string?> DataDir = new("--data-dir")
+    public static readonly Option<string?> DataDir = new Option<string?>("--data-dir")
     {
         Description = "Folder for saves and the log (default: $XDG_DATA_HOME/fourdowns or ~/.local/share/fourdowns; also FOURDOWNS_DATA_DIR); simulate, watch and bench sim neither read nor write it",
         Recursive = true,
-    };
+    }.NonEmptyPath();
 
     public static readonly Option<int?> Seed = new("--seed")
     {

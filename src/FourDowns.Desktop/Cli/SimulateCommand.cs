@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using FourDowns.Engine;
 using FourDowns.Engine.Json;
+using FourDowns.Game.Common;
 using FourDowns.Game.Simulation;
 
 namespace FourDowns.Desktop.Cli;
@@ -9,33 +10,36 @@ namespace FourDowns.Desktop.Cli;
 /// <summary>`simulate`: a whole match between two computer sides, headless, with its play-by-play.</summary>
 public static class SimulateCommand
 {
-    public static readonly Option<int> Home = new("--home")
+    public static readonly Option<int> Home = new Option<int>("--home")
     {
         Description = "League index (0-31) of the first side, which attacks toward +z",
         DefaultValueFactory = _ => 0,
-    };
+    }.Within(0, 31);
 
-    public static readonly Option<int> Away = new("--away")
+    public static readonly Option<int> Away = new Option<int>("--away")
     {
         Description = "League index (0-31) of the second side",
         DefaultValueFactory = _ => 1,
-    };
+    }.Within(0, 31);
 
-    public static readonly Option<float?> Minutes = new("--minutes")
+    public static readonly Option<float?> Minutes = new Option<float?>("--minutes")
     {
         Description = "Real minutes of live play per period (default 0.5, the default match length; a saved setting is not read)",
-    };
+    }.Finite(0f, MaxMinutes, openBelow: true);
 
-    public static readonly Option<string?> Kick = new("--kick")
+    /// <summary>The longest period asked for: an hour of real play each is already a long evening.</summary>
+    public const float MaxMinutes = 60f;
+
+    public static readonly Option<string?> Kick = new Option<string?>("--kick")
     {
         Description = "Open the match with a kick by the first side instead of the coin toss: field-goal, extra-point, punt or kickoff",
-    };
+    }.AcceptOnlyFromAmong(KickStage.Kinds);
 
-    public static readonly Option<float> Spot = new("--spot")
+    public static readonly Option<float> Spot = new Option<float>("--spot")
     {
         Description = "Line of scrimmage (field z, the first side attacks toward +z) of a --kick field goal or punt",
         DefaultValueFactory = _ => 5f,
-    };
+    }.Finite(-FieldSpots.GoalLine, FieldSpots.GoalLine, openBelow: true, openAbove: true);
 
     public static Command Create()
     {

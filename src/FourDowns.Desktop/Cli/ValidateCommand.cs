@@ -11,7 +11,7 @@ public static class ValidateCommand
         var contentDir = new Option<string?>("--content")
         {
             Description = "Content folder to check (default: the Content folder next to the program)",
-        };
+        }.NonEmptyPath();
         var cmd = new Command("validate", "Check the shipped plays, teams and rosters; exits 1 and lists each problem with its file") { contentDir };
         cmd.SetAction(int (ParseResult parse) =>
         {

@@ -6,23 +6,23 @@ namespace FourDowns.Desktop.Cli;
 /// <summary>Options of every command that opens the window: --scene, --frames, --screenshot, --size.</summary>
 public static class WindowOptions
 {
-    public static readonly Option<string?> Scene = new("--scene")
+    public static readonly Option<string?> Scene = new Option<string?>("--scene")
     {
         Description = "Open this registered scene instead of the usual first screen",
         Recursive = true,
-    };
+    }.NonEmptyPath();
 
-    public static readonly Option<int?> Frames = new("--frames")
+    public static readonly Option<int?> Frames = new Option<int?>("--frames")
     {
         Description = "Run this many frames, then exit",
         Recursive = true,
-    };
+    }.Within(1, int.MaxValue);
 
-    public static readonly Option<string?> Screenshot = new("--screenshot")
+    public static readonly Option<string?> Screenshot = new Option<string?>("--screenshot")
     {
         Description = "Write a PNG of the last frame to this file",
         Recursive = true,
-    };
+    }.NonEmptyPath();
 
     public static readonly Option<string?> Size = new("--size")
     {
@@ -30,38 +30,24 @@ public static class WindowOptions
         Recursive = true,
     };
 
-    public static readonly Option<string?> Shots = new("--shots")
+    public static readonly Option<string?> Shots = new Option<string?>("--shots")
     {
         Description = "Write a numbered PNG into this folder every --every frames (a sequence to look through)",
         Recursive = true,
-    };
+    }.NonEmptyPath();
 
-    public static readonly Option<int> Every = new("--every")
+    public static readonly Option<int> Every = new Option<int>("--every")
     {
         Description = "Frames between two --shots pictures",
         DefaultValueFactory = _ => 60,
         Recursive = true,
-    };
+    }.Within(1, int.MaxValue);
 
     public static void AddTo(RootCommand root)
     {
-        Every.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() <= 0)
-            {
-                r.AddError("--every must be a positive number.");
-            }
-        });
-        Frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is <= 0)
-            {
-                r.AddError("--frames must be a positive number.");
-            }
-        });
         Size.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } s && ParseSize(s) is null)
+            if (r.Tokens.Count > 0 && r.Tokens[^1].Value is var s && ParseSize(s) is null)
             {
                 r.AddError($"--size '{s}' is not WIDTHxHEIGHT with both from 64 to 16384, e.g. 1280x720.");
             }

@@ -13,10 +13,15 @@ namespace FourDowns.Desktop.Widgets;
 /// </summary>
 internal sealed class FontSet : ITextMeasurer, IDisposable
 {
+    /// <summary>U+25A1 WHITE SQUARE, drawn for a character the font lacks.</summary>
+    private const int Box = 0x25A1;
+
     private static readonly int[] Sizes = [18, 26, 36, 52, 76, 110];
     private readonly List<(int Size, Rl.Font Font)> _regular = [];
     private readonly List<(int Size, Rl.Font Font)> _bold = [];
     private readonly bool _fallback;
+    private readonly HashSet<int> _drawable = [];
+    private readonly string _box = "?";
 
     public FontSet()
     {
@@ -31,10 +36,13 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
                 : $"The UI font '{chosen}' was not found; using raylib's built-in font.");
             _fallback = true;
             _regular.Add((10, GetFontDefault()));
+            _drawable.UnionWith(Enumerable.Range(32, 95));
             return;
         }
 
         var codepoints = Codepoints();
+        _drawable.UnionWith(codepoints);
+        _box = char.ConvertFromUtf32(Box);
         foreach (var size in Sizes)
         {
             _regular.Add((size, Load(regular, size, codepoints)));
@@ -48,12 +56,45 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             _regular.Clear();
             _bold.Clear();
             _regular.Add((10, GetFontDefault()));
+            _drawable.Clear();
+            _drawable.UnionWith(Enumerable.Range(32, 95));
+            _box = "?";
         }
 
         Path = regular;
     }
 
     public string? Path { get; }
+
+    /// <summary>
+    /// The text as the atlas can draw it: whole code points, each one the atlas lacks (a custom
+    /// name with an emoji, half a surrogate pair from an edited save) shown as a box.
+    /// </summary>
+    public string Drawable(string text)
+    {
+        var plain = true;
+        foreach (var ch in text)
+        {
+            if (ch is < ' ' or > '~')
+            {
+                plain = false;
+                break;
+            }
+        }
+
+        if (plain)
+        {
+            return text;
+        }
+
+        var b = new System.Text.StringBuilder(text.Length);
+        foreach (var r in text.EnumerateRunes())
+        {
+            b.Append(_drawable.Contains(r.Value) ? r.ToString() : _box);
+        }
+
+        return b.ToString();
+    }
 
     /// <summary>The atlas to draw text of <paramref name="pixelSize"/> pixels from.</summary>
     public Rl.Font For(float pixelSize, bool bold)
@@ -82,7 +123,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
         // Measured at the largest atlas and scaled: widths grow linearly with size.
         var font = For(float.MaxValue, bold);
-        var m = MeasureTextEx(font, text, font.BaseSize, Spacing(font.BaseSize));
+        var m = MeasureTextEx(font, Drawable(text), font.BaseSize, Spacing(font.BaseSize));
         return new Vector2(m.X * fontSize / font.BaseSize, fontSize);
     }
 
@@ -120,7 +161,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         }
 
         // Arrows for key labels, the ball-side dot, and the typographic marks screens use.
-        list.AddRange([0x2190, 0x2191, 0x2192, 0x2193, 0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2713, 0x25B6, 0x25C0, 0x25CF, 0x00D7]);
+        list.AddRange([0x2190, 0x2191, 0x2192, 0x2193, 0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2713, 0x25B6, 0x25C0, 0x25CF, 0x00D7, Box]);
         return [.. list.Distinct()];
     }
 

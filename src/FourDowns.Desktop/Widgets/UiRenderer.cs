@@ -61,6 +61,15 @@ internal sealed class UiRenderer
         }
     }
 
+    /// <summary>A one-line notice across the bottom of the window, over everything (a save that failed).</summary>
+    public void DrawNotice(string text, int width, int height)
+    {
+        var px = MathF.Max(14, height / 40f);
+        var strip = px * 1.8f;
+        DrawRectangleRec(new Rl.Rectangle(0, height - strip, width, strip), new Rl.Color(20, 20, 20, 220));
+        DrawString(text, new Vector2(px * 0.6f, height - strip + (px * 0.4f)), px, false, new EColor(1f, 0.85f, 0.4f, 1f));
+    }
+
     public void Draw(Runtime rt)
     {
         var ui = UiSystem.Of(rt);
@@ -211,7 +220,7 @@ internal sealed class UiRenderer
     private void DrawString(string s, Vector2 at, float px, bool bold, EColor c)
     {
         var font = _fonts.For(px, bold);
-        DrawTextEx(font, s, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, _fonts.Spacing(px), SceneRenderer.ToRl(c));
+        DrawTextEx(font, _fonts.Drawable(s), new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, _fonts.Spacing(px), SceneRenderer.ToRl(c));
     }
 
     private static EColor Shade(EColor c, float k) => new(Math.Clamp(c.R * k, 0, 1), Math.Clamp(c.G * k, 0, 1), Math.Clamp(c.B * k, 0, 1), c.A);

@@ -151,6 +151,21 @@ public sealed class Animator : Component
         SkipTo(atTime);
     }
 
+    /// <summary>
+    /// Switches to a state as <see cref="Play"/> does, but fades from the pose of the moment over
+    /// <paramref name="seconds"/> instead of the state's own fade-in (a slow change of posture,
+    /// such as getting up from the ground into the standing blend).
+    /// </summary>
+    public void CrossFade(string state, float seconds)
+    {
+        var before = _state;
+        Play(state);
+        if (_state is not null && _state != before && before is not null)
+        {
+            _fadeLength = MathF.Max(0f, seconds);
+        }
+    }
+
     protected internal override void LateUpdate()
     {
         if (_controller is null)

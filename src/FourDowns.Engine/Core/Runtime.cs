@@ -39,16 +39,18 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
+        var dataDir = Options.InMemory ? null : Options.DataDir;
+        if (dataDir is not null)
+        {
+            // Before anything is made: a folder that cannot be used stops the run with its reason.
+            DataFolder.Prepare(dataDir);
+        }
+
         _current = this;
         Clock = new GameClock();
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         ErrorOutput = Options.ErrorOutput ?? Console.Error;
-        var dataDir = Options.InMemory ? null : Options.DataDir;
-        if (dataDir is not null)
-        {
-            Directory.CreateDirectory(dataDir);
-        }
 
         Log = new LogSink(dataDir is null ? null : Path.Combine(dataDir, "fourdowns.log"), Options.Verbose ? ErrorOutput : null);
         Random = new Rng(Options.Seed ?? Environment.TickCount);

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace FourDowns.Engine.Services;
 
 /// <summary>
@@ -22,7 +24,8 @@ public sealed class LogSink : IDisposable
 
         try
         {
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            // Replacement instead of an exception for text that does not encode: the log must never stop the game.
+            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false, false)) { AutoFlush = true };
         }
         catch (IOException e)
         {
@@ -46,9 +49,27 @@ public sealed class LogSink : IDisposable
             _lines.Dequeue();
         }
 
+        line = CodePoints.Scrub(line);
         _lines.Enqueue(line);
-        _file?.WriteLine(line);
-        _echo?.WriteLine(line);
+        try
+        {
+            _file?.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk or a vanished folder: the ring buffer and stderr carry on without the file.
+            CloseFile();
+            Write($"Log file unavailable: {e.Message}");
+        }
+
+        try
+        {
+            _echo?.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A closed stderr (the terminal went away) is no reason to stop.
+        }
     }
 
     /// <summary>Writes a line only the first time this key is seen in the run.</summary>
@@ -65,9 +86,19 @@ public sealed class LogSink : IDisposable
 
     public void Clear() => _lines.Clear();
 
-    public void Dispose()
+    public void Dispose() => CloseFile();
+
+    private void CloseFile()
     {
-        _file?.Dispose();
+        var file = _file;
         _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What could not be flushed is lost; the run goes on.
+        }
     }
 }

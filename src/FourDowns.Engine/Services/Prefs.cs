@@ -9,6 +9,9 @@ public static class Prefs
 
     public static int GetInt(string key, int fallback = 0) => Store.GetInt(key, fallback);
 
+    /// <inheritdoc cref="Services.PrefsStore.GetIntIn"/>
+    public static int GetIntIn(string key, int min, int max, int fallback) => Store.GetIntIn(key, min, max, fallback);
+
     public static string GetString(string key, string fallback = "") => Store.GetString(key, fallback);
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);

@@ -15,6 +15,7 @@ public sealed class PrefsStore
     private readonly string? _path;
     private readonly LogSink _log;
     private readonly TextWriter _errors;
+    private bool _readOnly;
 
     public PrefsStore(string? path, LogSink log, TextWriter errors)
     {
@@ -36,12 +37,30 @@ public sealed class PrefsStore
     /// <summary>The stored integer, or <paramref name="fallback"/> (0) when absent or not an integer.</summary>
     public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : fallback;
 
+    /// <summary>
+    /// The stored integer when it lies in <paramref name="min"/>..<paramref name="max"/>; otherwise
+    /// <paramref name="fallback"/>, and the log says once which key held what. For numbers that
+    /// index something: the file is the user's to edit, so any int may be in it.
+    /// </summary>
+    public int GetIntIn(string key, int min, int max, int fallback)
+    {
+        var v = GetInt(key, fallback);
+        if (v >= min && v <= max)
+        {
+            return v;
+        }
+
+        _log.WriteOnce("prefs-range " + key, $"Preference \"{key}\" holds {v}, outside {min} to {max}; using {fallback}.");
+        return fallback;
+    }
+
     /// <summary>The stored text, or <paramref name="fallback"/> ("") when absent or not text.</summary>
     public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out var v) && v is string s ? s : fallback;
 
     public void SetInt(string key, int value) => Set(key, value);
 
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    /// <summary>Stores text; half a surrogate pair is replaced, so the file can always be written.</summary>
+    public void SetString(string key, string value) => Set(key, CodePoints.Scrub(value ?? ""));
 
     public void DeleteKey(string key)
     {
@@ -72,11 +91,14 @@ public sealed class PrefsStore
         }
     }
 
-    /// <summary>Writes the file now (a no-op for an in-memory store).</summary>
+    /// <summary>Why the last save failed (null once one works again): the window shows it, stderr said it once.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Writes the file now (a no-op for an in-memory store, or one whose file could not be read).</summary>
     public void Flush()
     {
         IsDirty = false;
-        if (_path is null)
+        if (_path is null || _readOnly)
         {
             return;
         }
@@ -109,16 +131,36 @@ public sealed class PrefsStore
             }
 
             File.Move(tmp, _path, overwrite: true);
+            DataFolder.Sync(Path.GetDirectoryName(_path)!);
             WriteCount++;
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.WriteOnce("prefs-write", $"Preferences could not be saved to {_path}: {e.Message}");
+            TryDelete(tmp);
+            SaveProblem = $"Preferences could not be saved to {_path}: {e.Message}";
+            if (_log.WriteOnce("prefs-write", SaveProblem))
+            {
+                _errors.WriteLine(SaveProblem + " The game goes on; changes last until it closes.");
+            }
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder refuses even that; the next save overwrites it.
         }
     }
 
     private void Set(string key, object value)
     {
+        key = CodePoints.Scrub(key);
         if (_values.TryGetValue(key, out var old) && old.Equals(value))
         {
             return;
@@ -135,14 +177,43 @@ public sealed class PrefsStore
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path))
+        if (_path is null)
         {
+            return;
+        }
+
+        if (Directory.Exists(_path))
+        {
+            // Nothing could ever be saved over a folder of that name.
+            KeepAside("it is a folder, not a file");
+            return;
+        }
+
+        if (!File.Exists(_path))
+        {
+            return;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Intact but unreadable (permissions): it is left as it is and never written over.
+            _readOnly = true;
+            var line = $"Preferences file {_path} cannot be read ({e.Message}); playing from defaults and leaving the file as it is.";
+            _log.Write(line);
+            _errors.WriteLine(line);
             return;
         }
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            // An editor may have saved it with a byte-order mark; the text after it is what counts.
+            var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            using var doc = JsonDocument.Parse(bytes.AsMemory(start));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the top level is not an object");
@@ -156,7 +227,7 @@ public sealed class PrefsStore
                         Set(p.Name, i);
                         break;
                     case JsonValueKind.String:
-                        Set(p.Name, p.Value.GetString()!);
+                        SetString(p.Name, TextOf(p.Value));
                         break;
                     default:
                         throw new JsonException($"key \"{p.Name}\" holds neither an integer nor text");
@@ -165,12 +236,49 @@ public sealed class PrefsStore
 
             IsDirty = false;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             _values.Clear();
             _order.Clear();
             IsDirty = false;
             KeepAside(e.Message);
+        }
+    }
+
+    /// <summary>
+    /// The text of a JSON string; one that holds half a surrogate pair as an escape (valid JSON,
+    /// but not text) is read escape by escape, and <see cref="SetString"/> then replaces the half.
+    /// </summary>
+    private static string TextOf(JsonElement value)
+    {
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            var raw = value.GetRawText();
+            var b = new System.Text.StringBuilder(raw.Length);
+            for (var i = 1; i < raw.Length - 1; i++)
+            {
+                if (raw[i] != '\\' || i + 1 >= raw.Length - 1)
+                {
+                    b.Append(raw[i]);
+                    continue;
+                }
+
+                var e = raw[++i];
+                if (e == 'u' && i + 4 < raw.Length && int.TryParse(raw.AsSpan(i + 1, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var code))
+                {
+                    b.Append((char)code);
+                    i += 4;
+                    continue;
+                }
+
+                b.Append(e switch { 'b' => '\b', 'f' => '\f', 'n' => '\n', 'r' => '\r', 't' => '\t', _ => e });
+            }
+
+            return b.ToString();
         }
     }
 
@@ -186,7 +294,15 @@ public sealed class PrefsStore
         string line;
         try
         {
-            File.Move(_path!, aside);
+            if (Directory.Exists(_path))
+            {
+                Directory.Move(_path!, aside);
+            }
+            else
+            {
+                File.Move(_path!, aside);
+            }
+
             line = $"Preferences file {_path} was damaged ({fault}); kept it as {aside} and started from defaults.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

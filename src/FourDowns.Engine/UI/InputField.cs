@@ -38,11 +38,21 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public Color TextColor { get; set; } = Color.White;
 
-    /// <summary>Caret position: characters before it.</summary>
+    /// <summary>Caret position: UTF-16 units before it, always between two whole characters.</summary>
     public int Caret
     {
         get => _caret;
-        set => _caret = Math.Clamp(value, 0, _value.Length);
+        set
+        {
+            var to = Math.Clamp(value, 0, _value.Length);
+            if (to > 0 && to < _value.Length && char.IsLowSurrogate(_value[to]) && char.IsHighSurrogate(_value[to - 1]))
+            {
+                // Half-way into a pair: step over the whole character in the direction moved.
+                to += to > _caret ? 1 : -1;
+            }
+
+            _caret = to;
+        }
     }
 
     public bool IsFocused => UiSystem.Of(GameObject.Runtime).Focused == this;
@@ -77,16 +87,18 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    /// <summary>Puts text in at the caret (filtered and cut to the limit).</summary>
+    /// <summary>Puts text in at the caret (filtered and cut to the limit), whole characters at a time.</summary>
     public void Insert(string text)
     {
         var accepted = "";
-        foreach (var ch in text)
+        var held = CodePoints.Count(_value);
+        foreach (var r in CodePoints.Scrub(text).EnumerateRunes())
         {
-            var candidate = _value[.._caret] + accepted + ch + _value[_caret..];
-            if (Accepts(ch, candidate, _caret + accepted.Length) && (CharacterLimit <= 0 || candidate.Length <= CharacterLimit))
+            var candidate = _value[.._caret] + accepted + r + _value[_caret..];
+            if (Accepts(r, candidate, _caret + accepted.Length) && (CharacterLimit <= 0 || held < CharacterLimit))
             {
-                accepted += ch;
+                accepted += r.ToString();
+                held++;
             }
         }
 
@@ -104,8 +116,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         if (_caret > 0)
         {
-            var pos = _caret - 1;
-            Value = _value.Remove(pos, 1);
+            var width = CodePoints.StepBack(_value, _caret);
+            var pos = _caret - width;
+            Value = _value.Remove(pos, width);
             _caret = pos;
         }
     }
@@ -115,7 +128,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (_caret < _value.Length)
         {
             var pos = _caret;
-            Value = _value.Remove(pos, 1);
+            Value = _value.Remove(pos, CodePoints.Step(_value, pos));
             _caret = pos;
         }
     }
@@ -137,22 +150,23 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private string Filter(string v)
     {
         var kept = new System.Text.StringBuilder();
-        foreach (var ch in v)
+        var count = 0;
+        foreach (var r in CodePoints.Scrub(v).EnumerateRunes())
         {
-            if (Accepts(ch, kept.ToString() + ch, kept.Length))
+            if ((CharacterLimit <= 0 || count < CharacterLimit) && Accepts(r, kept.ToString() + r, kept.Length))
             {
-                kept.Append(ch);
+                kept.Append(r.ToString());
+                count++;
             }
         }
 
-        var s = kept.ToString();
-        return CharacterLimit > 0 && s.Length > CharacterLimit ? s[..CharacterLimit] : s;
+        return kept.ToString();
     }
 
-    private bool Accepts(char ch, string candidate, int index) => !char.IsControl(ch) && Content switch
+    private bool Accepts(System.Text.Rune r, string candidate, int index) => !System.Text.Rune.IsControl(r) && Content switch
     {
-        InputContent.Integer => char.IsAsciiDigit(ch) || (ch == '-' && index == 0 && candidate.IndexOf('-', 1) < 0),
-        InputContent.Alphanumeric => char.IsLetterOrDigit(ch),
+        InputContent.Integer => (r.IsAscii && char.IsAsciiDigit((char)r.Value)) || (r.Value == '-' && index == 0 && candidate.IndexOf('-', 1) < 0),
+        InputContent.Alphanumeric => System.Text.Rune.IsLetterOrDigit(r),
         _ => true,
     };
 }

@@ -9,18 +9,27 @@ public static class ContentValidator
 {
     public sealed record Summary(int Plays, int Players, IReadOnlyList<string> Problems);
 
+    /// <summary>Every problem, one line each; a fault of the folder itself is a line too, never an exception.</summary>
     public static Summary Validate(string contentRoot)
     {
-        var content = new ContentStore(contentRoot);
         var problems = new ContentProblems();
-        if (!Directory.Exists(content.Root))
+        try
         {
-            problems.Add(contentRoot, "content folder is missing");
+            var content = new ContentStore(contentRoot);
+            if (!Directory.Exists(content.Root))
+            {
+                problems.Add(contentRoot, "content folder is missing");
+                return new(0, 0, problems.Lines);
+            }
+
+            var plays = PlaybookValidator.Validate(content, problems);
+            var players = LeagueValidator.Validate(content, problems);
+            return new(plays, players, problems.Lines);
+        }
+        catch (ContentException e)
+        {
+            problems.Add(e.File, e.Fault);
             return new(0, 0, problems.Lines);
         }
-
-        var plays = PlaybookValidator.Validate(content, problems);
-        var players = LeagueValidator.Validate(content, problems);
-        return new(plays, players, problems.Lines);
     }
 }

@@ -96,6 +96,13 @@ public sealed class PixelCanvas(Texture2D texture)
 
     public void Line(Vector2 a, Vector2 b, float thickness, Color c)
     {
+        // Only the part over the canvas is stepped along: a point far off it (a play file with a
+        // huge coordinate) would otherwise cost one disc per half pixel of the whole length.
+        if (!Clip(ref a, ref b, thickness))
+        {
+            return;
+        }
+
         var len = Vector2.Distance(a, b);
         var steps = Math.Max(1, (int)(len * 2));
         for (var i = 0; i <= steps; i++)
@@ -103,6 +110,51 @@ public sealed class PixelCanvas(Texture2D texture)
             var p = Vector2.Lerp(a, b, i / (float)steps);
             Disc(p.X, p.Y, thickness / 2f, c);
         }
+    }
+
+    /// <summary>Cuts the segment to the canvas grown by the line's thickness; false when nothing of it is left (or it is not finite).</summary>
+    private bool Clip(ref Vector2 a, ref Vector2 b, float thickness)
+    {
+        if (!float.IsFinite(a.X) || !float.IsFinite(a.Y) || !float.IsFinite(b.X) || !float.IsFinite(b.Y))
+        {
+            return false;
+        }
+
+        var pad = thickness + 1f;
+        float t0 = 0f, t1 = 1f;
+        var d = b - a;
+        float[] p = [-d.X, d.X, -d.Y, d.Y];
+        float[] q = [a.X + pad, Width - 1 + pad - a.X, a.Y + pad, Height - 1 + pad - a.Y];
+        for (var i = 0; i < 4; i++)
+        {
+            if (p[i] == 0f)
+            {
+                if (q[i] < 0f)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var t = q[i] / p[i];
+            if (p[i] < 0f)
+            {
+                t0 = MathF.Max(t0, t);
+            }
+            else
+            {
+                t1 = MathF.Min(t1, t);
+            }
+        }
+
+        if (t0 > t1)
+        {
+            return false;
+        }
+
+        (a, b) = (a + (t0 * d), a + (t1 * d));
+        return true;
     }
 
     /// <summary>A line ending in a filled triangular head at <paramref name="b"/>.</summary>

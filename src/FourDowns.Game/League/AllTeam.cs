@@ -21,7 +21,7 @@ public sealed class AllTeam
     public List<int> clbDau = [];
 
     /// <summary>The run's league, built from the shipped content the first time it is asked for.</summary>
-    public static AllTeam Current => Runtime.Current.GetOrAddService(() => LeagueLoader.Load(Runtime.Current.Content));
+    public static AllTeam Current => Runtime.Current.GetOrAddService(() => LeagueLoader.Load(Runtime.Current.Content, leftOut: Common.GameContent.ReportSkipped));
 
     /// <summary><see cref="TeamInfo.CheckTen"/> on every team, in index order.</summary>
     public void checkTen()

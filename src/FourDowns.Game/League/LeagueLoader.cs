@@ -1,5 +1,6 @@
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.Services;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.League;
 
@@ -8,29 +9,79 @@ public static class LeagueLoader
 {
     public static string RosterFolder(string storage) => $"League/Rosters/{storage}";
 
-    /// <summary>The roster texts of a team in squad order (file names sorted ordinally).</summary>
-    public static string[] RosterTexts(ContentStore content, string storage) =>
-        content.ListFiles(RosterFolder(storage), "*.json").Select(content.ReadText).ToArray();
-
     /// <summary>
-    /// The whole league. <paramref name="pictures"/> false skips drawing logos and kits (the
-    /// validator and the benchmark need only the records).
+    /// The whole league, read through the validator's checks. <paramref name="pictures"/> false
+    /// skips drawing logos and kits (the benchmark and some tests need only the records). A player
+    /// file with a fault is left out, told to <paramref name="leftOut"/> in one line; a league no
+    /// match can be played in (not 32 teams, a storage name that is not a safe folder name, a
+    /// roster that cannot fill a line-up, content past its bounds) throws a
+    /// <see cref="ContentException"/> saying why.
     /// </summary>
-    public static AllTeam Load(ContentStore content, bool pictures = true)
+    public static AllTeam Load(ContentStore content, bool pictures = true, Action<string>? leftOut = null)
     {
         var data = content.Load<LeagueData>(LeagueData.Path);
+        var refused = new ContentProblems();
+        if (data.teams.Length != AllTeam.TeamCount)
+        {
+            refused.Add(LeagueData.Path, $"the league needs {AllTeam.TeamCount} teams, has {data.teams.Length}");
+            throw refused.Refusal();
+        }
+
+        var faults = new ContentProblems();
+        for (var i = 0; i < data.teams.Length; i++)
+        {
+            LeagueValidator.CheckTeam(data.teams[i], i, faults);
+            if (!LeagueValidator.IsSafeStorage(data.teams[i].storage) || data.teams[i].kits.Length is < 2 or > ContentLimits.KitsPerTeam)
+            {
+                refused.AddAll(faults);
+                throw refused.Refusal();
+            }
+        }
+
+        foreach (var line in faults.Lines)
+        {
+            // A colour or a name out of shape still plays (in grey, or as written).
+            leftOut?.Invoke(line + "; used as it is");
+        }
+
         var library = content.Exists(LogoLibraryData.Path) ? content.Load<LogoLibraryData>(LogoLibraryData.Path) : new LogoLibraryData();
+        if (library.logos.Length > ContentLimits.LibraryLogos)
+        {
+            LeagueValidator.CheckLibrarySize(library, refused);
+            throw refused.Refusal();
+        }
+
         var league = new AllTeam();
         if (pictures)
         {
             league.allLogo = library.logos.Select(d => new Sprite(LogoPainter.Paint(d), "logo " + d.letters)).ToList();
         }
 
-        league.teamm = data.teams.Select((d, i) => Build(content, league, d, pictures)).ToArray();
+        league.teamm = new TeamInfo[data.teams.Length];
+        for (var i = 0; i < data.teams.Length; i++)
+        {
+            // Faults of single files were told to leftOut; only a roster that cannot be used refuses the league.
+            var found = new ContentProblems();
+            var roster = LeagueValidator.ReadRoster(content, i, data.teams[i].storage, found, leftOut);
+            if (roster is null)
+            {
+                throw found.Refusal();
+            }
+
+            var texts = roster.Select(r => r.Text).ToList();
+            LeagueValidator.CheckLineUp(RosterFolder(data.teams[i].storage), texts, refused);
+            if (refused.Any)
+            {
+                throw refused.Refusal();
+            }
+
+            league.teamm[i] = Build(league, data.teams[i], [.. texts], pictures);
+        }
+
         return league;
     }
 
-    private static TeamInfo Build(ContentStore content, AllTeam league, TeamData d, bool pictures)
+    private static TeamInfo Build(AllTeam league, TeamData d, string[] roster, bool pictures)
     {
         var colour = ColourOrGrey(d.colour);
         var team = new TeamInfo
@@ -41,7 +92,7 @@ public static class LeagueLoader
             path = d.path,
             mauClb = colour,
             mauOutFit = d.kits.SelectMany(k => Enumerable.Range(0, 4).Select(c => ColourOrGrey(c < k.colours.Length ? k.colours[c] : ""))).ToArray(),
-            TatCaCt = RosterTexts(content, d.storage),
+            TatCaCt = roster,
             alt = league,
         };
         if (pictures)

@@ -46,7 +46,7 @@ public static class LeagueValidator
         return CheckRosters(content, data, problems);
     }
 
-    private static void CheckLayout(LeagueData data, ContentProblems problems)
+    internal static void CheckLayout(LeagueData data, ContentProblems problems)
     {
         var file = LeagueData.Path;
         if (data.teams.Length != AllTeam.TeamCount)
@@ -99,13 +99,13 @@ public static class LeagueValidator
         }
     }
 
-    private static void CheckTeam(TeamData t, int i, ContentProblems problems)
+    internal static void CheckTeam(TeamData t, int i, ContentProblems problems)
     {
         var file = LeagueData.Path;
         var who = $"team {i} ({t.storage})";
-        if (t.storage.Length == 0 || !t.storage.All(char.IsAsciiLetterOrDigit))
+        if (!IsSafeStorage(t.storage))
         {
-            problems.Add(file, $"{who}: storage name must be letters and digits (it names preference keys and a folder)");
+            problems.Add(file, $"{who}: storage name must be 1 to 64 letters and digits (it names preference keys and a folder)");
         }
 
         if (string.IsNullOrWhiteSpace(t.city) || string.IsNullOrWhiteSpace(t.nickname) || string.IsNullOrWhiteSpace(t.shortName))
@@ -119,9 +119,10 @@ public static class LeagueValidator
         }
 
         Colour(file, $"{who} colour", t.colour, problems);
-        if (t.kits.Length < 2)
+        if (t.kits.Length is < 2 or > ContentLimits.KitsPerTeam)
         {
-            problems.Add(file, $"{who}: needs at least 2 kits, has {t.kits.Length}");
+            problems.Add(file, $"{who}: needs 2 to {ContentLimits.KitsPerTeam} kits, has {t.kits.Length}");
+            return;
         }
 
         for (var k = 0; k < t.kits.Length; k++)
@@ -152,9 +153,9 @@ public static class LeagueValidator
         try
         {
             var lib = content.Load<LogoLibraryData>(file);
-            if (lib.logos.Length < MinLibraryLogos)
+            if (!CheckLibrarySize(lib, problems))
             {
-                problems.Add(file, $"the logo library needs at least {MinLibraryLogos} designs, has {lib.logos.Length}");
+                return;
             }
 
             for (var i = 0; i < lib.logos.Length; i++)
@@ -166,6 +167,18 @@ public static class LeagueValidator
         {
             problems.Add(file, e.Fault);
         }
+    }
+
+    /// <summary>The library holds <see cref="MinLibraryLogos"/> to <see cref="ContentLimits.LibraryLogos"/> designs.</summary>
+    public static bool CheckLibrarySize(LogoLibraryData lib, ContentProblems problems)
+    {
+        if (lib.logos.Length is < MinLibraryLogos or > ContentLimits.LibraryLogos)
+        {
+            problems.Add(LogoLibraryData.Path, $"the logo library needs {MinLibraryLogos} to {ContentLimits.LibraryLogos} designs, has {lib.logos.Length}");
+            return false;
+        }
+
+        return true;
     }
 
     private static void CheckLogo(string file, string who, LogoDesign d, ContentProblems problems)
@@ -210,32 +223,21 @@ public static class LeagueValidator
         for (var i = 0; i < data.teams.Length; i++)
         {
             var storage = data.teams[i].storage;
-            var files = content.ListFiles(LeagueLoader.RosterFolder(storage), "*.json");
-            if (files.Count == 0)
+            if (!IsSafeStorage(storage))
             {
-                problems.Add(LeagueLoader.RosterFolder(storage), "no roster files");
+                // Reported with the team; the name is not used as a folder.
                 continue;
             }
 
-            var texts = new List<string>();
-            var numbers = new Dictionary<int, string>();
-            foreach (var f in files)
+            var roster = ReadRoster(content, i, storage, problems, leftOut: null, counted: n => count += n);
+            if (roster is null)
             {
-                count++;
-                PlayerInfo p;
-                var text = content.ReadText(f);
-                try
-                {
-                    p = JsonRecords.Read<PlayerInfo>(text);
-                }
-                catch (JsonException e)
-                {
-                    problems.Add(f, "does not parse: " + e.Message);
-                    continue;
-                }
+                continue;
+            }
 
-                texts.Add(text);
-                CheckPlayer(f, p, i, problems);
+            var numbers = new Dictionary<int, string>();
+            foreach (var (f, _, p) in roster)
+            {
                 if (names.TryGetValue(p.tenThat, out var other))
                 {
                     problems.Add(f, $"player name \"{p.tenThat}\" is also used by {other}");
@@ -251,10 +253,91 @@ public static class LeagueValidator
                 }
             }
 
-            CheckLineUp(LeagueLoader.RosterFolder(storage), texts, problems);
+            CheckLineUp(LeagueLoader.RosterFolder(storage), roster.Select(r => r.Text).ToList(), problems);
         }
 
         return count;
+    }
+
+    /// <summary>A storage name names preference keys and a folder, so it is letters and digits only.</summary>
+    public static bool IsSafeStorage(string storage) => storage.Length is > 0 and <= 64 && storage.All(char.IsAsciiLetterOrDigit);
+
+    /// <summary>One player file of a roster that passed its checks.</summary>
+    public sealed record RosterEntry(string File, string Text, PlayerInfo Player);
+
+    /// <summary>
+    /// The roster of team <paramref name="team"/>, each file read and checked as `validate` does: a
+    /// fault adds its lines to <paramref name="problems"/> and leaves that player out (told to
+    /// <paramref name="leftOut"/> in one line). Null when the folder itself cannot be used.
+    /// </summary>
+    public static List<RosterEntry>? ReadRoster(ContentStore content, int team, string storage, ContentProblems problems, Action<string>? leftOut, Action<int>? counted = null)
+    {
+        var folder = LeagueLoader.RosterFolder(storage);
+        IReadOnlyList<string> files;
+        try
+        {
+            files = content.ListFiles(folder, "*.json");
+        }
+        catch (ContentException e)
+        {
+            problems.Add(folder, e.Fault);
+            return null;
+        }
+
+        if (files.Count == 0)
+        {
+            problems.Add(folder, "no roster files");
+            return null;
+        }
+
+        if (files.Count > ContentLimits.RosterFiles)
+        {
+            problems.Add(folder, $"{files.Count} roster files, more than the {ContentLimits.RosterFiles} a team may have");
+            return null;
+        }
+
+        counted?.Invoke(files.Count);
+        var roster = new List<RosterEntry>();
+        foreach (var f in files)
+        {
+            var own = new ContentProblems();
+            var entry = ReadPlayer(content, f, team, own);
+            problems.AddAll(own);
+            if (own.Any)
+            {
+                leftOut?.Invoke(GameContent.SkipLine(own, "the player is left out"));
+            }
+            else
+            {
+                roster.Add(entry!);
+            }
+        }
+
+        return roster;
+    }
+
+    private static RosterEntry? ReadPlayer(ContentStore content, string f, int team, ContentProblems problems)
+    {
+        string text;
+        PlayerInfo p;
+        try
+        {
+            text = content.ReadText(f);
+            p = JsonRecords.Read<PlayerInfo>(text);
+        }
+        catch (ContentException e)
+        {
+            problems.Add(f, e.Fault);
+            return null;
+        }
+        catch (JsonException e)
+        {
+            problems.Add(f, "does not parse: " + e.Message);
+            return null;
+        }
+
+        CheckPlayer(f, p, team, problems);
+        return new RosterEntry(f, text, p);
     }
 
     private static void CheckPlayer(string f, PlayerInfo p, int team, ContentProblems problems)
@@ -300,7 +383,7 @@ public static class LeagueValidator
         }
     }
 
-    private static void CheckLineUp(string folder, List<string> texts, ContentProblems problems)
+    internal static void CheckLineUp(string folder, List<string> texts, ContentProblems problems)
     {
         // Fill a line-up exactly as the game does and see that no slot is left without a player.
         var team = new TeamInfo { TatCaCt = texts.ToArray() };

@@ -1,3 +1,5 @@
+using FourDowns.Engine;
+
 namespace FourDowns.Game.League;
 
 /// <summary>A player record: league-wide key name, name parts, rating, height, skin, number, position and clubs.</summary>
@@ -19,7 +21,7 @@ public sealed class PlayerInfo
     {
         var first = hoTen.Length > 2 ? hoTen[2] : "";
         var last = hoTen.Length > 3 ? hoTen[3] : "";
-        return (first.Length > 0 ? first[..1] : "") + "." + last;
+        return CodePoints.Take(first, 1) + "." + last;
     }
 
     /// <summary>Shown names follow the real ones unless the record was saved with its own.</summary>

@@ -19,7 +19,7 @@ public sealed partial class TeamInfo
             return null;
         }
 
-        if (outfit[kit] is null && (4 * kit) + 3 < mauOutFit.Length)
+        if (outfit[kit] is null && HasKit(kit))
         {
             var name = kit < _kitNames.Length ? _kitNames[kit] : $"{tenLuu} kit {kit}";
             outfit[kit] = KitPainter.Paint(mauOutFit.AsSpan(4 * kit, 4), name);
@@ -27,6 +27,13 @@ public sealed partial class TeamInfo
 
         return outfit[kit];
     }
+
+    /// <summary>
+    /// Whether the record holds the four colours of kit <paramref name="kit"/>. The kit number
+    /// comes from the preferences, which a user can edit, so any int is checked without
+    /// multiplying it first (4 × a large number wraps round to a small one).
+    /// </summary>
+    public bool HasKit(int kit) => kit >= 0 && kit < mauOutFit.Length / 4;
 
     /// <summary>Makes room for one kit per name, none painted yet.</summary>
     internal void LazyKits(string[] names)

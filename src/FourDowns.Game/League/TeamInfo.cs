@@ -281,7 +281,7 @@ public sealed partial class TeamInfo
     }
 
     /// <summary>The number colour of kit k (entry 4k+2), white for a kit the team does not have.</summary>
-    public Color NumberColour(int kit) => 4 * kit + 2 < mauOutFit.Length && kit >= 0 ? mauOutFit[(4 * kit) + 2] : Color.White;
+    public Color NumberColour(int kit) => HasKit(kit) ? mauOutFit[(4 * kit) + 2] : Color.White;
 
     /// <summary>
     /// The copy a match works on: names, line-up and squad arrays are its own, pictures and

@@ -17,6 +17,21 @@ public sealed partial class MatchManager
         public bool UserChoosingConversion;
     }
 
+    private float _whistleAt = float.NaN;
+
+    /// <summary>Between the end of a play and the next line-up: the players are getting up and walking back.</summary>
+    public bool AfterTheWhistle => !float.IsNaN(_whistleAt);
+
+    /// <summary>Game seconds since the last play ended (0 when none has ended since the last line-up).</summary>
+    public float SinceWhistle => AfterTheWhistle ? Time.GameTime - _whistleAt : 0f;
+
+    /// <summary>The game time the last play ended at; a new whistle tells each player a new play is over.</summary>
+    internal float WhistleAt => _whistleAt;
+
+    private void BlowWhistle() => _whistleAt = Time.GameTime;
+
+    private void LineUpAfterWhistle() => _whistleAt = float.NaN;
+
     /// <summary>2 s, 0.5 s and 1 s of game time, then the next play, the prompt or the user's choice.</summary>
     private IEnumerator LoadTiep(int s)
     {
@@ -78,6 +93,9 @@ public sealed partial class MatchManager
             case PlayOutcome.Down or PlayOutcome.Incomplete or PlayOutcome.Sack:
                 ApplyScrimmageRule(s, forward);
                 break;
+            case PlayOutcome.Fumble:
+                ApplyFumbleOutOfBoundsRule(forward);
+                break;
             case PlayOutcome.Touchdown:
                 ApplyTouchdownRule(forward, follow);
                 break;
@@ -126,7 +144,7 @@ public sealed partial class MatchManager
 
     private void ApplyScrimmageRule(int s, float forward)
     {
-        var z = BallZ;
+        var z = WhistleZ;
         if (turnTH <= 0)
         {
             if (is1PT || is2PT)
@@ -144,7 +162,7 @@ public sealed partial class MatchManager
             noiDD = thrownAway ? noiDD : z;
             noiDich = FieldSpots.ClampLine(noiDD + (FieldSpots.TenYards * forward));
             isKickOff = false;
-            SpotAt(thrownAway ? lineX : BallLateral);
+            SpotAt(thrownAway ? lineX : WhistleLateral);
             return;
         }
 
@@ -175,7 +193,24 @@ public sealed partial class MatchManager
             turnOver();
         }
 
-        SpotAt(incomplete ? markerX : BallLateral);
+        SpotAt(incomplete ? markerX : WhistleLateral);
+    }
+
+    /// <summary>
+    /// A fumble out of bounds is dead where it went out, a down like any other for the side that
+    /// touched it last (during a conversion, the end of the try); out of the end zone that side
+    /// was going for, it is the other side's touchback.
+    /// </summary>
+    private void ApplyFumbleOutOfBoundsRule(float forward)
+    {
+        if (!is1PT && !is2PT && WhistleZ * forward >= FieldSpots.GoalLine)
+        {
+            turnSwap();
+            ApplyTouchbackRule(-forward);
+            return;
+        }
+
+        ApplyScrimmageRule(PlayOutcome.Down, forward);
     }
 
     private void ApplyTouchdownRule(float forward, AfterPlayFollowUp follow)
@@ -217,7 +252,7 @@ public sealed partial class MatchManager
 
     private void ApplyKickOutOfBoundsRule(float forward)
     {
-        var z = BallZ;
+        var z = WhistleZ;
         if (isKickOff)
         {
             // A kickoff out of bounds is never spotted short of the receiver's own 35.
@@ -235,7 +270,7 @@ public sealed partial class MatchManager
         noiDD = z;
         noiDich = FieldSpots.ClampLine(noiDD + (FieldSpots.TenYards * forward));
         isKickOff = is1PT = is2PT = false;
-        SpotAt(BallLateral);
+        SpotAt(WhistleLateral);
     }
 
     /// <summary>Sets up a conversion for the side attacking along <paramref name="forward"/> and spots the ball.</summary>
@@ -289,9 +324,9 @@ public sealed partial class MatchManager
         pauu.HienThiTiSo();
     }
 
-    private float BallZ => bong?.Transform.Position.Z ?? noiDD;
+    private float WhistleZ => WhistleSpot.Z;
 
-    private float BallLateral => FieldSpots.ClampLateral(bong?.Transform.Position.X ?? 0f);
+    private float WhistleLateral => FieldSpots.ClampLateral(WhistleSpot.X);
 
     /// <summary>Moves the ball-spot marker to x at the line of scrimmage, keeping its height.</summary>
     private void SpotAt(float x)

@@ -1,5 +1,6 @@
 using System.Collections;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;
 
@@ -8,12 +9,43 @@ namespace FourDowns.Game.Match;
 // Fumbles and interceptions: possession changing hands during a live play.
 public sealed partial class MatchManager
 {
-    /// <summary>Remembers which side had the ball when it came loose (or scored).</summary>
-    private void XemFumble()
+    /// <summary>A fumble has been called and nobody has picked the ball up since.</summary>
+    public bool FumbleLoose { get; private set; }
+
+    /// <summary>
+    /// The ball came loose from <paramref name="fumbler"/>'s side: said once, however often the
+    /// loose ball bounces before someone has it.
+    /// </summary>
+    private void OpenFumble(ATeam fumbler)
+    {
+        if (FumbleLoose)
+        {
+            return;
+        }
+
+        stats = PlayOutcome.Fumble;
+        Log.Info(PlayOutcome.LogLine(PlayOutcome.Fumble));
+        Reported?.Invoke(PlayOutcome.Fumble);
+        Notice("FUMBLE");
+        XemFumble(fumbler);
+        HaiDoiFumble();
+        FumbleLoose = true;
+    }
+
+    /// <summary>Remembers which side had the ball when it came loose.</summary>
+    private void XemFumble(ATeam fumbler)
     {
         isKickOff = false;
-        tmm1 = team1.isAtt ? team1 : team2;
+        // Through a conversion the side that scored the touchdown is kept: it kicks off afterwards,
+        // whoever fumbles during the try.
+        if (!is1PT && !is2PT)
+        {
+            tmm1 = fumbler;
+        }
     }
+
+    /// <summary>The side the ball came loose from: its last holder's, or the side that had it.</summary>
+    private ATeam FumblingSide() => Ball?.boC?.teamm ?? Attacker;
 
     /// <summary>Nobody has the ball: every free player of both sides chases it.</summary>
     private void HaiDoiFumble()
@@ -36,7 +68,31 @@ public sealed partial class MatchManager
         }
     }
 
-    /// <summary>A player picked the loose ball up: his side has it, and keeps its down only if it fumbled.</summary>
+    /// <summary>
+    /// A player's hands took a ball nobody held: a fumble caught before it touched the ground, or
+    /// a snap taken by a player of the other side. That is a fumble, recovered at once.
+    /// </summary>
+    internal void LooseBallTaken(Playye taker, Playye? lastHolder)
+    {
+        if (!isPlaying || !HasTeams || taker.teamm is not { } team)
+        {
+            return;
+        }
+
+        if (!FumbleLoose && team.isAtt && lastHolder is null)
+        {
+            // A snap in the hands of the side that snapped it is no fumble.
+            return;
+        }
+
+        OpenFumble(lastHolder?.teamm ?? Attacker);
+        ThoiFumble(taker);
+    }
+
+    /// <summary>
+    /// A player picked the loose ball up (or a kick the other side never held): his side has it,
+    /// and keeps its down only if it fumbled.
+    /// </summary>
     public void ThoiFumble(Playye ctt)
     {
         if (ctt?.teamm is not { } team || !HasTeams)
@@ -44,9 +100,23 @@ public sealed partial class MatchManager
             return;
         }
 
+        if (!FumbleLoose && team.isAtt)
+        {
+            // His side has the ball already: nothing changes hands.
+            return;
+        }
+
+        if (!FumbleLoose && Ball is { stats: BallState.Pass } pass && pass.boC == ctt)
+        {
+            // The other side's pass in his hands: he intercepted it.
+            pass.stats = BallState.Intercepted;
+            DungGame(PlayOutcome.Interception);
+            return;
+        }
+
         Log.Info("Stop Fumble!");
-        team.isAtt = true;
-        (team == team1 ? team2 : team1).isAtt = false;
+        FumbleLoose = false;
+        GiveBallTo(team);
         if (team != tmm1)
         {
             turnTH = 0;

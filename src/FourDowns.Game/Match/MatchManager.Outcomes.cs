@@ -1,3 +1,4 @@
+using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Game.Common;
 using FourDowns.Game.Players;
@@ -16,10 +17,18 @@ public sealed partial class MatchManager
             return;
         }
 
+        if (s == PlayOutcome.Fumble || (s == PlayOutcome.Interception && Ball is { IsHeld: false }))
+        {
+            // Every bounce of a loose ball reports it again, and so does an intercepted ball that
+            // came loose: it is one fumble until somebody has the ball.
+            OpenFumble(FumblingSide());
+            return;
+        }
+
         stats = s;
         Log.Info(PlayOutcome.LogLine(s));
         Reported?.Invoke(s);
-        if (s is not (PlayOutcome.Fumble or PlayOutcome.Interception or PlayOutcome.KickLanded) && !team1.isAtt && !team2.isAtt)
+        if (s is not (PlayOutcome.Interception or PlayOutcome.KickLanded) && !team1.isAtt && !team2.isAtt)
         {
             // The play ends while the ball is loose (a fumble picked up without the recovery being
             // reported, or never picked up): the side of the last player to hold it has it, so the
@@ -40,11 +49,6 @@ public sealed partial class MatchManager
             case PlayOutcome.Sack:
                 EndPlay("SACK");
                 break;
-            case PlayOutcome.Fumble:
-                Notice("FUMBLE");
-                XemFumble();
-                HaiDoiFumble();
-                break;
             case PlayOutcome.Interception:
                 Notice("INTERCEPTION");
                 turnTH = 0;
@@ -52,16 +56,7 @@ public sealed partial class MatchManager
                 ChuyenCT();
                 break;
             case PlayOutcome.Touchdown:
-                if (is1PT || is2PT)
-                {
-                    EndPlay(is1PT ? "1PT IS GOOD" : "2PT IS GOOD");
-                }
-                else
-                {
-                    EndPlay("TOUCHDOWN");
-                    XemFumble();
-                }
-
+                JudgeTouchdown();
                 break;
             case PlayOutcome.Touchback:
                 EndPlay("TOUCHBACK");
@@ -90,6 +85,7 @@ public sealed partial class MatchManager
         }
 
         Log.Info("End TH: " + judged);
+        BlowWhistle();
         PlayJudged?.Invoke(judged);
         if (pauu is { mode: >= 1 })
         {
@@ -99,6 +95,33 @@ public sealed partial class MatchManager
         {
             StartCoroutine(LoadLaiTest(judged));
         }
+    }
+
+    /// <summary>
+    /// Where the ball was when the play was judged; the next spot is read from here, not from
+    /// wherever the ball rolled or was carried after the whistle.
+    /// </summary>
+    public Vector3 WhistleSpot { get; private set; }
+
+    /// <summary>The side that had the ball when both lined up: the side that snapped or kicks.</summary>
+    public Playbook.ATeam? SnapSide { get; private set; }
+
+    private void JudgeTouchdown()
+    {
+        if (is1PT || is2PT)
+        {
+            EndPlay(is1PT ? "1PT IS GOOD" : "2PT IS GOOD");
+        }
+        else
+        {
+            EndPlay("TOUCHDOWN");
+            isKickOff = false;
+            // The scorer's side: during an interception's hand-over both sides have the ball.
+            tmm1 = Ball?.boC?.teamm ?? Attacker;
+        }
+
+        // A touchdown is made where the ball crossed the goal line, however deep he ran.
+        WhistleSpot = WhistleSpot with { Z = FieldSpots.ClampLine(WhistleSpot.Z) };
     }
 
     /// <summary>Out of bounds is judged by what the ball was doing; the judged code, or 8 if play goes on.</summary>
@@ -112,6 +135,21 @@ public sealed partial class MatchManager
 
         if (ball.IsHeld)
         {
+            if (ball.boC?.teamm is { } side && ball.Transform.Position.Z * (side.AI ? -1f : 1f) >= FieldSpots.GoalLine)
+            {
+                // Out of the end zone he attacks before his touchdown counted: he took the ball
+                // there an instant ago. A catch not made in bounds is incomplete; a ball he picked
+                // up in the end zone is his touchdown. Neither leaves a snap inside the end zone.
+                if (ball.stats == BallState.Pass)
+                {
+                    EndPlay("OUT OF BOUNDS");
+                    return PlayOutcome.Incomplete;
+                }
+
+                JudgeTouchdown();
+                return PlayOutcome.Touchdown;
+            }
+
             EndPlay("OUT OF BOUNDS");
             return PlayOutcome.Down;
         }
@@ -122,8 +160,9 @@ public sealed partial class MatchManager
                 EndPlay("OUT OF BOUNDS");
                 return PlayOutcome.Incomplete;
             case BallState.Loose:
-                GiveBallTo(ball.boC?.teamm);
-                turnTH = 0;
+                // The side that touched it last has it where it went out, and a side that
+                // fumbled its own ball out keeps counting its downs.
+                RecoverLooseBall(ball.boC?.teamm ?? tmm1 ?? Attacker);
                 isKickOff = false;
                 EndPlay("OUT OF BOUNDS");
                 return PlayOutcome.Fumble;
@@ -142,6 +181,7 @@ public sealed partial class MatchManager
     /// <summary>A loose ball is the side's: it attacks, and a side other than the one that fumbled starts a new series.</summary>
     private void RecoverLooseBall(Playbook.ATeam team)
     {
+        FumbleLoose = false;
         GiveBallTo(team);
         if (team != tmm1)
         {
@@ -163,6 +203,8 @@ public sealed partial class MatchManager
     private void EndPlay(string? notice = null)
     {
         isPlaying = false;
+        FumbleLoose = false;
+        WhistleSpot = bong?.Transform.Position ?? new Vector3(0f, 0f, noiDD);
         if (notice is not null)
         {
             Notice(notice);
@@ -184,11 +226,22 @@ public sealed partial class MatchManager
 
         for (var i = 0; i < team1.doihh.Count; i++)
         {
-            team1.doihh[i].resetChiSoNewPlay(0);
+            ResetPlayer(team1.doihh[i]);
             if (i < team2.doihh.Count)
             {
-                team2.doihh[i].resetChiSoNewPlay(0);
+                ResetPlayer(team2.doihh[i]);
             }
+        }
+    }
+
+    private static void ResetPlayer(Playye p)
+    {
+        p.resetChiSoNewPlay(0);
+        // A hand-off he was armed for and never took must not let him take the ball out of a
+        // carrier's hands in a later play.
+        if (p.getBong?.GetComponent<getBall>() is { } zone)
+        {
+            zone.nh = 0;
         }
     }
 

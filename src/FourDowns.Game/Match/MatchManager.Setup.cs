@@ -141,6 +141,7 @@ public sealed partial class MatchManager
     public void XepVaoHang()
     {
         LineUps++;
+        LineUpAfterWhistle();
         if (noiDat is null)
         {
             return;
@@ -165,7 +166,7 @@ public sealed partial class MatchManager
                 cam.Formation = Attacker;
             }
 
-            bong.Transform.SetParent(null, true);
+            ball?.Unhang();
             var place = noiDat.Transform.ChildCount > 1 ? noiDat.Transform.GetChild(isKickOff ? 0 : 1) : noiDat.Transform;
             bong.Transform.Position = place.Position;
             bong.Transform.Rotation = isKickOff ? GameMath.Euler(90f, 0f, 0f) : Quaternion.Identity;
@@ -195,6 +196,8 @@ public sealed partial class MatchManager
             team.RaDoiHinh(1);
         }
 
+        SnapSide = Attacker;
+        FumbleLoose = false;
         LinedUp?.Invoke();
     }
 

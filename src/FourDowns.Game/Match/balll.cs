@@ -157,10 +157,34 @@ public sealed partial class balll : Component
         }
     }
 
+    /// <summary>
+    /// Hangs the ball from a player's hand or holding point at the ball's own size. Players are
+    /// scaled to their height, so a ball that took its holder's scale kept it when let go, and
+    /// every catch by a tall man made it bigger: late in a long match it was yards across, lay on
+    /// the turf at head height out of every hand's reach, and its trigger overlapped a catcher's
+    /// zone before the snap reached him.
+    /// </summary>
+    public void HangFrom(Transform socket, bool keepWorldRotation = false)
+    {
+        Transform.SetParent(socket, keepWorldRotation);
+        Transform.LocalPosition = Vector3.Zero;
+        var s = socket.LossyScale;
+        Transform.LocalScale = new Vector3(OwnSize(s.X), OwnSize(s.Y), OwnSize(s.Z));
+    }
+
+    /// <summary>Lets go of the ball where it is; a free ball is always its own size.</summary>
+    internal void Unhang()
+    {
+        Transform.SetParent(null, true);
+        Transform.LocalScale = Vector3.One;
+    }
+
+    private static float OwnSize(float parentScale) => MathF.Abs(parentScale) > 1e-6f ? 1f / parentScale : 1f;
+
     /// <summary>Released as a free falling body, detached from whoever held it.</summary>
     public void ThoiBo()
     {
-        Transform.SetParent(null, true);
+        Unhang();
         LamMass(FlightMass);
         ThoiTriger();
         ThoiStatic();
@@ -169,24 +193,11 @@ public sealed partial class balll : Component
     /// <summary>Drops the ball free of whoever holds it; nobody is its last holder any more.</summary>
     public void RoiBong()
     {
-        Transform.SetParent(null, true);
+        Unhang();
         ThoiTriger();
         ThoiStatic();
         LamMass(FlightMass);
         boC = null;
-    }
-
-    /// <summary>
-    /// Hangs the ball from a hand or socket at its own size. Players are scaled by their height, and a
-    /// ball that took its holder's scale kept it when released: caught and dropped play after play it
-    /// grew, until its trigger already overlapped a catcher's zone before the snap reached him.
-    /// </summary>
-    internal void HangFrom(Transform socket)
-    {
-        Transform.SetParent(socket, false);
-        Transform.LocalPosition = Vector3.Zero;
-        var s = socket.LossyScale;
-        Transform.LocalScale = new Vector3(1f / s.X, 1f / s.Y, 1f / s.Z);
     }
 
     /// <summary>Makes the ball dead for the line-up: ordinary, never grounded, a kinematic trigger, detached.</summary>
@@ -195,8 +206,7 @@ public sealed partial class balll : Component
         stats = BallState.Ordinary;
         chamDat = 0;
         SnapFor = null;
-        Transform.SetParent(null, true);
-        Transform.LocalScale = Vector3.One;
+        Unhang();
         if (mycoll is not null)
         {
             mycoll.IsTrigger = true;
@@ -232,7 +242,7 @@ public sealed partial class balll : Component
         duoi?.SetActive(true);
         stats = BallState.Pass;
         noiR = destin;
-        Transform.SetParent(null, true);
+        Unhang();
         LamMass(FlightMass);
         var v = PassVelocity(Transform.Position, destin, kc, Gravity);
         v.Y += StepCorrection;
@@ -245,6 +255,13 @@ public sealed partial class balll : Component
 
     /// <summary>The apex height of a pass from <paramref name="from"/> to <paramref name="to"/> with arc <paramref name="kc"/>.</summary>
     public static float PassApex(Vector3 from, Vector3 to, float kc) => MathF.Max(MathF.Max(to.Y, from.Y) + kc, 0.7f);
+
+    /// <summary>Seconds a pass from <paramref name="from"/> to <paramref name="to"/> with arc <paramref name="kc"/> is in the air.</summary>
+    public static float PassFlightTime(Vector3 from, Vector3 to, float kc, float g)
+    {
+        var h = PassApex(from, to, kc);
+        return (MathF.Sqrt(2f * g * (h - from.Y)) / g) + MathF.Sqrt(2f * (h - to.Y) / g);
+    }
 
     /// <summary>The launch velocity that carries a ball from <paramref name="from"/> over the apex down to <paramref name="to"/>.</summary>
     public static Vector3 PassVelocity(Vector3 from, Vector3 to, float kc, float g)
@@ -312,7 +329,7 @@ public sealed partial class balll : Component
             {
                 if (side || w <= -FieldSpots.EndLine || t > 0)
                 {
-                    mane.DungGame(stats < BallState.Intercepted ? PlayOutcome.Safety : PlayOutcome.Touchback);
+                    mane.DungGame(OwnBallInOwnEndZone ? PlayOutcome.Safety : PlayOutcome.Touchback);
                 }
             }
             else if (side)
@@ -340,6 +357,15 @@ public sealed partial class balll : Component
             mane.DungGame(PlayOutcome.Touchdown);
         }
     }
+
+    /// <summary>
+    /// Dead in its own end zone, the ball is a safety when its holder's side put it in play and
+    /// brought it there; a side that took it from the other (a kick, an interception, a fumble it
+    /// recovered) and is downed behind its own goal line has a touchback. The ball's state alone
+    /// cannot tell: a tackle marks any ball it may knock loose as a loose one.
+    /// </summary>
+    private bool OwnBallInOwnEndZone =>
+        stats < BallState.Intercepted && (mane?.SnapSide is not { } snapped || boC?.teamm == snapped);
 
     /// <summary>
     /// Where the ball in flight, from its present position and velocity, comes down through

@@ -32,7 +32,10 @@ public sealed class getBall : Component
         }
 
         var mane = ball.mane ?? Bo.teamm?.mane;
-        if (mane is not { isPlaying: true } || (ball.IsHeld && nh <= 0) || (!ball.IsHeld && ball.SnapFor is { } meant && meant != Bo))
+        // A held ball is taken only in a hand-off: nobody strips a carrier by touching it. A snap
+        // in the air is only for the player it was snapped to.
+        if (mane is not { isPlaying: true } || (ball.IsHeld && nh <= 0)
+            || (!ball.IsHeld && ball.SnapFor is { } meant && meant != Bo))
         {
             return false;
         }
@@ -52,6 +55,9 @@ public sealed class getBall : Component
             return false;
         }
 
+        var wasLoose = !ball.IsHeld;
+        var lastHolder = ball.boC;
+        var state = ball.stats;
         nh = 0;
         ball.SnapFor = null;
         if (ball.chamDat <= 0)
@@ -81,7 +87,13 @@ public sealed class getBall : Component
         }
 
         ball.chamDat = 0;
-        if (ball.stats == BallState.Loose && Bo.teamm is { isAtt: false })
+        if (wasLoose && state is BallState.Ordinary or BallState.Loose or BallState.Intercepted)
+        {
+            // A fumble caught before it touched the ground, or a snap in the other side's hands, is
+            // a fumble recovered at once: the ball changes sides only as one.
+            mane.LooseBallTaken(Bo, lastHolder);
+        }
+        else if (ball.stats == BallState.Loose && Bo.teamm is { isAtt: false })
         {
             // Whoever has a loose ball in his hands has recovered it, whatever he was doing: a
             // rusher or a downed man would otherwise hold it while the play never ends.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.League;
 using FourDowns.Game.Players.Appearance;
 
 namespace FourDowns.Game.Match;
@@ -17,7 +18,7 @@ public sealed partial class pauGame
     /// <summary>Reads the two teams, their kits and home and away from the preference store.</summary>
     public void Load2Doi()
     {
-        teamSo = [Prefs.GetInt("doi1"), Prefs.GetInt("doi2")];
+        teamSo = [ChosenTeams.First, ChosenTeams.Second];
         aoMau = [Prefs.GetInt("ao1"), Prefs.GetInt("ao2")];
         isHome = Prefs.GetInt("isHome");
         isPlayOff = Prefs.GetInt("isPlayOff");

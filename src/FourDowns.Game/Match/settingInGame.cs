@@ -15,6 +15,9 @@ public class settingInGame : Component
     public const int DefaultVolume = 10;
     public const int DefaultCrowd = 5;
 
+    /// <summary>The sliders' ranges: the view in degrees, the volumes in tenths.</summary>
+    public const int MinView = 30, MaxView = 90, MaxVolume = 10;
+
     /// <summary>Preference key of the subtitles switch (1 shows commentary as text).</summary>
     public const string SubtitlesKey = "subtitles";
 
@@ -59,12 +62,12 @@ public class settingInGame : Component
     /// <summary>Loads the five settings (writing the defaults on a first run) and applies the view and the master volume.</summary>
     public void BatDau()
     {
-        vieww = Load("vieww", (int)(Cam?.FieldOfView ?? 60f));
-        volum = Load("volum", DefaultVolume);
-        amCro = Load("amCro", DefaultCrowd);
-        amCommen = Load("amCommen", DefaultVolume);
-        amSfx = Load("amSfx", DefaultVolume);
-        Subtitles = Load(SubtitlesKey, 1) != 0;
+        vieww = Load("vieww", Math.Clamp((int)(Cam?.FieldOfView ?? 60f), MinView, MaxView), MinView, MaxView);
+        volum = Load("volum", DefaultVolume, 0, MaxVolume);
+        amCro = Load("amCro", DefaultCrowd, 0, MaxVolume);
+        amCommen = Load("amCommen", DefaultVolume, 0, MaxVolume);
+        amSfx = Load("amSfx", DefaultVolume, 0, MaxVolume);
+        Subtitles = Load(SubtitlesKey, 1, 0, 1) != 0;
         ApplyView();
         AudioListener.Volume = volum / 10f;
     }
@@ -147,14 +150,12 @@ public class settingInGame : Component
 
     private int[] Values => [vieww, volum, amCro, amCommen, amSfx];
 
-    private static int Load(string key, int fallback)
+    /// <summary>A stored setting within the slider's range; a missing or out-of-range one takes (and stores) the default.</summary>
+    private static int Load(string key, int fallback, int min, int max)
     {
-        if (!Prefs.HasKey(key))
-        {
-            Prefs.SetInt(key, fallback);
-        }
-
-        return Prefs.GetInt(key);
+        var v = Prefs.HasKey(key) ? Prefs.GetIntIn(key, min, max, fallback) : fallback;
+        Prefs.SetInt(key, v);
+        return v;
     }
 
     private void ApplyView()

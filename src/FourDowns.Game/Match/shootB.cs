@@ -89,7 +89,7 @@ public sealed class shootB : Component
         ball.ThoiTriger();
         ball.duoi?.SetActive(true);
         mane?.pauu?.RaAmAction("kick", Transform.Position);
-        ballObject.Transform.SetParent(null, true);
+        ball.Unhang();
         var p = ballObject.Transform.Position;
         if (p.Y < LowestKickHeight)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
 namespace FourDowns.Game.Playbook;
@@ -135,11 +136,10 @@ public sealed partial class ATeam
     {
         Role(d[0], 5, 0);
         Ready(d[0], freeKick ? 3f : 2f);
-        if (freeKick && d[0] is { } kicker && mane?.bong is { } ball)
+        if (freeKick && d[0] is { } kicker && mane?.bong?.GetComponent<balll>() is { } ball)
         {
             var hold = kicker.noiDBong1 ?? kicker.noiCamBong ?? kicker.GameObject;
-            ball.Transform.Position = hold.Transform.Position;
-            ball.Transform.SetParent(hold.Transform, true);
+            ball.HangFrom(hold.Transform, keepWorldRotation: true);
             kicker.HaveBall = true;
         }
 

@@ -46,56 +46,107 @@ public static class PlaybookValidator
 
         var count = 0;
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var cat in PlayCategory.All)
+        foreach (var key in PlayCategory.All.Select(c => c.Key).Append(PlayCategory.SafetyKey))
         {
-            var listed = index.Names(cat.Key);
-            if (listed.Length == 0)
+            var listed = index.Names(key);
+            if (!CheckListSize(key, listed, problems))
             {
-                problems.Add(PlayIndex.Path, $"list '{cat.Key}' has no plays");
+                continue;
             }
 
-            foreach (var name in listed)
+            for (var k = 0; k < listed.Length; k++)
             {
                 count++;
-                var file = PlayIndex.FilePath(cat.Key, name);
+                var name = listed[k];
+                var file = PlayIndex.FilePath(key, name);
                 if (names.TryGetValue(name, out var other))
                 {
                     problems.Add(file, $"play name '{name}' is also used by {other}");
                 }
 
                 names[name] = file;
-                if (cat.Offense)
-                {
-                    CheckOffense(content, file, name, cat, problems);
-                }
-                else
-                {
-                    CheckDefense(content, file, name, cat, problems);
-                }
+                CheckListed(content, key, k, name, problems);
             }
 
-            ReportUnlisted(content, cat.Key, listed, problems);
-        }
-
-        var safety = index.Names(PlayCategory.SafetyKey);
-        if (safety.Length != 2)
-        {
-            problems.Add(PlayIndex.Path, $"list '{PlayCategory.SafetyKey}' must name 2 files (the free kick, then its return), names {safety.Length}");
-        }
-        else
-        {
-            count += 2;
-            var kick = CheckOffense(content, PlayIndex.FilePath(PlayCategory.SafetyKey, safety[0]), safety[0], PlayCategory.All[4], problems);
-            if (kick is not null && kick.runPass != PlayCodes.SafetyFreeKick)
+            if (key != PlayCategory.SafetyKey)
             {
-                problems.Add(PlayIndex.FilePath(PlayCategory.SafetyKey, safety[0]), $"the free kick after a safety needs runPass 3, has {kick.runPass}");
+                ReportUnlisted(content, key, listed, problems);
             }
-
-            CheckDefense(content, PlayIndex.FilePath(PlayCategory.SafetyKey, safety[1]), safety[1], null, problems);
         }
 
         return count;
     }
+
+    /// <summary>
+    /// A list must name at least one play (the free-kick pair exactly two) and no more than
+    /// <see cref="ContentLimits.PlaysPerList"/>; a list past the bound is not read at all.
+    /// </summary>
+    public static bool CheckListSize(string key, string[] listed, ContentProblems problems)
+    {
+        if (listed.Length > ContentLimits.PlaysPerList)
+        {
+            problems.Add(PlayIndex.Path, $"list '{key}' names {listed.Length} plays, more than the {ContentLimits.PlaysPerList} a list may hold");
+            return false;
+        }
+
+        if (key == PlayCategory.SafetyKey && listed.Length != 2)
+        {
+            problems.Add(PlayIndex.Path, $"list '{PlayCategory.SafetyKey}' must name 2 files (the free kick, then its return), names {listed.Length}");
+            return false;
+        }
+
+        if (listed.Length == 0)
+        {
+            problems.Add(PlayIndex.Path, $"list '{key}' has no plays");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Checks the play at <paramref name="position"/> of list <paramref name="key"/> and adds a line
+    /// for each fault; the game leaves out a play that has any.
+    /// </summary>
+    public static void CheckListed(ContentStore content, string key, int position, string name, ContentProblems problems)
+    {
+        var file = PlayIndex.FilePath(key, name);
+        if (!IsSafeName(name))
+        {
+            problems.Add(file, $"play name '{name}' must be letters, digits and _ (it names a file)");
+            return;
+        }
+
+        if (key == PlayCategory.SafetyKey)
+        {
+            if (position == 0)
+            {
+                var kick = CheckOffense(content, file, name, PlayCategory.All[4], problems);
+                if (kick is not null && kick.runPass != PlayCodes.SafetyFreeKick)
+                {
+                    problems.Add(file, $"the free kick after a safety needs runPass 3, has {kick.runPass}");
+                }
+            }
+            else
+            {
+                CheckDefense(content, file, name, null, problems);
+            }
+
+            return;
+        }
+
+        var cat = PlayCategory.All.First(c => c.Key == key);
+        if (cat.Offense)
+        {
+            CheckOffense(content, file, name, cat, problems);
+        }
+        else
+        {
+            CheckDefense(content, file, name, cat, problems);
+        }
+    }
+
+    private static bool IsSafeName(string name) => name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     private static OffenseT? CheckOffense(ContentStore content, string file, string name, PlayCategory cat, ContentProblems problems)
     {
@@ -217,6 +268,11 @@ public static class PlaybookValidator
             problems.Add(file, "does not parse: " + e.Message);
             return null;
         }
+        catch (ContentException e)
+        {
+            problems.Add(file, e.Fault);
+            return null;
+        }
     }
 
     private static void CheckNames(string file, string name, string tenDH, string tenHT, string[] mieuTa, int lines, ContentProblems problems)
@@ -294,29 +350,37 @@ public static class PlaybookValidator
                 }
             }
 
-            // The field-goal kicker stands off the clamped area on purpose near the goal.
-            if (kickerFree && i == 0)
-            {
-                continue;
-            }
-
-            InField(file, $"vtriP[{i}]", markers[i], MaxMarkerZ, problems);
-            InField(file, $"vtriPCon[{2 * i}]", markers[i] + points[2 * i], MaxPointZ, problems);
-            InField(file, $"vtriPCon[{(2 * i) + 1}]", markers[i] + points[(2 * i) + 1], MaxPointZ, problems);
+            // The field-goal kicker stands off the clamped area on purpose near the goal, but still
+            // somewhere on the ground near the field: twice the bounds of the others.
+            var (markerZ, pointZ, x) = kickerFree && i == 0 ? (2 * MaxMarkerZ, 2 * MaxPointZ, 2 * MaxX) : (MaxMarkerZ, MaxPointZ, MaxX);
+            InField(file, $"vtriP[{i}]", markers[i], x, markerZ, problems);
+            InField(file, $"vtriPCon[{2 * i}]", markers[i] + points[2 * i], x, pointZ, problems);
+            InField(file, $"vtriPCon[{(2 * i) + 1}]", markers[i] + points[(2 * i) + 1], x, pointZ, problems);
         }
     }
 
-    private static void InField(string file, string what, Vector3 p, float maxZ, ContentProblems problems)
+    private static void InField(string file, string what, Vector3 p, float maxX, float maxZ, ContentProblems problems)
     {
-        if (!(MathF.Abs(p.X) <= MaxX && MathF.Abs(p.Z) <= maxZ && p.Y == 0f))
+        if (!(MathF.Abs(p.X) <= maxX && MathF.Abs(p.Z) <= maxZ && p.Y == 0f))
         {
-            problems.Add(file, $"{what} at ({p.X}, {p.Y}, {p.Z}) lies outside x ±{MaxX}, z ±{maxZ} from the ball at height 0");
+            problems.Add(file, $"{what} at ({p.X}, {p.Y}, {p.Z}) lies outside x ±{maxX}, z ±{maxZ} from the ball at height 0");
         }
     }
 
     private static void ReportUnlisted(ContentStore content, string key, string[] listed, ContentProblems problems)
     {
-        foreach (var path in content.ListFiles($"Plays/{key}", "*.txt"))
+        IReadOnlyList<string> files;
+        try
+        {
+            files = content.ListFiles($"Plays/{key}", "*.txt");
+        }
+        catch (ContentException e)
+        {
+            problems.Add(e.File, e.Fault);
+            return;
+        }
+
+        foreach (var path in files)
         {
             var name = Path.GetFileNameWithoutExtension(path);
             if (Array.IndexOf(listed, name) < 0)

@@ -175,16 +175,20 @@ public sealed class allPlays : Component
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a defensive list"),
     };
 
-    /// <summary>Fills every list from the shipped index and play files, in index order.</summary>
-    public void LoadFiles(ContentStore content)
+    /// <summary>Fills every list from the run's checked playbook, in index order (a play with a fault is left out).</summary>
+    public void LoadFiles(Runtime rt) => Fill(CheckedPlaybook.For(rt));
+
+    /// <summary>Fills every list from the index and play files of <paramref name="content"/>, read afresh (benchmarks, tests).</summary>
+    public void LoadFiles(ContentStore content) => Fill(CheckedPlaybook.Load(content, GameContent.ReportSkipped));
+
+    private void Fill(CheckedPlaybook book)
     {
-        var index = content.Load<PlayIndex>(PlayIndex.Path);
         foreach (var cat in PlayCategory.All)
         {
-            SetFiles(cat.Key, ReadList(content, index, cat.Key));
+            SetFiles(cat.Key, book.Files(cat.Key));
         }
 
-        puntSafty = ReadList(content, index, PlayCategory.SafetyKey);
+        puntSafty = book.Files(PlayCategory.SafetyKey);
     }
 
     /// <summary>Replaces the files of a list (scene set-up, tests).</summary>
@@ -212,9 +216,6 @@ public sealed class allPlays : Component
     private static Sprite[] Cards(OffenseT[] plays) => plays.Select(p => new Sprite(PlayCardPainter.Paint(p), p.tenDH)).ToArray();
 
     private static Sprite[] Cards(DefenseT[] plays) => plays.Select(p => new Sprite(PlayCardPainter.Paint(p), p.tenDH)).ToArray();
-
-    private static PlayFile[] ReadList(ContentStore content, PlayIndex index, string key) =>
-        index.Names(key).Select(n => new PlayFile(n, content.ReadText(PlayIndex.FilePath(key, n)))).ToArray();
 
     private static T[] ParseAll<T>(PlayFile[] files, Func<string, T> parse)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Players;
@@ -13,12 +14,6 @@ public sealed partial class Playye
 
     /// <summary>The block-contact sound only plays when the ball is this near.</summary>
     internal const float BlockSoundReach = 3f;
-
-    /// <summary>How fast an engaged blocker drives his man back, in field units a second.</summary>
-    internal const float BlockDrive = 0.5f;
-
-    /// <summary>Farther than this from the carrier, or from the line, an engaged blocker holds his ground.</summary>
-    internal const float BlockDriveReach = 1.5f;
 
     private void BlockerTurn(ATeam team)
     {
@@ -46,6 +41,14 @@ public sealed partial class Playye
         }
 
         var x = NearestOpponentWithin(BlockReach);
+        if (x is not null && BeatenBy(x))
+        {
+            // The man he was holding has beaten him: he lets him by, and once the man is out of
+            // reach he looks for somebody else.
+            Unengage();
+            return;
+        }
+
         if (x is null)
         {
             if (WallBlock(team))
@@ -55,7 +58,14 @@ public sealed partial class Playye
 
             if (team.PlaaDk is { HaveBall: true, state: 3, runR: > 2 } carrier && carrier != this)
             {
-                Escort(carrier);
+                if (!team.isSpecial && ThreatTo(carrier) is { } threat)
+                {
+                    CutOff(carrier, threat);
+                }
+                else
+                {
+                    Escort(carrier);
+                }
             }
 
             Unengage();
@@ -77,26 +87,43 @@ public sealed partial class Playye
         SetEngaged(false);
     }
 
+    /// <summary>How fast a pass blocker engaged with a rusher is pushed back toward his passer, in field units a second.</summary>
+    internal const float PassSetGive = 0.1f;
+
+    /// <summary>A rusher coming at the passer at least this fast walks his blocker back.</summary>
+    internal const float RushPush = 0.3f;
+
+    /// <summary>A pass blocker gives no more ground once he is this close to his passer.</summary>
+    internal const float PocketFloor = 0.5f;
+
     /// <summary>
-    /// An engaged blocker standing between his ball handler and his man drives the man back at a
-    /// walk, opening a lane for a carrier running from the line: planted, he cannot be pushed himself,
-    /// but he moves his feet. He drives only near the line and a few yards from the carrier, so a
-    /// pair never wanders off across the field; in pass protection he just holds his ground.
+    /// In pass protection a blocker does not stand as a wall for ever: the rusher he holds walks
+    /// him back toward the passer, so the pocket closes in as the play goes on and a passer who
+    /// holds the ball too long is hit.
     /// </summary>
-    private void DriveBack(ATeam team, Vector3 man)
+    private void GiveGround(ATeam team, Playye man)
     {
-        var own = Transform.Position;
-        var away = man - own;
-        away.Y = 0f;
-        if (team.PlaaDk is not { HaveBall: true, state: 3, runR: > 2 } carrier
-            || Vector3.Distance(own, carrier.Transform.Position) > BlockDriveReach
-            || Mane?.noiDat is not { } spot || MathF.Abs(own.Z - spot.Transform.Position.Z) > BlockDriveReach
-            || away.LengthSquared() < 1e-12f)
+        if (team.PlayTypeAttack == PlayCodes.Run || team.PlaaDk is not { HaveBall: true, state: 0 or 6 } passer)
         {
             return;
         }
 
-        Transform.Position += Vector3.Normalize(away) * (BlockDrive * Time.DeltaTime);
+        var own = Transform.Position;
+        var back = passer.Transform.Position - own;
+        back.Y = 0f;
+        if (back.Length() < PocketFloor)
+        {
+            return;
+        }
+
+        // Only a man driving at the passer pushes him back; one standing in front of him does not.
+        var toPasser = Vector3.Normalize(back);
+        if (Vector3.Dot(man.mybody?.Velocity ?? Vector3.Zero, toPasser) < RushPush)
+        {
+            return;
+        }
+
+        Transform.Position += toPasser * (PassSetGive * Time.DeltaTime);
     }
 
     /// <summary>Far from the carrier the blocker closes on him; near him he leads the way downfield.</summary>
@@ -142,11 +169,16 @@ public sealed partial class Playye
         // The angle at the blocker between his ball handler and the man: above 120° the blocker
         // stands between the two and holds the block; below 90° the man is past him.
         var a = team.PlaaDk is { } handler ? GocEXoay(handler.Transform.Position, xp) : 0f;
+        if (RunBlocking(team))
+        {
+            Sustain(team, x);
+        }
+
         if (a > 120f)
         {
             SetEngaged(true);
             myanim?.Play("block");
-            DriveBack(team, xp);
+            GiveGround(team, x);
             if (!getHit && team.PlaaDk is { isFree: true } && Vector3.Distance(BallPosition, own) <= BlockSoundReach)
             {
                 Mane?.pauu?.RaAmAction("snapHit", own);

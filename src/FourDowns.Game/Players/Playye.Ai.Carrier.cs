@@ -16,7 +16,7 @@ public sealed partial class Playye
                 DiChuyenDK();
             }
         }
-        else if (BallPosition.Y > GroundBall)
+        else if (BallPosition.Y > GroundBall || PassInTheAir)
         {
             ChayDiBatBong();
         }

@@ -25,8 +25,16 @@ public sealed partial class Playye
         RunAtGo();
     }
 
+    /// <summary>A man or zone defender no farther than this from where a pass comes down, and able to get there in time, breaks on the ball.</summary>
+    internal const float BreakOnBall = 2f;
+
     private void PlayAssignment()
     {
+        if (state is 0 or 1 && BreaksOnThePass())
+        {
+            return;
+        }
+
         switch (state)
         {
             case 0:
@@ -74,6 +82,35 @@ public sealed partial class Playye
         {
             state = 2;
         }
+    }
+
+    /// <summary>
+    /// A cover man who sees the ball in the air coming down near him leaves his man or his zone and
+    /// goes for it, as the defender sent at the receiver does: a pass thrown into a crowd is
+    /// contested by everyone who can get to it, not by one man alone.
+    /// </summary>
+    private bool BreaksOnThePass()
+    {
+        if (!PassInTheAir || BallObject?.GetComponent<Match.balll>() is not { } ball
+            || ball.boC?.nemBong?.GetComponent<Match.throwB>()?.recv is not { } target || target.teamm == teamm)
+        {
+            return false;
+        }
+
+        // He goes if he can be there when it comes down: within his run for the rest of its flight.
+        var v = ball.mybody?.Velocity ?? Vector3.Zero;
+        var flat = MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
+        var left = flat > 1e-3f ? Flat(ball.noiR, ball.Transform.Position) / flat : 0f;
+        if (Flat(ball.noiR, Transform.Position) > MathF.Min(BreakOnBall, (speed * left) + PassReach))
+        {
+            return false;
+        }
+
+        enemy = target;
+        runR = 2;
+        isLock = true;
+        ThoiP();
+        return true;
     }
 
     private void Rush()

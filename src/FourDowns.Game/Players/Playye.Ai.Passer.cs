@@ -14,8 +14,32 @@ public sealed partial class Playye
     /// <summary>Share of his speed at which a passer drifts in the pocket.</summary>
     internal const float PocketDriftShare = 0.75f;
 
-    /// <summary>Seconds with the ball after which a good passer may throw before his drawn time.</summary>
-    internal const float EarliestEarlyThrow = 2f;
+    /// <summary>Seconds with the ball before he starts to read (the drop-back takes most of it).</summary>
+    internal const float ReadStart = 1.8f;
+
+    /// <summary>Lead in seconds a receiver needs at the start of the read, and when the passer's time is nearly up.</summary>
+    internal const float OpenEarly = 0.1f;
+
+    internal const float OpenLate = -0.8f;
+
+    /// <summary>With a rusher on him a good passer takes a receiver the nearest defender beats to the ball by this little.</summary>
+    internal const float UnderPressureWindow = -1.2f;
+
+    /// <summary>A free opponent this close means the hit is coming now.</summary>
+    internal const float PressureRadius = 0.45f;
+
+    /// <summary>The span of the passer's patience, from his drawn wait: seconds with the ball before he gives up on his receivers.</summary>
+    internal const float ShortestRead = 2.8f;
+
+    internal const float LongestRead = 3.6f;
+
+    /// <summary>He only runs with nobody within this distance and the lane ahead of him clear.</summary>
+    internal const float ScrambleClearance = 1f;
+
+    /// <summary>How far ahead of him the way must be clear of defenders.</summary>
+    internal const float ScrambleLane = 0.8f;
+
+    internal const float ScrambleLaneRadius = 0.6f;
 
     private void PasserTurn(ATeam team)
     {
@@ -47,21 +71,45 @@ public sealed partial class Playye
         }
 
         PocketDrift();
-        if (ShouldThrow())
-        {
-            if (team.receiver.Count == 0)
-            {
-                // Nobody left to throw to: he takes off with it himself.
-                BecameRunner();
-                return;
-            }
+        ReadAndThrow(team);
+    }
 
+    /// <summary>
+    /// Once his drop-back is done he reads his receivers and throws to the first (or, for a passer
+    /// whose rating beats his drawn threshold, the best) one open enough; what counts as open shrinks
+    /// as his time runs out, and shrinks to nothing with a rusher on him. With nobody open when his
+    /// time is up he runs if the way ahead is clear and otherwise throws the ball away, so no passer
+    /// stands holding it while the play goes dead around him.
+    /// </summary>
+    private void ReadAndThrow(ATeam team)
+    {
+        if (tgCoBall < ReadStart)
+        {
+            return;
+        }
+
+        var target = ReadReceivers(team, OpenNeeded());
+        if (target >= 0)
+        {
             state = 6;
-            var i = chonNguoiThrow();
-            if (i >= 0 && i < team.receiver.Count)
-            {
-                ThrowToi(team.receiver[i]);
-            }
+            ThrowToi(team.receiver[target]);
+            return;
+        }
+
+        if (tgCoBall < GiveUpTime)
+        {
+            return;
+        }
+
+        if (team.receiver.Count > 0 && !RoomToRun())
+        {
+            state = 6;
+            ThrowAway(team.receiver);
+        }
+        else
+        {
+            // Nobody to throw to, or room in front of him: he takes off with it himself.
+            BecameRunner();
         }
     }
 
@@ -104,17 +152,44 @@ public sealed partial class Playye
     }
 
     /// <summary>
-    /// He throws when his drawn time is up, or, with two seconds on the ball, when his rating beats
-    /// his drawn threshold and he has left his drop-back spot.
+    /// Seconds of lead an open receiver must have: the ball comes down to him this much sooner than
+    /// the nearest defender can get to the spot. Early in his read the passer wants a man clear;
+    /// when his time is nearly up he takes a tighter window.
     /// </summary>
-    internal bool ShouldThrow()
+    internal float OpenNeeded()
     {
-        if (tgCoBall >= tgNem)
+        // A passer who reads the field feels the rush and gets the ball out into a tight window;
+        // one who does not stays on his progression and takes the hit.
+        if (ovrr > qbNem && PressuredNow())
         {
-            return true;
+            return UnderPressureWindow;
         }
 
-        return tgCoBall >= EarliestEarlyThrow && ovrr > qbNem
-            && RoutePoint(1) is { } spot && Flat(Transform.Position, spot) > 1f;
+        var share = Math.Clamp((tgCoBall - ReadStart) / MathF.Max(GiveUpTime - ReadStart, 0.1f), 0f, 1f);
+        return OpenEarly + ((OpenLate - OpenEarly) * share);
+    }
+
+    /// <summary>When he gives up on his receivers: 2.8 to 3.6 s with the ball, from his drawn patience.</summary>
+    internal float GiveUpTime => ShortestRead + ((LongestRead - ShortestRead) * Math.Clamp((tgNem - 2.1f) / 2.4f, 0f, 1f));
+
+    /// <summary>A free opponent this close is about to hit him.</summary>
+    private bool PressuredNow() => NearestFreeOpponent(PressureRadius) is not null;
+
+    /// <summary>Nobody is near him and no defender stands in the way a few yards ahead: he can run.</summary>
+    private bool RoomToRun()
+    {
+        if (NearestFreeOpponent(ScrambleClearance) is not null)
+        {
+            return false;
+        }
+
+        var ahead = Transform.Position + new Vector3(0f, SearchLift, Downfield * ScrambleLane);
+        return !PlayersNear(ahead, ScrambleLaneRadius).Exists(p => p.teamm != teamm && p.isFree);
+    }
+
+    private Playye? NearestFreeOpponent(float radius)
+    {
+        var near = NearestOpponentWithin(radius);
+        return near is { isFree: true } ? near : null;
     }
 }

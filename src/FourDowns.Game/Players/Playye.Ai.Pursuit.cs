@@ -14,6 +14,15 @@ public sealed partial class Playye
     {
         isLock = true;
         SetEngaged(false);
+
+        // The ball in his own hands is judged first, whether or not he has a man to follow: a
+        // pursuer without one stood holding a caught pass while the play never ended.
+        if (HaveBall)
+        {
+            DefenderCaughtIt();
+            return;
+        }
+
         if (enemy is not { } e)
         {
             return;
@@ -32,15 +41,7 @@ public sealed partial class Playye
 
         if (Flat(BallPosition, Transform.Position) <= BallHawkReach)
         {
-            if (HaveBall)
-            {
-                DefenderCaughtIt();
-            }
-            else
-            {
-                ChayDiBatBong();
-            }
-
+            ChayDiBatBong();
             return;
         }
 

@@ -90,6 +90,7 @@ public sealed partial class Playye
         var own = Transform.Position;
         if (PastLine(own.Z) <= RouteClearOfLine)
         {
+            SettleInGap();
             return;
         }
 
@@ -111,6 +112,48 @@ public sealed partial class Playye
         }
 
         RunAtGo();
+    }
+
+    /// <summary>A receiver whose short route is run works away from a defender this close.</summary>
+    internal const float GapRadius = 1f;
+
+    /// <summary>Share of his speed at which he slides into a gap.</summary>
+    internal const float GapShuffle = 0.6f;
+
+    /// <summary>
+    /// At the end of a short route the receiver does not stand where his man can sit on him: with a
+    /// defender near he slides away from him, across the field and back toward the ball, never back
+    /// behind the line or out of bounds; with nobody near he has found his gap and shows the passer
+    /// his numbers.
+    /// </summary>
+    private void SettleInGap()
+    {
+        var own = Transform.Position;
+        var man = NearestOpponentWithin(GapRadius);
+        if (man is not { isFree: true })
+        {
+            TurnTo(BallPosition, 30f);
+            return;
+        }
+
+        var away = own - man.Transform.Position;
+        away.Y = 0f;
+        if (away.LengthSquared() < 1e-8f)
+        {
+            away = new Vector3(1f, 0f, 0f);
+        }
+
+        // Mostly across the field, and a touch back toward the passer, where the ball comes from.
+        var slide = Vector3.Normalize(new Vector3(away.X, 0f, away.Z * 0.3f)) + new Vector3(0f, 0f, -Downfield * 0.3f);
+        var spot = own + slide;
+        spot.X = Math.Clamp(spot.X, -SidelineNoDetour, SidelineNoDetour);
+        if (PastLine(spot.Z) < 0.5f)
+        {
+            spot.Z = ScrimmageZ + (Downfield * 0.5f);
+        }
+
+        TurnTo(BallPosition, 30f);
+        MoveToward(spot, GapShuffle * speed);
     }
 
     /// <summary>Shadows <see cref="enemy"/>: half a unit goal-side of him, or just behind when beaten.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Players;
 
@@ -88,10 +89,20 @@ public sealed partial class Playye
     private void DefendingTurn()
     {
         // A loose ball that ends up in a covering or rushing player's hands is his side's: he has
-        // recovered it, as if he had gone for it. (Locked pursuers judge their own catches.)
+        // recovered it, as if he had gone for it. A pass he caught is judged as any defender's
+        // catch is, and an interception waits for its hand-over. (Locked pursuers judge their own
+        // catches.)
         if (HaveBall && runR != 2)
         {
-            NhatBong();
+            if (BallObject?.GetComponent<Match.balll>() is { stats: BallState.Pass or BallState.Intercepted })
+            {
+                DefenderCaughtIt();
+            }
+            else
+            {
+                NhatBong();
+            }
+
             return;
         }
 

@@ -39,6 +39,11 @@ public sealed partial class Playye
             return;
         }
 
+        if (ReachesPass(ball))
+        {
+            return;
+        }
+
         var own = Transform.Position;
         // A kick still in the air is fielded where it comes down to the chest; once it has
         // touched the ground it is a ball to run at, not under.
@@ -85,6 +90,66 @@ public sealed partial class Playye
             var settle = kick ? (new Vector3(landing.X, own.Y, landing.Z) - own) * SettleRate : Vector3.Zero;
             body.Velocity = new Vector3(settle.X, body.Velocity.Y, settle.Z);
         }
+    }
+
+    /// <summary>
+    /// How far from the middle of his chest a player running under a pass gets his hands to it. The
+    /// catch zone is his chest and hands as they hang; reaching out, he takes a pass that comes by
+    /// within an arm's length, from any side, before it can glance off his shoulder pads.
+    /// </summary>
+    internal const float PassReach = 0.15f;
+
+    /// <summary>
+    /// A pass that has not touched the ground is still to be caught, however low: it is aimed at
+    /// chest height, under the height at which a ball counts as down to be picked up.
+    /// </summary>
+    internal bool PassInTheAir => BallObject?.GetComponent<balll>() is { stats: BallState.Pass, IsHeld: false, chamDat: 0 };
+
+    /// <summary>
+    /// A pass still in the air that comes within reach before the next frame: he takes it (true
+    /// when he did). The ball covers more than his reach in a frame near the end of a long throw,
+    /// so the whole stretch it flies until then is tested, not only where it is now.
+    /// </summary>
+    private bool ReachesPass(balll ball)
+    {
+        if (ball is not { stats: BallState.Pass, IsHeld: false, chamDat: 0 } || getBong?.GetComponent<getBall>() is not { } zone)
+        {
+            return false;
+        }
+
+        var own = Transform.Position;
+        var chest = new Vector3(own.X, getBong.Transform.Position.Y, own.Z);
+        var from = ball.Transform.Position;
+        var to = from + ((ball.mybody?.Velocity ?? Vector3.Zero) * MathF.Max(Time.DeltaTime, Time.FixedDeltaTime));
+        if (DistanceToSegment(chest, from, to) > PassReach)
+        {
+            return false;
+        }
+
+        if (teamm is { isAtt: true } && ContestedBy(from, to) is { } defender && Rand.Range(0, 2) == 0)
+        {
+            // A defender with his hands on it too: half the time it is his ball, to pick off or knock down.
+            defender.getBong?.GetComponent<getBall>()?.Catch(ball.GameObject);
+            return false;
+        }
+
+        return zone.Catch(ball.GameObject) && HaveBall;
+    }
+
+    /// <summary>A defender this close to a pass as it reaches the receiver gets a hand to it too.</summary>
+    internal const float ContestReach = 0.3f;
+
+    /// <summary>A defender going for the same ball who has it within his reach as well.</summary>
+    private Playye? ContestedBy(Vector3 from, Vector3 to) =>
+        teamm?.teamDich?.doihh.Find(d => d is { runR: 2, isFree: true, OnBench: false } && d.getBong is { } g
+            && DistanceToSegment(new Vector3(d.Transform.Position.X, g.Transform.Position.Y, d.Transform.Position.Z), from, to) <= ContestReach);
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var len2 = ab.LengthSquared();
+        var t = len2 < 1e-12f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);
+        return Vector3.Distance(p, a + (ab * t));
     }
 
     /// <summary>One frame of going for a loose ball; once the catch zone has it, this side has the ball.</summary>

@@ -151,7 +151,8 @@ public sealed partial class Playye
         isLock = true;
         if (HaveBall && teamm is { isAtt: true })
         {
-            StartCoroutine(DDGame(state == 0 ? Common.PlayOutcome.Sack : Common.PlayOutcome.Down));
+            // A passer brought down with the ball is sacked, also when he was hit in his throwing motion.
+            StartCoroutine(DDGame(state is 0 or 6 ? Common.PlayOutcome.Sack : Common.PlayOutcome.Down));
         }
 
         if (HaveBall && teamm is { AI: false, Autom: false })
@@ -172,12 +173,7 @@ public sealed partial class Playye
     public IEnumerator NoMaskk(int nn)
     {
         yield return new WaitForSeconds(1f);
-        var layer = LayerOf(nn != 0 ? plaMa : noMa);
-        GameObject.Layer = layer;
-        if (PlaCon is not null)
-        {
-            PlaCon.Layer = layer;
-        }
+        PutOnLayer(nn != 0 ? plaMa : noMa);
     }
 
     /// <summary>Starts <see cref="NoMaskk"/>; for the animation clips.</summary>

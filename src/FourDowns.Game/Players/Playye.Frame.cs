@@ -5,7 +5,8 @@ using FourDowns.Engine;
 namespace FourDowns.Game.Players;
 
 // The player's own frame: animation parameters, the badge, role behaviour, the celebration run,
-// handing the user's defender over, possession bookkeeping and the cool-downs, in that order.
+// the walk back after the whistle, handing the user's defender over, possession bookkeeping and
+// the cool-downs, in that order.
 public sealed partial class Playye
 {
     /// <summary>How far past the end-zone centre the celebration run goes.</summary>
@@ -31,6 +32,7 @@ public sealed partial class Playye
         }
 
         CelebrationRun();
+        AfterTheWhistle();
 
         if (InPlay && teamm is { isAtt: false, Autom: false, AI: false } && !HaveBall && teamm.PlaaDk == this && !isFree)
         {
@@ -119,7 +121,9 @@ public sealed partial class Playye
 
         if (Downfield * Transform.Position.Z < EndZoneCentre)
         {
-            TurnMarker(GoDk, CameraYaw - (teamm is { AI: true } ? 180f : 0f), 20f);
+            // Deeper into the end zone he scored in: the camera already looks the way his side
+            // attacks, so steering by it sent a scorer going toward -z back out to the field.
+            TurnMarker(GoDk, Downfield > 0f ? 0f : 180f, 20f);
             if (Ahead(GoDk) is { } p)
             {
                 MoveToward(p);

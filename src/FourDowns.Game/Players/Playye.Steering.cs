@@ -8,9 +8,6 @@ namespace FourDowns.Game.Players;
 // controlled or carrying player.
 public sealed partial class Playye
 {
-    /// <summary>Radius around a carrier in which an automatic carrier sees traffic.</summary>
-    internal const float TrafficRadius = 0.5f;
-
     /// <summary>How close to the line of scrimmage the user's defender may come before the snap.</summary>
     internal const float NeutralZone = 0.2f;
 
@@ -128,8 +125,9 @@ public sealed partial class Playye
                 gocT = 180f - Cameraa.Transform.Yaw;
             }
 
-            if (teamm.Autom && AvoidTraffic())
+            if (teamm.Autom)
             {
+                RunForDaylight();
                 return;
             }
 
@@ -177,51 +175,6 @@ public sealed partial class Playye
         {
             MoveToward(Go.Transform.Position);
         }
-    }
-
-    /// <summary>
-    /// An automatic carrier steers away from free players downfield of him within reach: opponents
-    /// not engaged and team-mates that are. True when it did.
-    /// </summary>
-    private bool AvoidTraffic()
-    {
-        var own = Transform.Position;
-        var sum = Vector3.Zero;
-        var n = 0;
-        foreach (var p in PlayersNear(own + new Vector3(0f, 0.3f, 0f), TrafficRadius))
-        {
-            if (p == this || !p.isFree || Downfield * (p.Transform.Position.Z - own.Z) <= 0f)
-            {
-                continue;
-            }
-
-            var opponent = p.teamm != teamm;
-            if ((opponent && !p.pp) || (!opponent && p.pp))
-            {
-                sum += p.Transform.Position;
-                n++;
-            }
-        }
-
-        if (n == 0)
-        {
-            return false;
-        }
-
-        var away = (sum / n) - own;
-        if (away.LengthSquared() < 1e-12f)
-        {
-            return false;
-        }
-
-        var d = Vector3.Normalize(away);
-        XoayToii(own.X - d.X, own.Y - d.Y, own.Z - d.Z + Downfield, 20f);
-        if (Go is not null)
-        {
-            MoveToward(Go.Transform.Position);
-        }
-
-        return true;
     }
 
     /// <summary>The players whose colliders lie in a sphere on the players' layer, each once, in query order.</summary>

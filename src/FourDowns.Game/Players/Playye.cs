@@ -221,13 +221,9 @@ public sealed partial class Playye : Component
         isLock = false;
         _inGrapple = false;
         ForgetHeadway();
-        var layer = LayerOf(plaMa);
-        GameObject.Layer = layer;
-        if (PlaCon is not null)
-        {
-            PlaCon.Layer = layer;
-        }
-
+        ForgetBlock();
+        ForgetRunPath();
+        PutOnLayer(plaMa);
         if (myanim is not null)
         {
             myanim.SetBool("p", false);
@@ -330,6 +326,7 @@ public sealed partial class Playye : Component
             mybody.Velocity = Vector3.Zero;
         }
 
+        MarkRunPath();
         state = 3;
         runR = 3;
         myanim?.Play("run");
@@ -356,6 +353,17 @@ public sealed partial class Playye : Component
     /// <summary>The ball counts as held only while it hangs from one of the three sockets.</summary>
     internal bool BallInSocket(Transform? parent) =>
         parent is not null && (parent == noiCamBong?.Transform || parent == noiDBong?.Transform || parent == noiDBong1?.Transform);
+
+    /// <summary>Moves the player and his model to the layer of <paramref name="mask"/> (standing players' or downed players').</summary>
+    internal void PutOnLayer(int mask)
+    {
+        var layer = LayerOf(mask);
+        GameObject.Layer = layer;
+        if (PlaCon is not null)
+        {
+            PlaCon.Layer = layer;
+        }
+    }
 
     internal static int LayerOf(int mask) => mask == 0 ? 0 : System.Numerics.BitOperations.TrailingZeroCount(mask);
 }

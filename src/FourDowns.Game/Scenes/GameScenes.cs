@@ -1,4 +1,5 @@
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Scenes;
 
@@ -19,6 +20,19 @@ public static class GameScenes
 
         // Until the main menu is built, leaving a match opens the next friendly's pre-match panel.
         rt.Scenes.Register(MainMenuName, MatchScene.Build);
+    }
+
+    /// <summary>
+    /// Reads what scene <paramref name="name"/> needs from the install before a window opens for it:
+    /// a match cannot be played with broken content, and saying so is better done without a window.
+    /// Throws the content fault that says why.
+    /// </summary>
+    public static void Prepare(Runtime rt, string name)
+    {
+        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName)
+        {
+            GameContent.Load(rt);
+        }
     }
 
     /// <summary>The main menu's scene name, which the match screens return to.</summary>

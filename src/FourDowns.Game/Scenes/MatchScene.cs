@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.League;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
@@ -53,8 +54,8 @@ public static class MatchScene
         m.plaa = PlayerTemplate.Create();
         var (home, away) = MatchSoundLayout.Colours(league);
         var team1Home = Prefs.GetInt("isHome") == 1;
-        m.team1 = NewTeam(m, "team1", ai: false, autom: false, team1Home ? home : away, Prefs.GetInt("doi1"), league);
-        m.team2 = NewTeam(m, "team2", ai: true, autom: true, team1Home ? away : home, Prefs.GetInt("doi2"), league);
+        m.team1 = NewTeam(m, "team1", ai: false, autom: false, team1Home ? home : away, ChosenTeams.First, league);
+        m.team2 = NewTeam(m, "team2", ai: true, autom: true, team1Home ? away : home, ChosenTeams.Second, league);
         var kit1 = Dress(m.team1, Prefs.GetInt("ao1"));
         var kit2 = Dress(m.team2, Prefs.GetInt("ao2"));
         if (kit1 is { } shirt1 && kit2 is { } shirt2 ? shirt1 == shirt2 : m.team1.tphuc!.Color == m.team2.tphuc!.Color)
@@ -111,29 +112,14 @@ public static class MatchScene
         return m;
     }
 
-    private static void LoadPlaybook(allPlays plays)
-    {
-        try
-        {
-            plays.LoadFiles(Runtime.Current.Content);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.Text.Json.JsonException)
-        {
-            Log.Warn("The playbook could not be read: " + e.Message);
-        }
-    }
+    // A fault in the league or the playbook is thrown on: it says why the match cannot be played,
+    // and the command line turns it into one line and exit code 1.
+    private static void LoadPlaybook(allPlays plays) => plays.LoadFiles(Runtime.Current);
 
     private static AllTeam? TryLeague()
     {
-        try
-        {
-            return AllTeam.Current;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Log.Warn("No league for the match scene: " + e.Message);
-            return null;
-        }
+        GameContent.Load(Runtime.Current);
+        return AllTeam.Current;
     }
 
     private static ATeam NewTeam(MatchManager m, string name, bool ai, bool autom, Color kit, int index, AllTeam? league)
@@ -166,7 +152,7 @@ public static class MatchScene
     /// </summary>
     private static Color? Dress(ATeam team, int kit)
     {
-        if (team.tmm is not { } record || kit < 0 || (4 * kit) + 3 >= record.mauOutFit.Length)
+        if (team.tmm is not { } record || !record.HasKit(kit))
         {
             return null;
         }

@@ -64,7 +64,7 @@ public static class MatchSoundLayout
         }
 
         Color Of(int index) => index >= 0 && index < league.teamm.Length ? league.teamm[index].mauClb : FallbackHome;
-        Color team1 = Of(Prefs.GetInt("doi1")), team2 = Of(Prefs.GetInt("doi2"));
+        Color team1 = Of(ChosenTeams.First), team2 = Of(ChosenTeams.Second);
         return Prefs.GetInt("isHome") == 1 ? (team1, team2) : (team2, team1);
     }
 }

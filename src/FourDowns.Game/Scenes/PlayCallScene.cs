@@ -41,7 +41,7 @@ public static class PlayCallScene
         m.bong = new GameObject("Ball");
         m.bong.AddComponent<balll>();
         m.alct = new GameObject("Playbook").AddComponent<allPlays>();
-        m.alct.LoadFiles(rt.Content);
+        m.alct.LoadFiles(rt);
         m.alct.LayRa();
         m.alct.DrawPictures();
 

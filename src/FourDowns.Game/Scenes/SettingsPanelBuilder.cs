@@ -24,7 +24,7 @@ public static class SettingsPanelBuilder
     ];
 
     /// <summary>Field-of-view range of the view slider, in degrees.</summary>
-    public const int MinView = 30, MaxView = 90;
+    public const int MinView = settingInGame.MinView, MaxView = settingInGame.MaxView;
 
     public static settingInGame Build(Widget canvas, settingInGame? settings = null)
     {

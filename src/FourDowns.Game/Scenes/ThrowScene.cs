@@ -141,10 +141,8 @@ internal sealed class ThrowDrill : Component
         }
 
         mane.isPlaying = true;
-        Ball.Transform.Position = Passer.noiCamBong!.Transform.Position;
         Ball.LamStatic();
-        Ball.Transform.SetParent(Passer.noiCamBong.Transform, true);
-        Ball.Transform.LocalPosition = Vector3.Zero;
+        Ball.HangFrom(Passer.noiCamBong!.Transform, keepWorldRotation: true);
         Ball.boC = Passer;
         Passer.HaveBall = true;
         Passer.runR = 2;

@@ -9,10 +9,11 @@ namespace FourDowns.Game.Simulation;
 /// <summary>
 /// Checks a running match every frame: the score grows by 1, 2, 3 or 6 for one side at a time, the
 /// down stays in 0..4, one side has the ball outside the fumble and interception transients, the
-/// clock runs only during live plays, nobody and no ball leaves the box around the field, and no
-/// play (or set-up between plays) lasts longer than the stall limit.
+/// clock runs only during live plays, nobody and no ball leaves the box around the field, no play
+/// (or set-up between plays) lasts longer than the stall limit, and each play is judged by the
+/// rules of football (see the play checks).
 /// </summary>
-public sealed class MatchInvariants
+public sealed partial class MatchInvariants
 {
     /// <summary>The box the ball is clamped to: 26 by 38 units around the field.</summary>
     public const float BoxHalfWidth = 13f;
@@ -55,6 +56,7 @@ public sealed class MatchInvariants
                 _interceptionOpen = true;
             }
         };
+        WatchPlays();
     }
 
     /// <summary>Every broken rule seen, one line each (at most 50).</summary>
@@ -81,6 +83,7 @@ public sealed class MatchInvariants
         CheckClock();
         CheckBox();
         CheckStall(dt);
+        CheckPlay();
         _wasPlayingBefore = _wasPlaying;
         _wasPlaying = _m.isPlaying;
     }
@@ -233,7 +236,7 @@ public sealed class MatchInvariants
             var holder = _m.team1.doihh.Concat(_m.team2.doihh).FirstOrDefault(p => p.HaveBall);
             Stalls.Add(string.Create(
                 CultureInfo.InvariantCulture,
-                $"period {_m.hiep} {_m.pauu?.ClockText}: {(_m.isPlaying ? "live play" : "set-up")} of {_m.team1.tenDH} v {_m.team2.tenDH} lasted {_stallSeconds} s (down {_m.turnTH}, kickoff {_m.isKickOff}, ball state {ball?.stats}, ball at {_m.bong?.Transform.Position}, held by {Describe(holder)}; {Side(_m.team1)}; {Side(_m.team2)})"));
+                $"period {_m.hiep} {_m.pauu?.ClockText}: {(_m.isPlaying ? "live play" : "set-up")} of {_m.team1.tenDH} v {_m.team2.tenDH} lasted {_stallSeconds} s (down {_m.turnTH}, kickoff {_m.isKickOff}, ball state {ball?.stats}, ball at {_m.bong?.Transform.Position}{BallBody(ball)}, held by {Describe(holder)}; {Side(_m.team1)}; {Side(_m.team2)})"));
         }
     }
 
@@ -247,6 +250,11 @@ public sealed class MatchInvariants
             CultureInfo.InvariantCulture, $"[{p.GameObject.Name} state {p.state} runR {p.runR} free {p.isFree} at {p.Transform.Position.X:0.00},{p.Transform.Position.Z:0.00}]")));
         return string.Create(CultureInfo.InvariantCulture, $"{t.GameObject.Name} att {t.isAtt} play {t.tenDH}: {on.Count} placed, {on.Count(p => p.isFree)} free {roles}");
     }
+
+    /// <summary>How a loose ball moves and how big it is: why it has not come down.</summary>
+    private static string BallBody(balll? b) => b?.mybody is not { } body ? "" : string.Create(
+        CultureInfo.InvariantCulture,
+        $" moving {body.Velocity}, size {b.Transform.LossyScale.X:0.###}, kinematic {body.IsKinematic}, last holder {b.boC?.GameObject.Name ?? "none"}");
 
     private static string Describe(Playye? p) => p is null ? "nobody" : string.Create(CultureInfo.InvariantCulture, $"{p.GameObject.Name} (state {p.state}, runR {p.runR})");
 }

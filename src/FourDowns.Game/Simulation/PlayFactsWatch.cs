@@ -104,14 +104,14 @@ public sealed class PlayFactsWatch
 
         if (!ball.IsHeld && ball.stats == BallState.Loose)
         {
-            Loose(ball);
+            Loose();
         }
     }
 
     private ATeam? Offence => _facts.SnapOffense == 1 ? _m.team1 : _facts.SnapOffense == 2 ? _m.team2 : null;
 
     // The ball got away from its holder: one fumble until someone has it again.
-    private void Loose(balll ball)
+    private void Loose()
     {
         if (_looseOpen)
         {
@@ -120,7 +120,8 @@ public sealed class PlayFactsWatch
 
         _looseOpen = true;
         _facts.fumbled = true;
-        _facts.FumblingSide = Side((LastHolder ?? ball.boC)?.teamm);
+        // A snap nobody has held yet is the snapping side's ball, whoever's hands it comes loose into.
+        _facts.FumblingSide = LastHolder is { } fumbler ? Side(fumbler.teamm) : _facts.SnapOffense;
         _facts.RecoveringSide = 0;
     }
 
@@ -134,7 +135,7 @@ public sealed class PlayFactsWatch
         switch (code)
         {
             case PlayOutcome.Fumble:
-                Loose(ball);
+                Loose();
                 break;
             case PlayOutcome.Interception:
                 _facts.intercepted = true;

@@ -95,7 +95,8 @@ public sealed class PlayRecorder
             return;
         }
 
-        _pending.ballZ = _m.bong?.Transform.Position.Z ?? _m.noiDD;
+        // Where the play ended, not where the ball lies after the whistle.
+        _pending.ballZ = _m.WhistleSpot.Z;
         _pending.before = Snapshot(_m);
         _scoreBefore = Score();
     }

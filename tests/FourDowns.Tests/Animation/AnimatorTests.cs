@@ -214,6 +214,30 @@ public sealed class AnimatorTests
         Assert.Equal("idle", animator.CurrentState);
     }
 
+    // (seconds of the cross-fade, seconds played) -> share of the way from the held pose to the new state
+    [Theory]
+    [InlineData(1f, 0.5f, 0.5f)]
+    [InlineData(1f, 1.2f, 1f)]
+    [InlineData(0f, 0.1f, 1f)]
+    public void CrossFade_moves_from_the_pose_of_the_moment_to_the_new_state_over_the_seconds_given(float fade, float played, float share)
+    {
+        using var host = new TestHost();
+        var down = new AnimationClip("down", 0.2f).Key("arm", 0f, GameMath.Euler(90, 0, 0)).Key("arm", 0.2f, GameMath.Euler(90, 0, 0));
+        var controller = Controller(down);
+        controller.GetState("down")!.Holds = true;
+        var (animator, arm, _) = Model(controller);
+        host.Runtime.RunFrames(1, Step);
+        animator.Play("down");
+        host.Runtime.RunFrames(20, Step);
+
+        animator.CrossFade("idle", fade);
+        host.Runtime.RunFrames((int)MathF.Round(played / Step), Step);
+
+        var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(arm.LocalRotation.W), 0f, 1f)) * GameMath.Rad2Deg;
+        Assert.Equal("idle", animator.CurrentState);
+        Assert.InRange(angle, (90f * (1f - share)) - 3f, (90f * (1f - share)) + 3f);
+    }
+
     [Fact]
     public void BadClipsAndControllersAreRejectedByName()
     {

@@ -72,6 +72,36 @@ public sealed class BoundaryRuleTests
         Assert.Equal([expected], rig.Reports);
     }
 
+    // Downed in his own end zone with a ball his side put in play (snapped it, or fumbled and got
+    // it back) he gives a safety; with a ball his side took from the other (an interception, a
+    // kick, a fumble it recovered) it is a touchback, though the tackle marks any held ball loose.
+    [Theory]
+    [InlineData(false, true, BallState.Ordinary, PlayOutcome.Safety)]
+    [InlineData(false, true, BallState.Loose, PlayOutcome.Safety)]
+    [InlineData(false, false, BallState.Loose, PlayOutcome.Touchback)]
+    [InlineData(false, false, BallState.Ordinary, PlayOutcome.Touchback)]
+    [InlineData(true, false, BallState.Loose, PlayOutcome.Touchback)]
+    [InlineData(true, false, BallState.Intercepted, PlayOutcome.Touchback)]
+    [InlineData(true, true, BallState.Pass, PlayOutcome.Safety)]
+    public void Down_in_his_own_end_zone_is_a_safety_only_with_a_ball_his_side_put_in_play(bool ai, bool hisSideSnapped, int state, int expected)
+    {
+        using var rig = new FieldRig(ground: false);
+        var (his, other) = ai ? (rig.T2, rig.T1) : (rig.T1, rig.T2);
+        (hisSideSnapped ? his : other).isAtt = true;
+        rig.M.XepVaoHang();
+        Assert.Same(hisSideSnapped ? his : other, rig.M.SnapSide);
+
+        var carrier = Carrier(rig, ai, new Vector3(0f, 0f, ai ? 10.6f : -10.6f));
+        other.isAtt = false;
+        rig.Ball.stats = state;
+        rig.M.isPlaying = true;
+        carrier.tgCoBall = 1f;
+
+        rig.Ball.CheckBongOutBound(0, 1);
+
+        Assert.Equal([expected], rig.Reports);
+    }
+
     [Theory]
     [InlineData(0f, -5f, 0, PlayOutcome.Down)]
     [InlineData(0f, 3f, 2, PlayOutcome.Sack)]

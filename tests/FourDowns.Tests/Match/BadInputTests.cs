@@ -78,16 +78,21 @@ public sealed class BadInputTests
     }
 
     [Fact]
-    public void Codes_that_do_not_end_the_play_may_repeat()
+    public void A_kick_landing_may_be_reported_again_but_a_bouncing_loose_ball_is_one_fumble()
     {
         using var rig = new MatchRig();
         rig.Series(true, 1, 0f, 2f);
         rig.Live();
+        rig.BallAt(1f, state: BallState.Kicked);
+        rig.M.DungGame(PlayOutcome.KickLanded);
+        rig.M.DungGame(PlayOutcome.KickLanded);
         rig.BallAt(1f, state: BallState.Loose);
         rig.M.DungGame(PlayOutcome.Fumble);
         rig.M.DungGame(PlayOutcome.Fumble);
+
         Assert.True(rig.M.isPlaying);
-        Assert.Equal(2, rig.Log.Count(l => l == "Fumble!"));
-        Assert.Equal(["FUMBLE", "FUMBLE"], rig.Commentary);
+        Assert.Equal(2, rig.Log.Count(l => l == "KickOff or Punt!"));
+        Assert.Equal(1, rig.Log.Count(l => l == "Fumble!"));
+        Assert.Equal(["FUMBLE"], rig.Commentary);
     }
 }

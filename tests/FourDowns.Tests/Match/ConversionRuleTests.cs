@@ -103,6 +103,75 @@ public sealed class ConversionRuleTests
         Assert.Equal(-3f, rig.SpotZ);
     }
 
+    // A two-point try by team1, whose touchdown it was: the ball comes loose and bounces, and is
+    // picked up in turn by the sides given (a side picking it up may fumble it again). Whoever
+    // ends with it, team1 kicks off.
+    [Theory]
+    [InlineData(2, new[] { true })]
+    [InlineData(2, new[] { false })]
+    [InlineData(1, new[] { false, true })]
+    [InlineData(3, new[] { false, true, false })]
+    public void A_fumble_during_a_two_point_try_leaves_the_kickoff_to_the_touchdown_team(int bounces, bool[] team1PicksUp)
+    {
+        using var rig = TwoPointTryByTeam1();
+        var holder = rig.T1.doihh[0];
+        for (var i = 0; i < team1PicksUp.Length; i++)
+        {
+            rig.BallAt(8f, state: BallState.Loose);
+            rig.Ball.boC = holder;
+            for (var b = 0; b < bounces; b++)
+            {
+                rig.M.DungGame(PlayOutcome.Fumble);
+            }
+
+            holder = (team1PicksUp[i] ? rig.T1 : rig.T2).doihh[i % 2 + 1];
+            rig.BallAt(8f, heldBy: holder);
+            rig.M.ThoiFumble(holder);
+        }
+
+        rig.BallObject.Transform.SetParent(null, false);
+        rig.Play(PlayOutcome.Down, 8f);
+
+        AssertTeam1KicksOffAfterAFailedTry(rig);
+    }
+
+    [Fact]
+    public void A_fumble_out_of_the_end_zone_during_a_two_point_try_ends_the_try()
+    {
+        using var rig = TwoPointTryByTeam1();
+        rig.BallAt(9.8f, state: BallState.Loose);
+        rig.Ball.boC = rig.T1.doihh[0];
+        rig.M.DungGame(PlayOutcome.Fumble);
+        rig.BallAt(11f, x: 6.2f, state: BallState.Loose);
+
+        rig.M.DungGame(PlayOutcome.OutOfBounds);
+        rig.AfterPlay();
+
+        AssertTeam1KicksOffAfterAFailedTry(rig);
+    }
+
+    /// <summary>team1 has just scored a touchdown (6-0) and its two-point try is live.</summary>
+    private static MatchRig TwoPointTryByTeam1()
+    {
+        var rig = new MatchRig();
+        rig.Hud.tiSoo[0] = 6;
+        rig.Series(true, 0, 9.6f, 10f);
+        rig.M.tmm1 = rig.T1;
+        rig.M.is2PT = true;
+        rig.Live();
+        return rig;
+    }
+
+    private static void AssertTeam1KicksOffAfterAFailedTry(MatchRig rig)
+    {
+        Assert.Equal(new[] { 6, 0 }, rig.Hud.tiSoo);
+        Assert.False(rig.M.is1PT || rig.M.is2PT);
+        Assert.True(rig.M.isKickOff);
+        Assert.True(rig.T1.isAtt);
+        Assert.False(rig.T2.isAtt);
+        Assert.Equal(-3f, rig.SpotZ);
+    }
+
     [Theory]
     [InlineData(true, "1PT IS GOOD")]
     [InlineData(false, "2PT IS GOOD")]

@@ -27,18 +27,27 @@ public sealed class PossessionChangeTests
     }
 
     // Recovered by the fumbling side, the down is kept; by the other side, a new series starts
-    // where the play ends.
+    // where the play ends. However often the loose ball bounces first, it is one fumble.
     [Theory]
-    [InlineData(true, 3, 1.5f, 4, 1.5f, 2f, true)]
-    [InlineData(false, 0, -1f, 1, -1f, -3f, false)]
+    [InlineData(true, 1, 3, 1.5f, 4, 1.5f, 2f, true)]
+    [InlineData(true, 4, 3, 1.5f, 4, 1.5f, 2f, true)]
+    [InlineData(false, 1, 0, -1f, 1, -1f, -3f, false)]
+    [InlineData(false, 4, 0, -1f, 1, -1f, -3f, false)]
     public void A_recovered_fumble_keeps_the_down_only_for_the_team_that_lost_it(
-        bool team1Recovers, int downAtPickUp, float endZ, int downAfter, float scrimmage, float lineToGain, bool team1HasBall)
+        bool team1Recovers, int bounces, int downAtPickUp, float endZ, int downAfter, float scrimmage, float lineToGain, bool team1HasBall)
     {
         using var rig = new MatchRig();
         rig.Series(true, 3, 0f, 2f);
         rig.Live();
         rig.BallAt(1f, state: BallState.Loose);
-        rig.M.DungGame(PlayOutcome.Fumble);
+        for (var i = 0; i < bounces; i++)
+        {
+            rig.M.DungGame(PlayOutcome.Fumble);
+        }
+
+        Assert.Equal(rig.T1, rig.M.tmm1);
+        Assert.Equal(["FUMBLE"], rig.Commentary);
+        Assert.Equal(1, rig.Log.Count(l => l == "Fumble!"));
 
         var picker = (team1Recovers ? rig.T1 : rig.T2).doihh[0];
         rig.BallAt(1f, heldBy: picker);
@@ -59,40 +68,45 @@ public sealed class PossessionChangeTests
         Assert.Equal(team1HasBall, rig.T1.isAtt);
     }
 
-    [Fact]
-    public void A_fumble_out_of_bounds_goes_to_the_last_holders_team_with_no_series()
+    // team1 fumbles (down, line to gain) and the ball goes out at (x, z), last touched by a player
+    // of team1 or team2: the down counts like any other play, from where the ball went out; out
+    // of the end zone team1 attacks, it is team2's touchback.
+    [Theory]
+    [InlineData(3, 4.4f, true, -1f, 6.1f, true, 4, -1f, 4.4f)]
+    [InlineData(2, 4.4f, true, 4.6f, -6.1f, true, 1, 4.6f, 6.6f)]
+    [InlineData(4, 4.4f, true, 1f, 6.1f, false, 1, 1f, -1f)]
+    [InlineData(2, 4.4f, false, 1f, 6.1f, false, 1, 1f, -1f)]
+    [InlineData(2, 10f, true, 11f, 6.2f, false, 1, 5f, 3f)]
+    public void A_fumble_out_of_bounds_is_a_down_at_the_spot_for_the_last_holders_side(
+        int down, float lineToGain, bool team1TouchedLast, float z, float x, bool team1HasBall, int downAfter, float scrimmage, float lineToGainAfter)
     {
         using var rig = new MatchRig();
-        rig.Series(true, 2, 0f, 2f);
+        rig.Series(true, down, 0f, lineToGain);
         rig.Live();
-        rig.BallAt(1f, state: BallState.Loose);
+        rig.BallAt(0.5f, state: BallState.Loose);
+        rig.Ball.boC = rig.T1.doihh[0];
         rig.M.DungGame(PlayOutcome.Fumble);
-        rig.Ball.boC = rig.T2.doihh[1];
+        rig.BallAt(z, x, BallState.Loose);
+        rig.Ball.boC = (team1TouchedLast ? rig.T1 : rig.T2).doihh[1];
 
         rig.M.DungGame(PlayOutcome.OutOfBounds);
 
         Assert.False(rig.M.isPlaying);
-        Assert.True(rig.T2.isAtt);
-        Assert.False(rig.T1.isAtt);
-        Assert.Equal(0, rig.M.turnTH);
         Assert.Contains("End TH: 3", rig.Log);
-
-        // The spot stays where the previous play left it.
         rig.AfterPlay();
-        Assert.Equal(0f, rig.M.noiDD);
-        Assert.Equal(2f, rig.M.noiDich);
+        Assert.Equal(team1HasBall, rig.T1.isAtt);
+        Assert.NotEqual(team1HasBall, rig.T2.isAtt);
+        Assert.Equal(downAfter, rig.M.turnTH);
+        Assert.Equal(scrimmage, rig.M.noiDD, 4);
+        Assert.Equal(lineToGainAfter, rig.M.noiDich, 4);
+        Assert.Equal(rig.M.noiDD, rig.SpotZ, 4);
     }
 
     [Fact]
     public void An_interception_hands_the_ball_over_in_one_game_second_at_half_speed()
     {
         using var rig = new MatchRig();
-        rig.Series(true, 2, 0f, 2f);
-        var catcher = rig.T2.doihh[1];
-        rig.Live();
-        rig.BallAt(3f, state: BallState.Intercepted, heldBy: catcher);
-
-        rig.M.DungGame(PlayOutcome.Interception);
+        var catcher = Intercept(rig);
 
         Assert.True(rig.M.isPlaying);
         Assert.Equal(0.5f, Time.TimeScale);
@@ -121,6 +135,55 @@ public sealed class PossessionChangeTests
         Assert.Equal(1, rig.M.turnTH);
         Assert.Equal(-2f, rig.M.noiDD);
         Assert.Equal(-4f, rig.M.noiDich);
+    }
+
+    [Fact]
+    public void An_intercepted_ball_that_comes_loose_and_lands_is_the_interceptors_fumble()
+    {
+        using var rig = new MatchRig();
+        var catcher = Intercept(rig);
+        rig.Host.Frames(130);
+
+        catcher.HaveBall = false;
+        rig.BallAt(2.5f, state: BallState.Intercepted);
+        rig.Ball.boC = catcher;
+        rig.M.DungGame(PlayOutcome.Interception);
+
+        Assert.True(rig.M.isPlaying);
+        Assert.Equal(1, rig.Log.Count(l => l == "Interception!"));
+        Assert.Equal(1, rig.Log.Count(l => l == "Fumble!"));
+        Assert.Equal(rig.T2, rig.M.tmm1);
+        Assert.False(rig.T1.isAtt || rig.T2.isAtt);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_other_sides_pass_in_a_players_hands_with_no_fumble_loose_is_his_interception()
+    {
+        using var rig = new MatchRig();
+        rig.Series(true, 2, 0f, 2f);
+        var defender = rig.T2.doihh[1];
+        rig.Live();
+        rig.BallAt(3f, state: BallState.Pass, heldBy: defender);
+
+        rig.M.ThoiFumble(defender);
+
+        Assert.Equal(BallState.Intercepted, rig.Ball.stats);
+        Assert.Contains("Interception!", rig.Log);
+        Assert.DoesNotContain("Stop Fumble!", rig.Log);
+        Assert.Equal(0, rig.M.turnTH);
+        Assert.True(rig.M.isPlaying);
+    }
+
+    // team1 on 2nd & 10 at z 0; a player of team2 catches the pass at z 3 and the interception is called.
+    private static FourDowns.Game.Players.Playye Intercept(MatchRig rig)
+    {
+        rig.Series(true, 2, 0f, 2f);
+        var catcher = rig.T2.doihh[1];
+        rig.Live();
+        rig.BallAt(3f, state: BallState.Intercepted, heldBy: catcher);
+        rig.M.DungGame(PlayOutcome.Interception);
+        return catcher;
     }
 
     // A sideline crossing is judged by what the ball was doing.

@@ -16,15 +16,7 @@ public sealed class PassingTests
     public void A_thrown_ball_reaches_a_still_receivers_catch_zone_and_is_caught(float distance)
     {
         using var rig = new FieldRig(seed: 3);
-        rig.T1.isAtt = true;
-        var passer = rig.AddPlayer(rig.T1, Vector3.Zero);
-        var receiver = rig.AddPlayer(rig.T1, new Vector3(0.4f, 0f, distance), speed: 1.4f);
-        rig.M.isPlaying = true;
-        rig.Frames(1);
-        passer.isFree = true;
-        passer.runR = 2;
-        receiver.isFree = true;
-        rig.GiveBall(passer);
+        var (passer, receiver) = ReadyToThrow(rig, new Vector3(0.4f, 0f, distance), 1.4f);
         rig.Frames(1);   // the ball sits in his hand, inside his own catch zone, before he throws
 
         passer.ThrowToi(receiver);
@@ -60,6 +52,45 @@ public sealed class PassingTests
         Assert.False(passer.isLock);   // the throw's lock lasts a second
     }
 
+    // (where he stands at the release, the way he runs) -> the pass meets him in stride
+    [Theory]
+    [InlineData(-2f, 4f, 1f, 0f)]      // a crossing route, left to right
+    [InlineData(2.5f, 3f, -1f, 0f)]    // crossing the other way
+    [InlineData(1f, 3f, 0f, 1f)]       // a go route straight downfield
+    [InlineData(1f, 5f, 0.7f, 0.7f)]   // a corner route, deep
+    [InlineData(-1.5f, 2.5f, -1f, 0.1f)] // an out to the sideline
+    public void A_pass_to_a_receiver_on_the_run_is_led_so_he_catches_it_in_stride(float x, float z, float dx, float dz)
+    {
+        using var rig = new FieldRig(seed: 7);
+        var (passer, receiver) = ReadyToThrow(rig, new Vector3(x, 0f, z), 1.2f);
+        var run = Vector3.Normalize(new Vector3(dx, 0f, dz));
+        for (var i = 0; i < 20; i++)
+        {
+            receiver.MoveToward(receiver.Transform.Position + run);
+            rig.Frames(1);
+        }
+
+        passer.ThrowToi(receiver);
+        receiver.MoveToward(receiver.Transform.Position + run);
+        var from = receiver.Transform.Position;
+        passer.nemBong!.SetActive(true);
+        Assert.Equal(BallState.Pass, rig.Ball.stats);
+
+        var frames = 0;
+        for (; frames < 300 && !receiver.HaveBall; frames++)
+        {
+            receiver.ChayDiBatBong();
+            rig.Frames(1);
+        }
+
+        // He had it out of the air, and ran on to get it: it came down ahead of him on his run, not
+        // where he was when it left the hand.
+        Assert.True(receiver.HaveBall, $"ball at {rig.Ball.Transform.Position}, receiver at {receiver.Transform.Position}");
+        Assert.Equal(0, rig.Ball.chamDat);
+        var along = Vector3.Dot(receiver.Transform.Position - from, run);
+        Assert.True(along > 0.5f * 1.2f * frames / 60f, $"caught {along:0.00} along his run after {frames} frames");
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, false)]
@@ -80,66 +111,71 @@ public sealed class PassingTests
         Assert.Equal(starts ? receiver : null, passer.nemBong!.GetComponent<throwB>()!.recv);
     }
 
-    [Fact]
-    public void A_good_passer_throws_to_the_deepest_receiver_when_everyone_is_covered()
+    // (passer's rating, his drawn threshold, lead he needs) -> the receiver he throws to, -1 for nobody.
+    // Receivers in the order of his progression: covered short, open short, covered deep.
+    [Theory]
+    [InlineData(100f, 50, 0.1f, 1)]                     // a good reader finds the open man
+    [InlineData(40f, 109, 0.1f, 1)]                     // an average one goes down his progression to him
+    [InlineData(40f, 109, float.NegativeInfinity, 1)]   // even ready to take anyone, he takes the man who is clear
+    [InlineData(100f, 50, 5f, -1)]                      // nobody is that open
+    public void The_read_passes_over_covered_men_for_the_one_the_ball_reaches_first(float rating, int threshold, float needed, int expected)
     {
         using var rig = new FieldRig(ground: false);
-        var passer = Passer(rig, rating: 200f);
-        float[] depths = [3f, 7f, 5f];
-        foreach (var z in depths)
+        var passer = Passer(rig, rating);
+        passer.qbNem = threshold;
+        (Vector3 At, Vector3? Defender)[] men =
+        [
+            (new Vector3(-2f, 0f, 4f), new Vector3(-2f, 0f, 4.15f)),
+            (new Vector3(2.5f, 0f, 3f), null),
+            (new Vector3(0f, 0f, 8f), new Vector3(0.1f, 0f, 8.2f)),
+        ];
+        foreach (var (at, defender) in men)
         {
-            var r = rig.AddPlayer(rig.T1, new Vector3(z - 4f, 0f, z));
-            rig.T1.receiver.Add(r);
-            rig.AddPlayer(rig.T2, new Vector3(z - 4f + 0.15f, 0f, z));   // a defender on his hip
+            rig.T1.receiver.Add(rig.AddPlayer(rig.T1, at));
+            if (defender is { } d)
+            {
+                rig.AddPlayer(rig.T2, d);
+            }
         }
 
+        rig.AddPlayer(rig.T2, new Vector3(0f, 0f, 11f));   // a safety deep down the middle
         Settle(rig);
-
-        Assert.All(rig.T1.receiver, r => Assert.Equal(GameMath.RoundHalfEven(r.Transform.Position.Z), passer.OpenScore(r)));
-        for (var i = 0; i < 50; i++)
+        rig.GiveBall(passer);
+        foreach (var p in rig.T1.doihh.Concat(rig.T2.doihh))
         {
-            Assert.Equal(1, passer.chonNguoiThrow());
+            p.isFree = true;
         }
+
+        Assert.True(passer.OpenLead(rig.T1.receiver[0], out _) < 0f, "the covered man's defender gets there first");
+        Assert.True(passer.OpenLead(rig.T1.receiver[1], out _) > 0.5f, "the open man has the ball well before anybody");
+        Assert.Equal(expected, passer.ReadReceivers(rig.T1, needed));
     }
 
     [Fact]
-    public void Open_space_counts_before_depth_and_ties_are_drawn_at_random()
+    public void The_lead_a_receiver_has_is_where_the_pass_would_be_led_to_him()
     {
         using var rig = new FieldRig(ground: false);
-        var passer = Passer(rig, rating: 40f);
-        passer.tgCoBall = 4f;   // a hurried passer chooses as a good one does
-        var deepCovered = rig.AddPlayer(rig.T1, new Vector3(0f, 0f, 9f));
-        rig.AddPlayer(rig.T2, new Vector3(0.4f, 0f, 9f));   // within 0.5: only the smallest circle is empty
-        var openA = rig.AddPlayer(rig.T1, new Vector3(-4f, 0f, 4f));
-        var openB = rig.AddPlayer(rig.T1, new Vector3(4f, 0f, 4f));
-        rig.T1.receiver.AddRange([deepCovered, openA, openB]);
-        Settle(rig);
+        var passer = Passer(rig, 100f);
+        var runner = rig.AddPlayer(rig.T1, new Vector3(-2f, 0f, 4f));
+        rig.T1.receiver.Add(runner);
 
-        Assert.Equal(100 + 9, passer.OpenScore(deepCovered));
-        Assert.Equal(500 + 4, passer.OpenScore(openA));
-        var picks = Enumerable.Range(0, 400).Select(_ => passer.chonNguoiThrow()).ToList();
-        Assert.DoesNotContain(0, picks);
-        Assert.InRange(picks.Count(p => p == 1), 160, 240);
-    }
-
-    [Fact]
-    public void An_average_passer_early_in_the_play_throws_to_any_receiver()
-    {
-        using var rig = new FieldRig(ground: false);
-        var passer = Passer(rig, rating: 50f);   // never above a draw from 50..109
-        for (var i = 0; i < 4; i++)
+        // A defender standing where the crossing man will be when the ball comes down: standing
+        // still the receiver is open, running into him he is not.
+        rig.AddPlayer(rig.T2, new Vector3(-0.6f, 0f, 4f));
+        rig.Frames(1);
+        rig.GiveBall(passer);
+        foreach (var p in rig.T1.doihh.Concat(rig.T2.doihh))
         {
-            rig.T1.receiver.Add(rig.AddPlayer(rig.T1, new Vector3(i * 2f - 3f, 0f, 3f + i)));
+            p.isFree = true;
         }
 
-        Settle(rig);
-        var counts = new int[4];
-        for (var i = 0; i < 800; i++)
-        {
-            counts[passer.chonNguoiThrow()]++;
-        }
+        var standing = passer.OpenLead(runner, out var still);
+        runner.mybody!.Velocity = new Vector3(1.3f, 0f, 0f);
+        var running = passer.OpenLead(runner, out var led);
 
-        Assert.All(counts, c => Assert.InRange(c, 150, 250));
+        Assert.Equal(-2f, still.X, 3);
+        Assert.True(led.X > -1.2f, $"led to {led}");
+        Assert.True(running < standing - 0.5f, $"standing {standing:0.00} s, running {running:0.00} s");
     }
 
     // (ball height, flat distance of the ball, pose flag before) -> pose flag after, catch played
@@ -225,6 +261,22 @@ public sealed class PassingTests
         Assert.False(zone.Catch(rig.BallObject));
         Assert.True(returner.HaveBall);
         Assert.False(cover.HaveBall);
+    }
+
+    /// <summary>A passer at the middle with the ball, done with his drop-back, and a receiver; a perfect arm, so no throw goes astray.</summary>
+    private static (Playye Passer, Playye Receiver) ReadyToThrow(FieldRig rig, Vector3 receiverAt, float speed)
+    {
+        rig.T1.isAtt = true;
+        var passer = rig.AddPlayer(rig.T1, Vector3.Zero);
+        passer.ovrr = 100f;
+        var receiver = rig.AddPlayer(rig.T1, receiverAt, speed: speed);
+        rig.M.isPlaying = true;
+        rig.Frames(1);
+        passer.isFree = true;
+        passer.runR = 2;
+        receiver.isFree = true;
+        rig.GiveBall(passer);
+        return (passer, receiver);
     }
 
     private static Playye Passer(FieldRig rig, float rating)

@@ -110,15 +110,20 @@ public sealed class PlayerFrameTests
         Assert.Null(rig.Cam.Player);
     }
 
+    // With his side on the ball the camera turns to look the way it attacks, which must not turn
+    // him back out of the end zone.
     [Theory]
-    [InlineData(false, 10.2f)]
-    [InlineData(true, -10.4f)]
-    public void After_a_touchdown_the_carrier_runs_on_to_the_end_zone_centre(bool ai, float z)
+    [InlineData(false, 10.2f, false)]
+    [InlineData(true, -10.4f, false)]
+    [InlineData(false, 10.2f, true)]
+    [InlineData(true, -10.4f, true)]
+    public void After_a_touchdown_the_carrier_runs_on_to_the_end_zone_centre(bool ai, float z, bool hisSideHasBall)
     {
         using var rig = new FieldRig();
         var team = ai ? rig.T2 : rig.T1;
+        team.isAtt = hisSideHasBall;
         var p = rig.AddPlayer(team, new Vector3(0f, 0f, z));
-        rig.Cam.Player = p.GameObject;
+        rig.Cam.Player = hisSideHasBall ? null : p.GameObject;
         rig.Frames(1);
         rig.GiveBall(p, p.noiDBong);
         p.AnMung();

@@ -89,32 +89,41 @@ public sealed class SteeringTests
     }
 
     // An automatic carrier sees free players just downfield: opponents not engaged, team-mates engaged.
+    // (an opponent or a team-mate, engaged with somebody, how far to the side of the carrier's way he
+    // stands, whether the carrier swerves round him). A free tackler is given a wide berth; a man held
+    // by a block, or a team-mate's back, only a body's width, and a team-mate locked with his man the
+    // width of the pair.
     [Theory]
-    [InlineData(true, false, true)]
-    [InlineData(true, true, false)]
-    [InlineData(false, true, true)]
-    [InlineData(false, false, false)]
-    public void An_automatic_carrier_steers_away_from_traffic_downfield(bool opponent, bool engaged, bool avoids)
+    [InlineData(true, false, 0.25f, true)]
+    [InlineData(true, true, 0.25f, false)]
+    [InlineData(true, true, 0.1f, true)]
+    [InlineData(false, false, 0.1f, true)]
+    [InlineData(false, false, 0.25f, false)]
+    [InlineData(false, true, 0.19f, true)]
+    [InlineData(false, false, 0.19f, false)]
+    public void An_automatic_carrier_swerves_round_whoever_stands_in_his_way_downfield(bool opponent, bool engaged, float side, bool avoids)
     {
         using var rig = new FieldRig();
         var c = Runner(rig, rig.T2);
-        var other = rig.AddPlayer(opponent ? rig.T1 : rig.T2, new Vector3(0.2f, 0f, -0.35f));
+        c.teamm!.Autom = true;
+        var other = rig.AddPlayer(opponent ? rig.T1 : rig.T2, new Vector3(side, 0f, -0.35f));
         other.PlaCon!.GetComponent<FourDowns.Engine.Animation.Animator>()!.SetBool("p", engaged);
         other.pp = engaged;
         other.isFree = true;
         rig.Frames(1);
         other.mybody!.IsKinematic = true;
 
-        rig.Frames(8);
+        rig.Frames(20);
 
-        var x = c.PlaCon!.Transform.Forward.X;
+        // He steps away from the man's side (-x), or keeps straight on for -z.
+        var x = c.Transform.Position.X;
         if (avoids)
         {
-            Assert.True(x < -0.2f, $"facing {c.PlaCon.Transform.Forward}");
+            Assert.True(x < -0.01f, $"at {c.Transform.Position}");
         }
         else
         {
-            Assert.True(MathF.Abs(x) < 0.01f, $"facing {c.PlaCon.Transform.Forward}");
+            Assert.True(MathF.Abs(x) < 0.001f, $"at {c.Transform.Position}");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
@@ -23,33 +24,75 @@ public sealed class PasserTests
         return qb;
     }
 
-    // (rating, drawn threshold, drawn time, distance from the drop-back spot, seconds on the ball at the throw)
+    public enum Picture
+    {
+        Open,            // his receiver has nobody near him
+        CoveredHemmedIn, // a defender on his receiver, another a step in front of the passer
+        CoveredRoomToRun,
+    }
+
+    // (what he sees, his drawn patience) -> what he does and after how long with the ball
     [Theory]
-    [InlineData(80f, 90, 3.0f, 1.5f, 3.0f)]
-    [InlineData(90f, 90, 3.0f, 1.5f, 3.0f)]
-    [InlineData(91f, 90, 3.0f, 1.5f, 2.0f)]
-    [InlineData(91f, 90, 3.0f, 0.5f, 3.0f)]
-    [InlineData(60f, 50, 4.4f, 1.2f, 2.0f)]
-    [InlineData(100f, 109, 2.1f, 3.0f, 2.1f)]
-    public void The_automatic_passer_throws_at_his_drawn_time_or_from_2_s_when_his_rating_beats_the_drawn_threshold_away_from_his_spot(
-        float ovrr, int qbNem, float tgNem, float fromSpot, float expected)
+    [InlineData(Picture.Open, 3f, 6, Playye.ReadStart)]
+    [InlineData(Picture.Open, 4.5f, 6, Playye.ReadStart)]
+    [InlineData(Picture.CoveredHemmedIn, 2.1f, 6, Playye.ShortestRead)]
+    [InlineData(Picture.CoveredHemmedIn, 4.5f, 6, Playye.LongestRead)]
+    [InlineData(Picture.CoveredRoomToRun, 3.3f, 3, 3.2f)]
+    public void The_automatic_passer_throws_to_an_open_man_once_his_read_starts_and_never_holds_it_past_his_patience(
+        Picture picture, float tgNem, int then, float expected)
     {
         using var rig = new RoleRig(team1Attacks: false);
-        var qb = Passer(rig, fromSpot, ovrr, qbNem, tgNem);
-        var ballTime = 0f;
+        var qb = Passer(rig, 0f, tgNem: tgNem);
+        var wr = rig.T2.receiver[0];
+        if (picture != Picture.Open)
+        {
+            // Blanketed where he stands: he cannot run away from his man.
+            wr.speed = 0f;
+            rig.Add(rig.T1, wr.Transform.Position + new Vector3(0f, 0f, -0.1f), state: 3, runR: 1);
+        }
 
+        if (picture == Picture.CoveredHemmedIn)
+        {
+            // A step in front of him, not yet close enough to make him drift.
+            rig.Add(rig.T1, qb.Transform.Position + new Vector3(0f, 0f, -1.3f), state: 3, runR: 1);
+        }
+
+        var ballTime = 0f;
         rig.Until(() =>
         {
             ballTime = qb.tgCoBall;
-            return qb.state == 6;
+            return qb.state != 0;
         }, 600);
 
         // The frame's bookkeeping adds its time after the decision, so the passer decided one frame earlier.
         var atDecision = ballTime - RoleRig.Dt;
+        Assert.Equal(then, qb.state);
         Assert.InRange(atDecision, expected - 1e-3f, expected + RoleRig.Dt + 1e-3f);
-        Assert.Equal(rig.T2.doihh[1], qb.nemBong!.GetComponent<throwB>()!.recv);
-        Assert.Equal("throw", qb.myanim!.CurrentState);
-        Assert.True(qb.isLock, "the throw did not lock him");
+        if (then == 6)
+        {
+            var release = qb.nemBong!.GetComponent<throwB>()!;
+            Assert.Same(wr, release.recv);
+            Assert.Equal(picture == Picture.CoveredHemmedIn, release.away);
+            Assert.Equal("throw", qb.myanim!.CurrentState);
+            Assert.True(qb.isLock, "the throw did not lock him");
+        }
+    }
+
+    [Fact]
+    public void A_ball_thrown_away_comes_down_out_of_bounds_beyond_the_receiver()
+    {
+        using var rig = new RoleRig(team1Attacks: false);
+        var qb = Passer(rig, 0f);
+        var wr = rig.T2.receiver[0];
+        qb.tgCoBall = 3f;
+
+        qb.ThrowAway(rig.T2.receiver);
+        qb.nemBong!.SetActive(true);
+
+        Assert.Equal(BallState.Pass, rig.Field.Ball.stats);
+        Assert.True(rig.Field.Ball.noiR.X > FieldSpots.Sideline, $"aimed at {rig.Field.Ball.noiR}");
+        Assert.Equal(wr.Transform.Position.Z, rig.Field.Ball.noiR.Z, 3);
+        Assert.False(qb.nemBong.GetComponent<throwB>()!.away, "the next throw would go away too");
     }
 
     // (automatic side, play category, run/pass variant, his role after the wait: 6 he threw, 0 he

@@ -73,4 +73,22 @@ public sealed class StuckBallTests
         Assert.Equal((3, 3), (d.state, d.runR));
         Assert.True(d.HaveBall);
     }
+
+    // A defender whose pursuit has nobody to follow (a zone man sent after the ball) who ends up with
+    // the pass in his hands judged nothing: he stood holding it and the play never ended.
+    [Fact]
+    public void A_pursuing_defender_with_no_man_to_follow_who_catches_the_pass_has_it_judged()
+    {
+        using var rig = new RoleRig(team1Attacks: false);
+        var d = rig.Add(rig.T1, new Vector3(0f, 0f, -1f), state: 0, runR: 2);
+        rig.Frames(1);
+        rig.Field.GiveBall(d);
+        rig.Field.Ball.stats = BallState.Pass;
+
+        rig.Frames(2);
+
+        Assert.True(
+            rig.Field.Reports.Contains(PlayOutcome.Interception) || rig.Field.Reports.Contains(PlayOutcome.Incomplete),
+            $"nothing was judged; reports: {string.Join(", ", rig.Field.Reports)}");
+    }
 }

@@ -12,7 +12,7 @@ public sealed class PlayFactsInMatchTests
 {
     private static readonly Dictionary<string, (Action<PlayScenario> SetUp, Func<SimulatedPlay, bool> Is)> Plays = new()
     {
-        ["interception"] = (s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1"),
+        ["interception"] = (s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "SB_FourVerts", "Blitz_Cover0"),
             p => p.facts.intercepted && p.outcome == PlayOutcome.Down && !p.facts.fumbled),
         ["completed pass"] = (s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3"),
             p => p.outcome == PlayOutcome.Down && p.facts.Completed && !p.facts.fumbled),

@@ -154,6 +154,14 @@ public sealed class PlayFactsTests
             new("run", false, false, "offense", true, false, null, null, "END", ["BACK", "QB"])),
         ["a fumble picked up by the other side"] = ("run", s => FumblePickedUp(s, by: s.End, downedBy: s.Qb),
             new("run", false, false, "defense", true, true, null, null, "QB", ["BACK", "END"])),
+        ["a snap taken by the other side"] = ("run", s =>
+        {
+            s.Rig.FreeBall(s.End.getBong!.Transform.Position, Vector3.Zero);
+            s.Rig.Ball.LamMass(0);
+            s.Take(s.End);
+            s.Tackle(s.End, s.Qb);
+            return s.Judge(PlayOutcome.Down);
+        }, new("run", false, false, "defense", true, true, null, null, "QB", ["END"])),
         ["a fumble nobody picks up"] = ("run", s =>
         {
             s.Take(s.Back);

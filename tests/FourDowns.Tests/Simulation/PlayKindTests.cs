@@ -20,7 +20,7 @@ public sealed class PlayKindTests
             (p, f) => p.outcome == PlayOutcome.Down && f.thrown && f.Completed && !f.intercepted && !f.fumbled && f.yards > 0f),
         ["incomplete pass"] = (s => s.Scrimmage(team1: true, down: 2, scrimmage: -2f, lineToGain: 0f, "Trips_Stick", "Zone_Cover3"),
             (p, f) => p.outcome == PlayOutcome.Incomplete && f.thrown),
-        ["interception"] = (s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "IForm_CurlFlat", "Man_Cover1"),
+        ["interception"] = (s => s.Scrimmage(team1: false, down: 3, scrimmage: 2f, lineToGain: 0f, "SB_FourVerts", "Blitz_Cover0"),
             (p, f) => f.intercepted && p.outcome == PlayOutcome.Down),
         ["sack"] = (s => s.Scrimmage(team1: true, down: 1, scrimmage: 0f, lineToGain: 2f, "Pistol_PARollout", "Blitz_Mike"),
             (p, f) => p.outcome == PlayOutcome.Sack && !f.thrown),

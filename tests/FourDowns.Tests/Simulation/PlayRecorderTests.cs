@@ -41,6 +41,32 @@ public sealed class PlayRecorderTests
         Assert.Equal([[6, 0]], rec.Periods);
     }
 
+    // team1 snaps at its own 22 (z -5.6); the play ends with the code at z, then the ball is carried
+    // or rolls 2 units back upfield before the rule. Recorded: where the play ended, and the yards
+    // to there (a touchdown to the goal line it crossed, however deep it went).
+    [Theory]
+    [InlineData(PlayOutcome.Touchdown, 11.3f, 10f, 78f, "ball at opp end zone")]
+    [InlineData(PlayOutcome.Down, 4.6f, 4.6f, 51f, "ball at opp 27")]
+    public void A_play_is_recorded_where_it_ended_not_where_the_ball_went_after_the_whistle(int code, float z, float recordedZ, float yards, string text)
+    {
+        using var rig = new MatchRig(seed: 4);
+        var rec = new PlayRecorder(rig.M);
+        rig.T1.Autom = true;
+        rig.Series(team1: true, down: 1, scrimmage: -5.6f, lineToGain: -3.6f);
+        rig.M.XepVaoHang();
+        rig.Live();
+        rig.BallAt(z, heldBy: rig.T1.doihh[0]);
+        rig.M.DungGame(code);
+        rig.BallObject.Transform.SetParent(null, true);
+        rig.BallObject.Transform.Position -= new System.Numerics.Vector3(0f, 0f, 2f);
+        rig.AfterPlay();
+
+        var p = Assert.Single(rec.Plays);
+        Assert.Equal(recordedZ, p.ballZ, 3);
+        Assert.Equal(yards, p.facts.yards, 2);
+        Assert.Contains(text, p.text);
+    }
+
     [Fact]
     public void A_play_with_team2_on_the_ball_counts_yards_toward_minus_z()
     {

@@ -57,9 +57,60 @@ public sealed class RunPlayTests
         Assert.True(engaged >= 3, $"{engaged} of 5 linemen engaged");
     }
 
-    private static PlayScenario Snapped(string play, bool team1, string defence, out Game.Playbook.ATeam offence)
+    // (play, defence): on most of five seeds the carrier crosses the line through the gap his play
+    // draws for him (within two yards of where his path meets the line) and gets upfield past it.
+    [Theory]
+    [InlineData("SB_Stretch", "Blitz_Mike")]
+    [InlineData("SB_Stretch", "Zone_Cover3")]
+    [InlineData("IForm_QuickSweep", "Man_Cover1")]
+    [InlineData("IForm_QuickSweep", "Zone_Cover3")]
+    [InlineData("SB_InsideZone", "Blitz_Mike")]
+    [InlineData("IForm_PowerO", "Man_Cover1")]
+    public void The_carrier_crosses_the_line_through_the_gap_his_play_draws_and_turns_upfield(string play, string defence)
     {
-        var s = new PlayScenario(team1 ? 5 : 6);
+        var report = new List<string>();
+        var good = 0;
+        for (var seed = 1; seed <= 5; seed++)
+        {
+            using var s = Snapped(play, true, defence, out var offence, seed);
+            var runner = offence.doihh.Single(p => p.state == 4);
+            var gap = GapX(runner, -4f);
+            float? crossedAt = null;
+            var furthest = float.MinValue;
+            s.Host.Until(() =>
+            {
+                if (runner.HaveBall)
+                {
+                    var at = runner.Transform.Position;
+                    var past = runner.PastLine(at.Z);
+                    crossedAt ??= past > 0f ? at.X : null;
+                    furthest = MathF.Max(furthest, past);
+                }
+
+                return !s.M.isPlaying;
+            }, 60 * 30);
+
+            // He crosses within two yards of the gap and gets at least a yard and a half past the line.
+            var through = crossedAt is { } x && MathF.Abs(x - gap) < 0.4f && furthest > 0.3f;
+            good += through ? 1 : 0;
+            report.Add($"seed {seed}: gap {gap:0.00}, crossed at {crossedAt?.ToString("0.00") ?? "never"}, got {furthest:0.00} past");
+        }
+
+        Assert.True(good >= 3, $"{play} v {defence}: {good} of 5 through the gap; " + string.Join("; ", report));
+    }
+
+    /// <summary>Where the runner's drawn path, from his first route point to his second, meets the line.</summary>
+    private static float GapX(Playye runner, float line)
+    {
+        var a = runner.RoutePoint(0)!.Value;
+        var b = runner.RoutePoint(1)!.Value;
+        var t = (line - a.Z) / (b.Z - a.Z);
+        return a.X + (t * (b.X - a.X));
+    }
+
+    private static PlayScenario Snapped(string play, bool team1, string defence, out Game.Playbook.ATeam offence, int? seed = null)
+    {
+        var s = new PlayScenario(seed ?? (team1 ? 5 : 6));
         var line = team1 ? -4f : 4f;
         s.Scrimmage(team1, down: 1, scrimmage: line, lineToGain: line + (team1 ? 2f : -2f), play, defence);
         offence = s.Side(team1);

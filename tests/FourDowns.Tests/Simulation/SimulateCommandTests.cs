@@ -91,6 +91,6 @@ public sealed class SimulateCommandTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Empty(stdout);
-        Assert.Contains("team indexes run from 0 to 31", stderr);
+        Assert.Contains("must be a whole number from 0 to 31", stderr);
     }
 }

@@ -83,7 +83,7 @@ public sealed class ChiSo : Component
     {
         var first = names.Length > 2 ? names[2] ?? "" : "";
         var last = names.Length > 3 ? names[3] ?? "" : "";
-        return team + "-" + slot + "-" + (first.Length > 0 ? first[..1] : "") + "." + last;
+        return team + "-" + slot + "-" + CodePoints.Take(first, 1) + "." + last;
     }
 
     /// <summary>

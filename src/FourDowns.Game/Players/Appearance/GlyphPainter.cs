@@ -51,14 +51,16 @@ public sealed class GlyphPainter
     /// </summary>
     public float Draw(Texture2D target, string text, float x, float y, int width, int height)
     {
-        foreach (var c in text)
+        // Whole code points: a character outside the basic plane is one missing letter, not two halves.
+        foreach (var r in text.EnumerateRunes())
         {
-            if (!HasGlyph(c))
+            if (!r.IsBmp || !HasGlyph((char)r.Value))
             {
-                Log.Info(NotFoundMessage + " " + c);
+                Log.Info(NotFoundMessage + " " + r);
                 continue;
             }
 
+            var c = (char)r.Value;
             Paste(target, c, (int)x, (int)y, width, height);
             x += AdvanceTable.Of(_advances, c) * width;
         }
