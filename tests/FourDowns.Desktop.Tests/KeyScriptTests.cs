@@ -24,6 +24,19 @@ public sealed class KeyScriptTests
             steps);
     }
 
+    // The badges print short labels; a script may use them as well as the keys' own names.
+    [Theory]
+    [InlineData("PgUp", Key.PageUp)]
+    [InlineData("pgdn", Key.PageDown)]
+    [InlineData("PageDown", Key.PageDown)]
+    [InlineData("Esc", Key.Escape)]
+    [InlineData("Del", Key.Delete)]
+    public void A_key_is_read_by_its_name_or_by_the_label_on_its_badge(string name, Key key)
+    {
+        Assert.True(KeyScript.TryParse("1:" + name, out var steps, out var error), error);
+        Assert.Equal([new KeyScript.Step(1f, key)], steps);
+    }
+
     [Theory]
     [InlineData("Space")]            // no wait
     [InlineData("-1:Space")]

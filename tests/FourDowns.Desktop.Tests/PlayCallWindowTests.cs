@@ -152,7 +152,8 @@ public sealed class PlayCallWindowTests : IDisposable
         static bool White(byte r, byte g, byte b) => r > 225 && g > 225 && b > 225;
         static bool Green(byte r, byte g, byte b) => g > 200 && r < 80 && b < 80;
         static bool Yellow(byte r, byte g, byte b) => r > 200 && g > 180 && b < 90;
-        static bool ThrowBlue(byte r, byte g, byte b) => b > 160 && r < 80 && g is > 80 and < 130;
+        // The throw buttons wear their receivers' bright colours (yellow, green, blue, orange, violet), unlike the grass.
+        static bool ReceiverColour(byte r, byte g, byte b) => Math.Max(r, Math.Max(g, b)) > 200 && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 90;
         static bool PanelBody(byte r, byte g, byte b) => r < 50 && g < 50 && b < 64;
 
         // The pass list: the title, the "PASS" label lit green, cards with their routes.
@@ -165,7 +166,7 @@ public sealed class PlayCallWindowTests : IDisposable
         var lined = PngImage.Load(Shot("lined"));
         Assert.True(Count(lined, 0.15, 0.20, 0.85, 0.30, PanelBody) < 1280 / 8, "play-call screen still up");
         var drop = PngImage.Load(Shot("drop"));
-        Assert.True(Count(drop, 0.72, 0.55, 0.99, 0.87, ThrowBlue) > 1280 * 8, "throw buttons");
+        Assert.True(Count(drop, 0.72, 0.55, 0.99, 0.87, ReceiverColour) > 1280 * 8, "throw buttons");
     }
 
     [Theory]

@@ -104,7 +104,13 @@ public sealed class KeyScript : IEngineSystem
             what = what[..star];
         }
 
-        return Enum.TryParse<Key>(what, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) && !int.TryParse(what, out _)
+        // A key by its name, or by the label its badge prints ("PgUp", "Esc"), so a script says what the screen shows.
+        if (int.TryParse(what, out _))
+        {
+            return null;
+        }
+
+        return (Enum.TryParse<Key>(what, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)) || KeyNames.TryParseLabel(what, out key)
             ? new Step(wait, key, hold)
             : null;
     }

@@ -3,6 +3,27 @@ namespace FourDowns.Engine;
 /// <summary>Short labels for keys as printed on buttons ("Space", "Esc", "1", "←").</summary>
 public static class KeyNames
 {
+    /// <summary>The key whose printed label is <paramref name="label"/> (any case); labels that are only digits or marks are not read.</summary>
+    public static bool TryParseLabel(string label, out Key key)
+    {
+        key = Key.None;
+        if (label.Length < 2 || !label.All(char.IsLetter))
+        {
+            return false;
+        }
+
+        foreach (var k in Enum.GetValues<Key>())
+        {
+            if (k != Key.None && string.Equals(Label(k), label, StringComparison.OrdinalIgnoreCase))
+            {
+                key = k;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static string Label(Key key) => key switch
     {
         Key.None => "",

@@ -316,10 +316,12 @@ public sealed class UiSystem : IEngineSystem
         }
 
         var order = DrawOrder();
+        var floor = order.FindLastIndex(w => w.Modal);
 
-        // The topmost control with the key gets it; one key works one control.
+        // The topmost control with the key gets it; one key works one control; nothing under the
+        // topmost dialog hears a key.
         var used = new HashSet<Key>();
-        for (var i = order.Count - 1; i >= 0; i--)
+        for (var i = order.Count - 1; i >= Math.Max(0, floor); i--)
         {
             if (order[i] is Selectable { Shortcut: not Key.None, Interactable: true } s && !used.Contains(s.Shortcut))
             {
@@ -332,7 +334,7 @@ public sealed class UiSystem : IEngineSystem
             }
         }
 
-        for (var i = order.Count - 1; i >= 0; i--)
+        for (var i = order.Count - 1; i >= Math.Max(0, floor); i--)
         {
             if (order[i] is Slider { Interactable: true } sl)
             {

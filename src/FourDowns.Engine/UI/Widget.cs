@@ -38,6 +38,12 @@ public abstract class Widget : Component
     /// <summary>Takes the pointer (and hides what lies under it from the pointer).</summary>
     public virtual bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// A dialog that takes all keyboard shortcuts while it shows: controls drawn beneath it get
+    /// no keys (the pointer is stopped by whatever covers them, as ever).
+    /// </summary>
+    public bool Modal { get; set; }
+
     /// <summary>Listeners for a press on this widget (for objects that watch a widget they do not sit on).</summary>
     public UiEvent<PointerEvent> PointerDown { get; } = new();
 

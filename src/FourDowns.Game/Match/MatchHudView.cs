@@ -11,6 +11,9 @@ public sealed class MatchHudView : Component
 {
     public pauGame? Hud { get; set; }
 
+    /// <summary>The canvas of the match's dialogs, drawn over every other layer of the match screen.</summary>
+    public Canvas? Dialogs { get; set; }
+
     public Text? Clock { get; set; }
 
     public Text? Period { get; set; }

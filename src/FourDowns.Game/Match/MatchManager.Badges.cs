@@ -11,10 +11,6 @@ public sealed partial class MatchManager
     /// <summary>Badge sprite of receiver number i + 1.</summary>
     public Sprite?[] spiWR = new Sprite?[5];
 
-    /// <summary>Badge colour of receiver number i + 1.</summary>
-    public Color[] mauSo =
-    [
-        new(0.95f, 0.85f, 0.2f), new(0.3f, 0.8f, 0.35f), new(0.35f, 0.6f, 0.95f),
-        new(0.95f, 0.45f, 0.2f), new(0.8f, 0.35f, 0.85f),
-    ];
+    /// <summary>Badge colour of receiver number i + 1 (the throw buttons wear the same).</summary>
+    public Color[] mauSo = ReceiverColours.All();
 }

@@ -163,6 +163,7 @@ public sealed partial class MatchManager
             if (Cameraa?.GetComponent<CamThu>() is { } cam)
             {
                 cam.Player = bong;
+                cam.Formation = Attacker;
             }
 
             ball?.Unhang();

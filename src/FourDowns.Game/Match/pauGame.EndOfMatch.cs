@@ -37,6 +37,11 @@ public sealed partial class pauGame
         EndTitle = EndTitleFor(period);
         EndHome.ShowFull(teamm[HomeIndex], tiSoo[HomeIndex]);
         EndAway.ShowFull(teamm[AwayIndex], tiSoo[AwayIndex]);
+
+        // The scoreboard stays in view around the panel and must not contradict it (a conceded
+        // match gets its score here, after the last play was counted).
+        ScoreHome.ShowShort(teamm[HomeIndex], tiSoo[HomeIndex]);
+        ScoreAway.ShowShort(teamm[AwayIndex], tiSoo[AwayIndex]);
         switch (period)
         {
             case 1 or 3:

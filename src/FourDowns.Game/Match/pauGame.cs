@@ -65,10 +65,10 @@ public sealed partial class pauGame : Component
     /// <summary>What the HUD shows of team1 (element 0) and team2 (element 1).</summary>
     public IHudTeam?[] teamm = new IHudTeam?[2];
 
-    /// <summary>Names of the six practice scenarios.</summary>
+    /// <summary>Names of the six practice scenarios, for the user's part: in the first his side kicks off, in the second it receives.</summary>
     public string[] testType =
     [
-        "KICKOFF RETURN", "KICKOFF COVER", "OFFENCE", "DEFENCE", "1PT KICK", "2PT TRY",
+        "KICKOFF", "KICKOFF RETURN", "OFFENCE", "DEFENCE", "1PT KICK", "2PT TRY",
     ];
 
     /// <summary>Labels of the practice new-play choice: off, on.</summary>

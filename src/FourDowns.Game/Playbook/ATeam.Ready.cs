@@ -79,40 +79,13 @@ public sealed partial class ATeam
     /// <summary>Low stances for the front four, middle for the next five, upright for the last two.</summary>
     internal static float DefenceStance(int slot) => slot <= 3 ? 0f : slot <= 8 ? 0.5f : 1f;
 
+    // Slot by slot, in the formation's order, so receiver numbers run as the slots do: the back (1)
+    // first when he runs a route, then the wide receivers (7, 8), then slots 9 and 10.
     private void OrdinaryOffence(Playye?[] d)
     {
         Role(d[0], 0, null);
         Ready(d[0], 3f);
-        int[] flexSlots = [1, 9, 10];
-        for (var k = 0; k < flexSlots.Length; k++)
-        {
-            var p = d[flexSlots[k]];
-            var job = k + 1 < WrId.Length ? WrId[k + 1] : 1;
-            if (job == 0)
-            {
-                MakeReceiver(p);
-            }
-            else if (job == 1)
-            {
-                Role(p, 1, 0);
-            }
-            else if (p is not null)
-            {
-                if (d[0] is { } qb)
-                {
-                    qb.isLock = true;
-                }
-
-                Role(p, 4, 0);
-                p.getBong?.SetActive(true);
-
-                // His catch zone may take the ball out of the passer's hand: the hand-off.
-                p.NhanBongHB();
-            }
-
-            Ready(p, 1f);
-        }
-
+        FlexSlot(d, 1, 1);
         for (var i = 2; i <= 6; i++)
         {
             Role(d[i], 1, null);
@@ -124,6 +97,39 @@ public sealed partial class ATeam
             MakeReceiver(d[i]);
             Ready(d[i], 2f);
         }
+
+        FlexSlot(d, 9, 2);
+        FlexSlot(d, 10, 3);
+    }
+
+    /// <summary>Slot 1, 9 or 10: a receiver, a blocker or the hand-off runner, as the play's job entry says.</summary>
+    private void FlexSlot(Playye?[] d, int slot, int jobEntry)
+    {
+        var p = d[slot];
+        var job = jobEntry < WrId.Length ? WrId[jobEntry] : 1;
+        if (job == 0)
+        {
+            MakeReceiver(p);
+        }
+        else if (job == 1)
+        {
+            Role(p, 1, 0);
+        }
+        else if (p is not null)
+        {
+            if (d[0] is { } qb)
+            {
+                qb.isLock = true;
+            }
+
+            Role(p, 4, 0);
+            p.getBong?.SetActive(true);
+
+            // His catch zone may take the ball out of the passer's hand: the hand-off.
+            p.NhanBongHB();
+        }
+
+        Ready(p, 1f);
     }
 
     private void KickOff(Playye?[] d, bool freeKick)

@@ -541,10 +541,19 @@ public sealed class Dkk2 : Component
         }
     }
 
+    /// <summary>The prompt over the empty cards: it names only the category keys the row shows.</summary>
+    public static string PromptFor(bool twoPoint) =>
+        "CHOOSE A CATEGORY ABOVE (" + (twoPoint ? "F1–F3" : "F1–F5") + ")";
+
     private void HideCards(PlayCallView view)
     {
         view.PageBar?.SetActive(false);
         view.Prompt?.SetActive(true);
+        if (view.PromptText is { } prompt)
+        {
+            prompt.Value = PromptFor(OnTwoPoint);
+        }
+
         foreach (var card in view.Cards)
         {
             card.Root?.SetActive(false);

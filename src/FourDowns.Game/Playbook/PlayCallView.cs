@@ -23,6 +23,7 @@ public sealed class PlayCallView : Component
 
     /// <summary>Asks for a category while no cards show.</summary>
     public GameObject? Prompt;
+    public Text? PromptText;
 
     public PlayCardView[] Cards = [new(), new(), new()];
     public GameObject? PageBar;

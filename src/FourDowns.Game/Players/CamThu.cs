@@ -1,15 +1,38 @@
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Engine.Rendering;
+using FourDowns.Engine.Services;
+using FourDowns.Game.Common;
+using FourDowns.Game.Match;
+using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Players;
 
 /// <summary>
 /// The match camera's follower: keeps the camera behind and above its target at a fixed distance
 /// along the camera's heading, easing its height, inside limits along the field. It never picks
-/// the target and never turns the camera: others do both.
+/// the target and never turns the camera: others do both. While a side lines up it backs off (at
+/// the same angle) far enough to show the whole width of that side's formation, and it never
+/// follows a target beyond the field's bounds.
 /// </summary>
-public sealed class CamThu : Component
+public sealed class CamThu : Component, ISwitchableCamera
 {
+    /// <summary>
+    /// Share of the half-width of the screen a lined-up player may stand out from the middle. The
+    /// framed line of scrimmage sits just under the middle of the screen (<see cref="FramedLine"/>),
+    /// above the drag pad and the button column, so the formation may use nearly the whole width.
+    /// </summary>
+    public const float FramedShare = 0.85f;
+
+    /// <summary>Where the target stands on a framing camera's screen, as a share of its height from the top.</summary>
+    public const float FramedLine = 0.53f;
+
+    /// <summary>How far the camera may back off to frame a formation, as a multiple of its distance.</summary>
+    public const float MaxFramingStretch = 2.2f;
+
+    /// <summary>The side lining up, whose formation the camera frames until the play goes live.</summary>
+    public ATeam? Formation;
+
     /// <summary>The far view; <see cref="ChangeCam"/> toggles between it and the near view.</summary>
     public const float FarDistance = 5f;
     public const float FarHeight = 3f;
@@ -99,10 +122,66 @@ public sealed class CamThu : Component
         var dt = Time.DeltaTime;
         var t = Transform;
         var yaw = t.Yaw + (GameMath.DeltaAngle(t.Yaw, rotaionVecto) * Math.Clamp(rotationDamping * dt, 0f, 1f));
-        var y = GameMath.Lerp(t.Position.Y, height, heightDamping * dt);
         var f = GameMath.YawDirection(yaw);
-        var target = Player.Transform.Position;
+
+        // A kicked or loose ball may leave the field; the camera stops at its edge, looking at the play.
+        var target = InsideField(Player.Transform.Position);
+        var stretch = FramingStretch(target, f, out var framedHeight);
+        var y = GameMath.Lerp(t.Position.Y, framedHeight ?? height, heightDamping * dt);
+        var back = distance * stretch;
         var (min, max) = ZLimits(t.Yaw);
-        t.Position = new Vector3(target.X - (f.X * distance), y, Math.Clamp(target.Z - (f.Z * distance), min, max));
+        t.Position = new Vector3(target.X - (f.X * back), y, Math.Clamp(target.Z - (f.Z * back), min, max));
+    }
+
+    /// <summary>A point held inside the sidelines and the end lines.</summary>
+    public static Vector3 InsideField(Vector3 p) =>
+        new(Math.Clamp(p.X, -FieldSpots.Sideline, FieldSpots.Sideline), p.Y, Math.Clamp(p.Z, -FieldSpots.EndLine, FieldSpots.EndLine));
+
+    // How many times its distance (and height) the camera stands back so every player of the lined-up
+    // formation is inside the framed share of the screen's width; 1 once the play is live.
+    // The height that goes with it is lower than the plain view's at the same stretch (the camera never
+    // tilts), so the line of scrimmage rises above the controls at the bottom of the screen.
+    private float FramingStretch(Vector3 target, Vector3 heading, out float? framedHeight)
+    {
+        framedHeight = null;
+        if (Formation is not { } side || side.mane is { isPlaying: true } || GameObject.GetComponent<Camera>() is not { } lens)
+        {
+            Formation = null;
+            return 1f;
+        }
+
+        var platform = Platform.Of(GameObject.Runtime);
+        var aspect = Math.Max(1, platform.ScreenWidth) / (float)Math.Max(1, platform.ScreenHeight);
+        var tanHalf = MathF.Tan(lens.FieldOfView * MathF.PI / 360f);
+        var halfWidth = tanHalf * aspect * FramedShare;
+        var forward = Transform.Forward;
+        var right = Vector3.Normalize(new Vector3(forward.Z, 0f, -forward.X));
+        var pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
+        var slope = MathF.Tan(pitch + MathF.Atan((FramedLine - 0.5f) * 2f * tanHalf));
+        var stretch = 1f;
+        for (; stretch < MaxFramingStretch; stretch += 0.05f)
+        {
+            var back = distance * stretch;
+            var eye = new Vector3(target.X - (heading.X * back), back * slope, target.Z - (heading.Z * back));
+            if (side.doihh.TrueForAll(p => OnBench(p.Transform.Position) || Fits(OnTurf(p.Transform.Position) - eye)))
+            {
+                break;
+            }
+        }
+
+        framedHeight = distance * stretch * slope;
+        return stretch;
+
+        // Until the side has picked its eleven the list may still hold men back on the bench.
+        static bool OnBench(Vector3 p) => MathF.Abs(p.X) > FieldSpots.Sideline;
+
+        // Their feet: the part of a player that must not go under the buttons.
+        static Vector3 OnTurf(Vector3 p) => new(p.X, 0f, p.Z);
+
+        bool Fits(Vector3 v)
+        {
+            var depth = Vector3.Dot(v, forward);
+            return depth > 0.1f && MathF.Abs(Vector3.Dot(v, right)) <= depth * halfWidth;
+        }
     }
 }

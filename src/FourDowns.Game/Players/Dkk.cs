@@ -81,10 +81,32 @@ public sealed class Dkk : Component
         bgImg.PointerUp.AddListener(OnPointerUp);
     }
 
+    private void RememberViewKey()
+    {
+        if (!Input.State.GetKeyDown(Key.V) || Time.TimeScale == 0f || Mane is { isPlaying: true }
+            || ConT.Length <= DefenceSet || ConT[OffenceSet] is { ActiveInHierarchy: true } || ConT[DefenceSet] is { ActiveInHierarchy: true }
+            || GameObject.GetComponent<Dkk2>()?.chonCT is { ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        _viewAsked = true;
+    }
+
     /// <summary>Shows button set <paramref name="m"/> alone (none for -1) and the pad unless <paramref name="j"/> is not 0.</summary>
     public void MoDkk(int m, int j)
     {
         OpenMode = m;
+        if (m is not (OffenceSet or DefenceSet))
+        {
+            _viewAsked = false;
+        }
+        else if (_viewAsked)
+        {
+            _viewAsked = false;
+            ViewPlay();
+        }
+
         bgImg?.GameObject.SetActive(j == 0);
         for (var i = 0; i < ConT.Length; i++)
         {
@@ -133,8 +155,13 @@ public sealed class Dkk : Component
         SetDirection(Vector2.Zero);
     }
 
+    // V pressed while the side is still lining up (its buttons not yet shown) is kept for the
+    // moment the pre-snap buttons open, instead of being lost.
+    private bool _viewAsked;
+
     protected override void Update()
     {
+        RememberViewKey();
         ConTr?.SetActive(Time.TimeScale != 0f && playe is not null);
         FeedAxis();
         Gocc = PadAngle(InputDirection);

@@ -17,6 +17,7 @@ public sealed partial class Playye
         var dt = Time.DeltaTime;
         SetAnimationParameters();
         FaceBadgeToCamera();
+        TurnControlMarker();
 
         // Only the user's own controlled defender is left to the controls; a computer side's
         // controlled player (a defender who scooped up a loose ball) keeps its role behaviour.
@@ -80,6 +81,17 @@ public sealed partial class Playye
         }
 
         pp = myanim.GetBool("p");
+    }
+
+    // The ring's tick points where the controlled player faces, so the user sees his heading.
+    private void TurnControlMarker()
+    {
+        if (kii is not { ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        kii.Transform.Rotation = GameMath.Euler(0f, (PlaCon ?? GameObject).Transform.Yaw, 0f);
     }
 
     // The number plate is kept square to the screen so it reads from wherever the camera is.

@@ -286,7 +286,7 @@ public sealed partial class Playye : Component
             if (plate.ChildCount > 0 && plate.GetChild(0).GameObject.GetComponent<TextMesh>() is { } text)
             {
                 text.Text = m.tenWR[ss - 1];
-                text.Color = colour;
+                text.Color = ReceiverColours.Ink;
             }
         }
 

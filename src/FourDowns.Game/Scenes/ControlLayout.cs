@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
 namespace FourDowns.Game.Scenes;
@@ -118,15 +119,17 @@ public static class ControlLayout
         var run = Ui.Button(set, "QB RUN", Key.R, touch.QBRun, "QB run", Small).Place(Anchors.BottomRight, new Vector2(0, 0), Small);
         run.Label!.Bold = true;
         var size = new Vector2(132, 132);
+        var colours = ReceiverColours.All();
         for (var i = 0; i < 5; i++)
         {
             var m = i;
             var b = Ui.Button(set, $"{i + 1}", Key.Alpha1 + i, () => touch.QBThrow(m), $"Throw {i + 1}", size)
                 .Place(Anchors.BottomRight, new Vector2(ThrowX(i, size.X + 14), 110 + ((1 - (i / 3)) * (size.Y + 14))), size);
             b.CornerRadius = 66;
-            b.Color = new Color(0.16f, 0.40f, 0.75f);
+            b.Color = colours[i];
             b.Label!.FontSize = t.TitleSize * 0.8f;
             b.Label.Bold = true;
+            b.Label.Color = ReceiverColours.Ink;
             b.ShortcutLabel = "";
         }
 

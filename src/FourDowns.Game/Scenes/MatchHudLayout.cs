@@ -9,11 +9,16 @@ namespace FourDowns.Game.Scenes;
 /// <summary>
 /// Builds the match HUD's panels as widgets on a 1920 × 1080 reference canvas (a 16:9 window,
 /// readable down to 1280 × 720), hands them to the HUD controller and binds every button to its
-/// operation and key. Escape pauses and, on any open dialog, backs out of it.
+/// operation and key. Escape pauses and, on any open dialog, backs out of it. The dialogs (pre-match,
+/// pause, concede, end of period) sit on a canvas of their own above the play-call screen and take
+/// every key while they show, so nothing behind them can be worked.
 /// </summary>
 public static class MatchHudLayout
 {
     private static readonly Vector2 CardSize = new(540, 400);
+
+    /// <summary>Above the play-call screen (20) and the touch controls (15).</summary>
+    public const int DialogSortOrder = 30;
 
     public static MatchHudView Build(pauGame hud)
     {
@@ -21,15 +26,17 @@ public static class MatchHudLayout
         var canvas = Ui.Canvas("Match HUD", sortOrder: 10);
         var view = canvas.GameObject.AddComponent<MatchHudView>();
         view.Hud = hud;
+        var dialogs = Ui.Canvas("Match dialogs", sortOrder: DialogSortOrder);
+        view.Dialogs = dialogs;
 
         BuildScoreboard(canvas, hud, view, t);
         Ui.Button(canvas, "PAUSE", Key.Escape, hud.TamDung, "Pause button")
             .Place(Anchors.TopRight, new Vector2(-24, -24), new Vector2(220, t.ButtonHeight));
-        BuildPreMatch(canvas, hud, view, t);
-        BuildPause(canvas, hud, view, t);
-        BuildConcede(canvas, hud, t);
-        BuildPrompt(canvas, hud, t);
-        BuildEndPanel(canvas, hud, view, t);
+        BuildPreMatch(dialogs, hud, view, t);
+        BuildPause(dialogs, hud, view, t);
+        BuildConcede(dialogs, hud, t);
+        BuildPrompt(dialogs, hud, t);
+        BuildEndPanel(dialogs, hud, view, t);
         return view;
     }
 
@@ -86,6 +93,7 @@ public static class MatchHudLayout
     private static void BuildPreMatch(Canvas canvas, pauGame hud, MatchHudView view, UiTheme t)
     {
         var root = Ui.Backdrop(canvas, "Pre-match");
+        root.Modal = true;
         hud.seMN = root.GameObject;
         var panel = Ui.Panel(root, "Pre-match panel").Place(Anchors.Center, Vector2.Zero, new Vector2(1360, 760));
         view.PreMatchTitle = Ui.Label(panel, "FRIENDLY", t.TitleSize, TextAlign.Center, t.Accent, "Title").StretchRow(30, 100);
@@ -116,6 +124,7 @@ public static class MatchHudLayout
     private static void BuildPause(Canvas canvas, pauGame hud, MatchHudView view, UiTheme t)
     {
         var root = Ui.Backdrop(canvas, "Pause");
+        root.Modal = true;
         hud.dungMN = root.GameObject;
 
         // Child 0 is the match part, child 1 the practice part: the controller shows one of them.
@@ -168,6 +177,7 @@ public static class MatchHudLayout
     private static void BuildConcede(Canvas canvas, pauGame hud, UiTheme t)
     {
         var root = Ui.Backdrop(canvas, "Concede");
+        root.Modal = true;
         hud.thuMN = root.GameObject;
         var panel = Ui.Panel(root, "Concede panel").Place(Anchors.Center, Vector2.Zero, new Vector2(860, 380));
         Ui.Label(panel, "CONCEDE THE MATCH?", t.HeadingSize, TextAlign.Center, name: "Question").StretchRow(40, 70).Bold = true;
@@ -183,6 +193,7 @@ public static class MatchHudLayout
     {
         var panel = Ui.Panel(canvas, "End-of-period prompt").Place(Anchors.Center, new Vector2(0, 120), new Vector2(760, 260));
         hud.moktMN = panel.GameObject;
+        panel.Modal = true;
         Ui.Label(panel, "TIME IS UP", t.TitleSize, TextAlign.Center, t.Accent, "Title").StretchRow(24, 100).Bold = true;
         Ui.Button(panel, "CONTINUE", Key.Enter, hud.HtEnd, "Continue button")
             .Place(Anchors.Bottom, new Vector2(0, 30), new Vector2(360, t.ButtonHeight));
@@ -192,6 +203,7 @@ public static class MatchHudLayout
     private static void BuildEndPanel(Canvas canvas, pauGame hud, MatchHudView view, UiTheme t)
     {
         var root = Ui.Backdrop(canvas, "End panel");
+        root.Modal = true;
         hud.ktMN = root.GameObject;
         var panel = Ui.Panel(root, "End panel box").Place(Anchors.Center, Vector2.Zero, new Vector2(1360, 780));
         view.EndTitle = Ui.Label(panel, "", t.TitleSize, TextAlign.Center, t.Accent, "Title").StretchRow(30, 100);

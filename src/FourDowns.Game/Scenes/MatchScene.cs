@@ -106,7 +106,7 @@ public static class MatchScene
         var canvas = view.GameObject.GetComponent<FourDowns.Engine.UI.Widget>();
         if (canvas is not null)
         {
-            MatchSoundLayout.Build(hud, canvas, league);
+            MatchSoundLayout.Build(hud, canvas, view.Dialogs ?? canvas, league);
         }
 
         return m;

@@ -9,14 +9,15 @@ namespace FourDowns.Game.Scenes;
 /// <summary>
 /// Puts the match's sound and stands into a match scene: both stadiums with their crowds in the two
 /// teams' colours (the home side's fans the most), the in-match settings panel and the subtitle bar on
-/// the HUD canvas, all handed to the HUD controller.
+/// the HUD canvas (the settings on the dialogs' canvas, over the pause panel that opens them), all
+/// handed to the HUD controller.
 /// </summary>
 public static class MatchSoundLayout
 {
     private static readonly Color FallbackHome = new(0.75f, 0.12f, 0.15f);
     private static readonly Color FallbackAway = new(0.95f, 0.8f, 0.15f);
 
-    public static StadiumObjects Build(pauGame hud, Widget canvas, AllTeam? league)
+    public static StadiumObjects Build(pauGame hud, Widget canvas, Widget dialogs, AllTeam? league)
     {
         var (home, away) = Colours(league);
         var stadium = StandsBuilder.Build(new GameObject("Stadium").Transform, home, away);
@@ -24,7 +25,7 @@ public static class MatchSoundLayout
         hud.svd1 = stadium.Arena;
         hud.kgk = stadium.ArenaCrowd;
         hud.kgg = stadium.BowlCrowd;
-        hud.settg = SettingsPanelBuilder.Build(canvas);
+        hud.settg = SettingsPanelBuilder.Build(dialogs);
         SubtitleBarBuilder.Build(canvas);
         AddSettingsButton(hud);
 

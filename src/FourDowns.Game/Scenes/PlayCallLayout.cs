@@ -53,9 +53,7 @@ public static class PlayCallLayout
         view.Title = Ui.Label(titleShade, "OFFENSE", t.TitleSize, TextAlign.Left, name: "Title").Stretch(24, 0, 12, 0);
         view.Title.Bold = true;
         view.Title.Shadow = true;
-        var hint = Ui.Label(header, "CALL A PLAY", t.SmallSize, TextAlign.Right, new Color(1, 1, 1, 0.85f), "Hint")
-            .Place(Anchors.Right, new Vector2(-28, 0), new Vector2(520, 60));
-        hint.Bold = true;
+        BuildSituationStrip(header, calls, t);
 
         view.OffenceRow = CategoryRow(panel, "Offence row", PlayCategoryKeys.OffenceLabels, calls.ChonTypeAtt, calls, 0, t);
         view.DefenceRow = CategoryRow(panel, "Defence row", PlayCategoryKeys.DefenceLabels, calls.ChonTypeDef, calls, 1, t);
@@ -63,10 +61,11 @@ public static class PlayCallLayout
         view.Info = Ui.Label(panel, "", t.BodySize, TextAlign.Center, t.Accent, "Info line").StretchRow(244, 56, 40, 40);
         view.Info.Bold = true;
 
-        var prompt = Ui.Label(panel, "CHOOSE A CATEGORY ABOVE (F1–F5)", t.HeadingSize, TextAlign.Center, t.TextDim, "Prompt")
+        var prompt = Ui.Label(panel, Dkk2.PromptFor(twoPoint: false), t.HeadingSize, TextAlign.Center, t.TextDim, "Prompt")
             .Place(Anchors.Center, new Vector2(0, -40), new Vector2(1400, 80));
         prompt.Bold = true;
         view.Prompt = prompt.GameObject;
+        view.PromptText = prompt;
         prompt.GameObject.SetActive(false);
 
         for (var k = 0; k < 3; k++)
@@ -88,6 +87,20 @@ public static class PlayCallLayout
         view.PageText.Bold = true;
 
         backdrop.GameObject.SetActive(false);
+    }
+
+    // Right of the title, on a dark plate so it reads on any club colour: the score with the ball's
+    // side marked, then the down, the ball's spot and the clock.
+    private static void BuildSituationStrip(Widget header, Dkk2 calls, UiTheme t)
+    {
+        var plate = Ui.Panel(header, "Situation", new Color(0, 0, 0, 0.45f), outline: false)
+            .Place(Anchors.Right, new Vector2(-16, 0), new Vector2(900, 108));
+        var strip = plate.GameObject.AddComponent<SituationStripView>();
+        strip.Calls = calls;
+        strip.ScoreLine = Ui.Label(plate, "", t.BodySize, TextAlign.Center, name: "Score line").StretchRow(6, 50, 12, 12);
+        strip.ScoreLine.Bold = true;
+        strip.PlayLine = Ui.Label(plate, "", t.SmallSize, TextAlign.Center, t.Accent, "Situation line").StretchRow(58, 44, 12, 12);
+        strip.PlayLine.Bold = true;
     }
 
     private static GameObject CategoryRow(Widget parent, string name, string[] labels, Action<int> choose, Dkk2 calls, int toggleIndex, UiTheme t)

@@ -73,21 +73,27 @@ public static class PlayerTemplate
         var huog = Child(root, "Huog", Vector3.Zero);
         Child(huog, "downfield", new Vector3(0f, 0f, 1f));
 
-        var kii = Child(root, "kii", new Vector3(0f, 0.004f, 0f));
-        var ringMat = new Material(ShaderKind.Unlit, "control ring") { Color = new Color(1f, 0.85f, 0.1f, 0.9f) };
+        // The controlled player's marker lies on the turf round his feet: a ring, open in the middle
+        // so it hides neither him nor the ball, with a tick at its rim where he faces.
+        var kii = Child(root, "kii", new Vector3(0f, 0.006f, 0f));
+        var ringMat = new Material(ShaderKind.Unlit, "control ring") { Color = new Color(1f, 0.85f, 0.1f) };
         kii.AddComponent<MeshRenderer>().Set(RingMesh, ringMat);
-        var arrow = Child(kii, "arrow", new Vector3(0f, 0.55f, 0f));
-        arrow.AddComponent<MeshRenderer>().Set(ArrowMesh, ringMat);
+        var arrow = Child(kii, "arrow", Vector3.Zero);
+        arrow.AddComponent<MeshRenderer>().Set(TickMesh, ringMat);
         kii.SetActive(false);
 
         var guard = Child(root, "guardP", Vector3.Zero);
         Child(guard, "front", new Vector3(0f, 0.2f, 0.1f));
 
-        var badge = Child(root, "soReceiver", new Vector3(0f, 0.55f, 0f));
+        // A round plate in the throw button's colour with a white rim (so the green one stands off
+        // the grass) and a big dark number, high enough over the helmet to cover no one.
+        var badge = Child(root, "soReceiver", new Vector3(0f, 0.62f, 0f));
         var plate = Child(badge, "plate", Vector3.Zero);
         plate.AddComponent<MeshRenderer>().Set(BadgeMesh, new Material(ShaderKind.Unlit, "receiver badge"));
         var number = Child(plate, "number", new Vector3(0f, 0f, -0.01f)).AddComponent<TextMesh>();
-        number.CharacterSize = 0.08f;
+        number.CharacterSize = 0.15f;
+        Child(plate, "rim", new Vector3(0f, 0f, 0.004f)).AddComponent<MeshRenderer>()
+            .Set(BadgeRimMesh, new Material(ShaderKind.Unlit, "receiver badge rim") { Color = Color.White });
         badge.SetActive(false);
 
         var p = root.AddComponent<Playye>();
@@ -141,7 +147,62 @@ public static class PlayerTemplate
     /// <summary>The kit the template is dressed in until a team gives its own.</summary>
     private static readonly Material TemplateKit = KitDresser.KitMaterial(null, "template kit");
 
-    private static readonly Mesh RingMesh = MeshBuilder.Cylinder(0.11f, 0.004f, 20, "control ring");
-    private static readonly Mesh ArrowMesh = MeshBuilder.Sphere(0.025f, 6, 8, "control arrow");
-    private static readonly Mesh BadgeMesh = MeshBuilder.Quad(0.12f, 0.12f, name: "receiver badge");
+    private const float RingInner = 0.1f, RingOuter = 0.128f;
+
+    private static readonly Mesh RingMesh = FlatRing(RingInner, RingOuter, "control ring");
+    private static readonly Mesh TickMesh = FlatTick(RingOuter - 0.01f, RingOuter + 0.07f, 0.05f, "control tick");
+
+    // An annulus flat on the turf (facing up), centred on the origin.
+    private static Mesh FlatRing(float inner, float outer, string name)
+    {
+        var b = new MeshBuilder();
+        const int segments = 32;
+        for (var k = 0; k < segments; k++)
+        {
+            float a0 = 2 * MathF.PI * k / segments, a1 = 2 * MathF.PI * (k + 1) / segments;
+            ReadOnlySpan<Vector3> corners =
+            [
+                new(MathF.Sin(a0) * inner, 0f, MathF.Cos(a0) * inner), new(MathF.Sin(a0) * outer, 0f, MathF.Cos(a0) * outer),
+                new(MathF.Sin(a1) * outer, 0f, MathF.Cos(a1) * outer), new(MathF.Sin(a1) * inner, 0f, MathF.Cos(a1) * inner),
+            ];
+            b.AddQuad(corners, [Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY], Vector3.UnitY);
+        }
+
+        return b.Build(name);
+    }
+
+    // A flat arrowhead on the turf pointing along +z, from <paramref name="from"/> to <paramref name="to"/>.
+    private static Mesh FlatTick(float from, float to, float halfWidth, string name)
+    {
+        var b = new MeshBuilder();
+        var tip = b.AddVertex(new Vector3(0f, 0f, to), Vector3.UnitY, new Vector2(0.5f, 1f));
+        var left = b.AddVertex(new Vector3(-halfWidth, 0f, from), Vector3.UnitY, Vector2.Zero);
+        var right = b.AddVertex(new Vector3(halfWidth, 0f, from), Vector3.UnitY, Vector2.UnitX);
+        b.AddTriangle(tip, left, right, Vector3.UnitY);
+        return b.Build(name);
+    }
+    private static readonly Mesh BadgeMesh = FacingDisc(0.1f, "receiver badge");
+
+    private static readonly Mesh BadgeRimMesh = FacingDisc(0.118f, "receiver badge rim");
+
+    // A disc in the plate's own x-y plane, its face toward −z like a quad, so it turns with the plate to the camera.
+    private static Mesh FacingDisc(float radius, string name)
+    {
+        var b = new MeshBuilder();
+        var n = -Vector3.UnitZ;
+        var centre = b.AddVertex(Vector3.Zero, n, new Vector2(0.5f, 0.5f));
+        const int segments = 28;
+        for (var k = 0; k <= segments; k++)
+        {
+            var a = 2 * MathF.PI * k / segments;
+            b.AddVertex(new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f), n, new Vector2(0.5f + (0.5f * MathF.Cos(a)), 0.5f + (0.5f * MathF.Sin(a))));
+        }
+
+        for (var k = 0; k < segments; k++)
+        {
+            b.AddTriangle(centre, centre + 1 + k, centre + 2 + k, n);
+        }
+
+        return b.Build(name);
+    }
 }

@@ -29,6 +29,22 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>How many pixels of the box (fractions of the picture, x0 to x1 across, y0 to y1 down) match.</summary>
+    public int Count(double x0, double y0, double x1, double y1, Func<byte, byte, byte, bool> match)
+    {
+        var n = 0;
+        for (var y = (int)(y0 * Height); y < (int)(y1 * Height); y++)
+        {
+            for (var x = (int)(x0 * Width); x < (int)(x1 * Width); x++)
+            {
+                var (r, g, b, _) = this[x, y];
+                n += match(r, g, b) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

@@ -56,4 +56,24 @@ public sealed class MatchControlsTests
 
         Assert.Equal(2, seen.Count);
     }
+    [Fact]
+    public void V_pressed_while_the_side_still_lines_up_shows_the_play_once_its_buttons_open()
+    {
+        var (host, m) = Open(2);
+        using (host)
+        {
+            m.pauu!.LoadManager(0);
+            Assert.True(PlayCaller.CallFirstCards(host, m));
+            var touch = m.controll!.GetComponent<Dkk>()!;
+            host.Frames(5);
+            Assert.True(touch.OpenMode < 0, "the buttons are not open yet");
+
+            Input.Of(host.Runtime).TapKey(Key.V);
+            host.Until(() => touch.OpenMode >= 0, 600);
+            host.Frames(2);
+
+            Assert.Contains(touch.OpenMode, new[] { Dkk.OffenceSet, Dkk.DefenceSet, Dkk.KickSet });
+            Assert.Equal(touch.OpenMode != Dkk.KickSet, m.team1.cacMuiTen.Count > 0);
+        }
+    }
 }

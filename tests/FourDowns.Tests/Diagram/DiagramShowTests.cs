@@ -65,7 +65,7 @@ public sealed class DiagramShowTests : IDisposable
     }
 
     [Fact]
-    public void Key_V_draws_the_diagram_once_the_controls_are_up_and_takes_it_away_again()
+    public void Key_V_pressed_while_lining_up_draws_the_diagram_once_the_controls_are_up_and_takes_it_away_again()
     {
         Assert.True(FirstDownShow.Start(M));
         var keys = Input.Of(_host.Runtime);
@@ -73,9 +73,8 @@ public sealed class DiagramShowTests : IDisposable
         _host.Frames(2);
         Assert.Empty(M.team1.cacMuiTen);   // the controls open two seconds after the line-up
 
+        // The press was kept: the diagram comes with the controls.
         _host.Frames(130);
-        keys.TapKey(Key.V);
-        _host.Frames(2);
         Assert.Equal(11, M.team1.cacMuiTen.Count);
 
         keys.TapKey(Key.V);

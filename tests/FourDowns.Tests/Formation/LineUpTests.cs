@@ -171,6 +171,22 @@ public sealed class LineUpTests
         Assert.True(d[0]!.kii!.ActiveSelf, "the passer shows the control ring");
     }
 
+    // Receiver numbers follow the slots: the back, then the wide receivers, then slots 9 and 10.
+    [Theory]
+    [InlineData(new[] { 0, 0, 0, 0 }, new[] { 1, 7, 8, 9, 10 })]
+    [InlineData(new[] { 0, 1, 0, 0 }, new[] { 7, 8, 9, 10 })]
+    [InlineData(new[] { 0, 0, 1, 0 }, new[] { 1, 7, 8, 10 })]
+    [InlineData(new[] { 0, 1, 2, 0 }, new[] { 7, 8, 10 })]
+    public void Receivers_are_numbered_in_slot_order(int[] wrId, int[] slots)
+    {
+        using var rig = new LineUpRig();
+        rig.LineUp(LineUpRig.Offence(1f, wrId: wrId), LineUpRig.Defence(1f));
+        rig.Host.Frames(70);
+        var d = rig.T1.plaAtt;
+
+        Assert.Equal(slots.Select(i => d[i]!), rig.T1.receiver);
+    }
+
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 180f)]

@@ -76,6 +76,12 @@ public sealed class EndOfMatchTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal("END", rig.Hud.EndButtonText);
         Assert.Equal(before + reward, Prefs.GetInt("Gold"));
+
+        // The scoreboard stays in view under the panel, with the same final score.
+        var home = rig.Hud.isHome == 1 ? score1 : score2;
+        var away = rig.Hud.isHome == 1 ? score2 : score1;
+        Assert.Equal((home.ToString(), away.ToString()), (rig.Hud.EndHome.Score, rig.Hud.EndAway.Score));
+        Assert.Equal((rig.Hud.EndHome.Score, rig.Hud.EndAway.Score), (rig.Hud.ScoreHome.Score, rig.Hud.ScoreAway.Score));
     }
 
     [Theory]

@@ -207,6 +207,22 @@ public sealed class HudTests
         Assert.Equal("mainn", rig.Host.Runtime.Scenes.PendingScene);
     }
 
+    // The kickoff scenarios are named for what the user does: kick off (his side kicks) or return.
+    [Theory]
+    [InlineData(1, true, "KICKOFF")]
+    [InlineData(2, false, "KICKOFF RETURN")]
+    public void A_practice_kickoff_is_named_for_the_users_part_in_it(int scenario, bool userKicks, string name)
+    {
+        using var rig = new MatchRig(mode: 0);
+        Prefs.SetInt("test", scenario);
+        rig.Hud.LoadManager(0);
+        Assert.True(rig.M.isKickOff);
+        Assert.Equal(userKicks, rig.T1.isAtt);
+
+        rig.Hud.TamDung();
+        Assert.Equal(name, rig.Hud.PracticeScenarioText);
+    }
+
     [Fact]
     public void Choosing_a_practice_scenario_stores_it_and_loads_practice()
     {
@@ -237,4 +253,43 @@ public sealed class HudTests
 
         public void ChangeCam() => Changes++;
     }
+    [Theory]
+    [InlineData(1, true, 3, -5f, -3f, "● GUL 7  :  3 ELK", "3rd & 10", "BALL ON GUL 25")]
+    [InlineData(0, false, 1, -8.4f, -10f, "● ELK 3  :  7 GUL", "1st & goal", "BALL ON GUL 8")]
+    [InlineData(1, false, 2, 0f, -2f, "GUL 7  :  3 ELK ●", "2nd & 10", "BALL ON THE 50")]
+    [InlineData(1, true, 4, 9.6f, 10f, "● GUL 7  :  3 ELK", "4th & goal", "BALL ON ELK 2")]
+    public void The_play_call_strip_shows_the_scoreboard_situation(int isHome, bool team1Ball, int down, float scrimmage, float lineToGain, string score, string downText, string ballOn)
+    {
+        using var rig = new MatchRig(mode: 1, isHome: isHome);
+        rig.Hud.tiSoo[0] = 7;
+        rig.Hud.tiSoo[1] = 3;
+        rig.Series(team1Ball, down, scrimmage, lineToGain);
+        rig.Hud.SetClockText("12:34");
+        rig.Hud.SetPeriodText("2ND");
+
+        rig.Hud.HienThiTiSo();
+
+        Assert.Equal(new PlaySituation(score, downText, ballOn, "12:34 2ND"), PlaySituation.Of(rig.Hud));
+    }
+
+    [Fact]
+    public void In_practice_the_play_call_strip_names_the_scenario_for_a_score()
+    {
+        using var rig = new MatchRig(mode: 0);
+        Prefs.SetInt("test", 6);
+        rig.Hud.LoadManager(0);
+
+        var s = PlaySituation.Of(rig.Hud);
+        Assert.Equal(("PRACTICE: 2PT TRY", "2PT", ""), (s.Score, s.Down, s.Clock));
+        Assert.Equal("BALL ON ELK 2", s.BallOn);
+    }
+
+    [Theory]
+    [InlineData(-10f, "BALL IN GUL END ZONE")]
+    [InlineData(-9.6f, "BALL ON GUL 2")]
+    [InlineData(-0.1f, "BALL ON THE 50")]
+    [InlineData(3f, "BALL ON ELK 35")]
+    [InlineData(10.5f, "BALL IN ELK END ZONE")]
+    public void The_ball_spot_is_named_by_the_half_it_lies_in(float z, string text) =>
+        Assert.Equal(text, PlaySituation.BallOnText(z, "GUL", "ELK"));
 }

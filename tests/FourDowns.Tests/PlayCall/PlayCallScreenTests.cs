@@ -122,15 +122,22 @@ public sealed class PlayCallScreenTests
     }
 
     [Theory]
-    [InlineData(false, true)]    // an ordinary down: no cards until a category is chosen
-    [InlineData(true, false)]    // a kickoff shows its list at once
-    public void The_prompt_asks_for_a_category_only_while_no_cards_show(bool kickOff, bool prompted)
+    [InlineData(false, false, true, "CHOOSE A CATEGORY ABOVE (F1–F5)")] // an ordinary down: no cards until a category is chosen
+    [InlineData(false, true, true, "CHOOSE A CATEGORY ABOVE (F1–F3)")]  // a two-point try shows three categories
+    [InlineData(true, false, false, "")]                                // a kickoff shows its list at once
+    public void The_prompt_asks_for_a_category_only_while_no_cards_show(bool kickOff, bool twoPoint, bool prompted, string text)
     {
         using var rig = new PlayCallRig();
         rig.UserAttacks(true);
         rig.M.isKickOff = kickOff;
+        rig.M.is2PT = twoPoint;
         rig.Calls.MoChienThuat(0);
         Assert.Equal(prompted, rig.View.Prompt!.ActiveSelf);
+        if (prompted)
+        {
+            Assert.Equal(text, rig.View.PromptText!.Value);
+        }
+
         Assert.Equal(!prompted, rig.CardsShown[0]);
 
         if (!kickOff)

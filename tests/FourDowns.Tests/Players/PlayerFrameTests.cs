@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Match;
 
 namespace FourDowns.Tests.Players;
 
@@ -257,8 +258,24 @@ public sealed class PlayerFrameTests
         Assert.Equal(kinematic, pl.mybody.IsKinematic);
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-135f)]
+    public void The_control_rings_tick_points_where_the_controlled_player_faces(float yaw)
+    {
+        using var rig = new FieldRig(ground: false);
+        var p = rig.AddPlayer(rig.T1, Vector3.Zero);
+        p.kii!.SetActive(true);
+        rig.Frames(1);
+
+        p.PlaCon!.Transform.Rotation = GameMath.Euler(0f, yaw, 0f);
+        rig.Frames(1);
+
+        Assert.True(Vector3.Dot(p.kii.Transform.Forward, p.PlaCon.Transform.Forward) > 0.999f, $"the ring faces {p.kii.Transform.Yaw}, the player {yaw}");
+    }
+
     [Fact]
-    public void The_badge_shows_the_receiver_number_in_its_colour_and_faces_the_camera()
+    public void The_badge_shows_the_receiver_number_on_its_colour_and_faces_the_camera()
     {
         using var rig = new FieldRig(ground: false);
         var sprite = new Sprite(new Texture2D(4, 4), "two");
@@ -274,7 +291,8 @@ public sealed class PlayerFrameTests
         Assert.True(p.soReceiver!.ActiveSelf);
         var plate = p.soReceiver.Transform.GetChild(0);
         var text = plate.GetChild(0).GameObject.GetComponent<TextMesh>()!;
-        Assert.Equal(("2", rig.M.mauSo[1]), (text.Text, text.Color));
+        // The plate takes the receiver's colour; the number is printed in dark ink on it.
+        Assert.Equal(("2", ReceiverColours.Ink), (text.Text, text.Color));
         var material = plate.GameObject.GetComponent<MeshRenderer>()!.Material;
         Assert.Same(sprite.Texture, material.MainTexture);
         Assert.Equal(rig.M.mauSo[1], material.Color);

@@ -236,6 +236,20 @@ public sealed class MatchSoundTests
         Assert.False(s.Hud.qlAM.ammCro!.IsDestroyed);
     }
 
+    // One notice stands for several ways a play ends, so its line must fit all of them: "TURNOVER"
+    // also follows a missed field goal, "OUT OF BOUNDS" a kick or a pass that goes out.
+    [Theory]
+    [InlineData("TURNOVER", "downs")]
+    [InlineData("OUT OF BOUNDS", "pushed")]
+    public void A_notice_shared_by_several_endings_is_spoken_in_words_true_of_each(string notice, string onlyOneEnding)
+    {
+        using var s = new SoundScene();
+        s.Hud.ThongBao(notice, 2f);
+        s.Frames(1);
+        Assert.True(s.Subtitle.IsShowing);
+        Assert.DoesNotContain(onlyOneEnding, s.Subtitle.Current, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Fact]
     public void Commentary_shows_its_line_briefly_unless_subtitles_are_off()
     {

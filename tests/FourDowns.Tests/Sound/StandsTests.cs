@@ -248,7 +248,7 @@ public sealed class StandsTests
         var hud = new GameObject("HUD").AddComponent<pauGame>();
         var canvas = FourDowns.Engine.UI.Ui.Canvas("hud");
 
-        var stadium = MatchSoundLayout.Build(hud, canvas, league);
+        var stadium = MatchSoundLayout.Build(hud, canvas, canvas, league);
 
         var (home, away) = isHome == 1 ? (doi1, doi2) : (doi2, doi1);
         Assert.NotEqual(league.teamm[home].mauClb, league.teamm[away].mauClb);

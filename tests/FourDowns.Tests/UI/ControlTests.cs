@@ -132,6 +132,29 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(1, n);
     }
 
+    [Theory]
+    [InlineData(true, 0, 1, 1)]  // the dialog shows: the key under it is dead, its own and one above it work
+    [InlineData(false, 1, 0, 1)] // the dialog hidden: the keys beneath work again
+    public void A_modal_dialog_takes_the_keys_of_every_control_drawn_beneath_it(bool dialogShows, int beneathHits, int dialogHits, int aboveHits)
+    {
+        var (beneath, onDialog, above) = (0, 0, 0);
+        Ui.Button(Ui.Canvas("Cards", sortOrder: 20), "Card", Key.Alpha1, () => beneath++);
+        var dialogs = Ui.Canvas("Dialogs", sortOrder: 30);
+        var backdrop = Ui.Backdrop(dialogs, "Pause");
+        backdrop.Modal = true;
+        Ui.Button(backdrop, "Resume", Key.Escape, () => onDialog++);
+        backdrop.GameObject.SetActive(dialogShows);
+        Ui.Button(Ui.Canvas("Banner", sortOrder: 40), "Banner", Key.B, () => above++);
+
+        foreach (var key in new[] { Key.Alpha1, Key.B, Key.Escape })
+        {
+            Keys.TapKey(key);
+            _host.Frames(2);
+        }
+
+        Assert.Equal((beneathHits, dialogHits, aboveHits), (beneath, onDialog, above));
+    }
+
     [Fact]
     public void Input_field_focuses_on_click_and_edits_at_the_caret()
     {
