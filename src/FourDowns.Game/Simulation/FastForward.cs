@@ -31,6 +31,13 @@ public sealed class FastForward
 
     public void Cycle() => _index = (_index + 1) % Speeds.Length;
 
+    /// <summary>Starts at <paramref name="speed"/>, one of <see cref="Speeds"/>.</summary>
+    public void Set(int speed)
+    {
+        var i = Array.IndexOf(Speeds, speed);
+        _index = i >= 0 ? i : throw new ArgumentOutOfRangeException(nameof(speed), speed, "Not one of the fast-forward speeds.");
+    }
+
     /// <summary>
     /// Steps one drawn frame. At ×1 the frame takes the one step of <paramref name="dt"/> the
     /// window asks for; faster, it takes that many steps of the headless frame time.
