@@ -15,6 +15,7 @@ namespace FourDowns.Game.League;
 ///                          glyphs from x 173, or 190 for one digit, on the row y = 300).
 ///   x 256–511, y 256–511  shirt front. The front number sits at x 380–480, y 370–425 (90 %
 ///                          glyphs from x 380, or 400, on the row y = 370).
+///   x   8–120, y 262–318  shoulder tops: a small number from x 26 (37 for one digit), y 268.
 ///                          Both shirt panels have a trim collar band (y 488–511) and trim
 ///                          shoulder stripes (y 452–470); everything from y 256 to 451 across
 ///                          the whole width is plain shirt colour, so larger glyphs still sit

@@ -36,7 +36,7 @@ public sealed class KitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Numbers))]
-    public void Both_number_copies_land_inside_the_back_and_front_panels(int number)
+    public void The_number_copies_land_on_the_back_the_front_and_the_shoulder_tops(int number)
     {
         var text = new GameObject("KitText").AddComponent<themText>();
         text.customFont2 = KitFont.Build(null);
@@ -44,7 +44,8 @@ public sealed class KitTests : IDisposable
         _host.Runtime.Log.Clear();
         var t = text.CreateTextToTextureAo(number.ToString(), KitFont.DecalSize);
         Assert.DoesNotContain(_host.Runtime.Log.Lines, l => l.Contains(GlyphPainter.OutsideMessage));
-        int back = 0, front = 0;
+        var top = PadsTopArea();
+        int back = 0, front = 0, shoulders = 0;
         for (var y = 0; y < t.Height; y++)
         {
             for (var x = 0; x < t.Width; x++)
@@ -56,13 +57,45 @@ public sealed class KitTests : IDisposable
 
                 var onBack = KitLayout.BackPanel.Contains(x, y);
                 var onFront = KitLayout.FrontPanel.Contains(x, y);
-                Assert.True(onBack || onFront, $"ink at ({x}, {y}) is on neither panel");
+                var onShoulders = top.Contains(x, y);
+                Assert.True(onBack || onFront || onShoulders, $"ink at ({x}, {y}) is on no numbered part of the kit");
                 back += onBack ? 1 : 0;
                 front += onFront ? 1 : 0;
+                shoulders += onShoulders ? 1 : 0;
             }
         }
 
-        Assert.True(back > front && front > 0);
+        Assert.True(back > front && front > shoulders && shoulders > 0, $"back {back}, front {front}, shoulders {shoulders}");
+    }
+
+    public static TheoryData<string, Color, Color> Kits => new()
+    {
+        { "red with gold trim", Color.Red, new Color(1f, 0.8f, 0.1f) },
+        { "navy with white trim", new Color(0.1f, 0.15f, 0.4f), Color.White },
+    };
+
+    /// <summary>Seen from behind or above, a crouched player is mostly the top of his pads: it must be his shirt, not its trim.</summary>
+    [Theory]
+    [MemberData(nameof(Kits))]
+    public void The_shoulder_tops_read_the_shirt_colour_not_the_trim(string kitName, Color shirt, Color trim)
+    {
+        var tex = KitPainter.Paint([shirt, trim, Color.White, Color.Gray], kitName);
+        var pads = KitMeshes.Shared.Pads;
+        var up = Enumerable.Range(0, pads.Vertices.Length).Where(i => pads.Normals[i].Y > 0.99f).ToList();
+        Assert.Equal(4, up.Count);
+        var centre = up.Aggregate(System.Numerics.Vector2.Zero, (sum, i) => sum + (pads.UV[i] / up.Count));
+        foreach (var uv in up.Select(i => pads.UV[i]).Append(centre))
+        {
+            Assert.Equal(shirt.ToColor32(), tex.GetPixelBilinear(uv.X, uv.Y).ToColor32());
+        }
+    }
+
+    /// <summary>The pixel rectangle the pads' top face reads, taken from the mesh itself.</summary>
+    private static PixelRect PadsTopArea()
+    {
+        var pads = KitMeshes.Shared.Pads;
+        var uv = Enumerable.Range(0, pads.Vertices.Length).Where(i => pads.Normals[i].Y > 0.99f).Select(i => pads.UV[i] * KitLayout.Size).ToList();
+        return new((int)uv.Min(p => p.X), (int)uv.Min(p => p.Y), (int)uv.Max(p => p.X), (int)uv.Max(p => p.Y));
     }
 
     [Fact]

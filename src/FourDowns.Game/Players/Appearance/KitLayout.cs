@@ -8,7 +8,8 @@ namespace FourDowns.Game.Players.Appearance;
 /// sleeves and socks y 128–255 (left half), trousers y 128–255 (right half), helmet y 0–127 (left
 /// half) and the transparent skin area y 0–127 (right half). The back and front panels are
 /// centred on the two number copies the kit-text renderer draws: the full-size copy around
-/// (211, 343) on the back, the 90 % copy around (412, 409) high on the chest.
+/// (211, 343) on the back, the 90 % copy around (412, 409) high on the chest, and a small copy
+/// on the shoulder tops.
 /// </summary>
 public static class KitLayout
 {
@@ -18,7 +19,16 @@ public static class KitLayout
 
     public static readonly PixelRect FrontPanel = new(337, 290, 487, 460);
 
-    public static readonly PixelRect SidePanel = new(8, 262, 120, 432);
+    public static readonly PixelRect SidePanel = new(8, 326, 120, 432);
+
+    /// <summary>
+    /// The top of the shoulder pads, the most of a player the match camera sees when he crouches:
+    /// plain shirt colour with a small copy of the number, so the side and the man read from above.
+    /// </summary>
+    public static readonly PixelRect ShoulderTop = new(8, 262, 120, 318);
+
+    /// <summary>Where the shoulder-top number starts (two digits; one digit starts further right).</summary>
+    public static readonly (int X, int Y) ShoulderNumberStart = (26, 268);
 
     /// <summary>The trim collar band across the top of the shirt.</summary>
     public static readonly PixelRect Collar = new(8, 492, 248, 508);

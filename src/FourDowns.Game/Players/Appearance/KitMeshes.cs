@@ -86,13 +86,16 @@ public sealed class KitMeshes
         return b.Build("kit torso");
     }
 
-    /// <summary>A flat cap over the shoulders, high enough to leave the chest number in view.</summary>
+    /// <summary>
+    /// A flat cap over the shoulders, high enough to leave the chest number in view; its top is in
+    /// the shirt colour with the number, since a crouched player shows little else.
+    /// </summary>
     private static Mesh BuildPads()
     {
         var b = new MeshBuilder();
         var size = PlayerRig.M(0.6f, 0.09f, 0.31f);
         var lift = new Vector3(0, PlayerRig.M(0.065f), 0);
-        AddBlock(b, size, lift, KitLayout.Shoulder, KitLayout.Collar, KitLayout.Shoulder);
+        AddBlock(b, size, lift, KitLayout.Shoulder, KitLayout.ShoulderTop, KitLayout.Shoulder);
         return b.Build("kit shoulder pads");
     }
 

@@ -36,6 +36,9 @@ public sealed class themText : Component
     /// <summary>Side length of every texture drawn; the kit and end-zone layouts are made for 512.</summary>
     public int decalTextureSize = KitFont.DecalSize;
 
+    /// <summary>The shoulder-top number's size against the back's, small enough for two digits across the pads.</summary>
+    public const float ShoulderNumberScale = 0.57f;
+
     private readonly Dictionary<(string Text, int Size), Texture2D> _numbers = [];
 
     /// <summary>Builds the advance pairs, fetches the atlas and fills the advance array.</summary>
@@ -89,7 +92,7 @@ public sealed class themText : Component
         return tex;
     }
 
-    /// <summary>A shirt number twice: full size where the back shows it, 90 % where the front does.</summary>
+    /// <summary>A shirt number three times: full size where the back shows it, 90 % where the front does, small on the shoulder tops.</summary>
     public Texture2D CreateTextToTextureAo(string text, int size)
     {
         var tex = GlyphPainter.NewDecal(size, "number " + text);
@@ -98,6 +101,8 @@ public sealed class themText : Component
             var p = Painter();
             p.Draw(tex, text, text.Length == 1 ? 190 : 173, 300, p.CellWidth, p.CellHeight);
             p.Draw(tex, text, text.Length == 2 ? 380 : 400, 370, (int)(0.9f * p.CellWidth), (int)(0.9f * p.CellHeight));
+            var (x, y) = text.Length == 2 ? KitLayout.ShoulderNumberStart : (KitLayout.ShoulderNumberStart.X + 11, KitLayout.ShoulderNumberStart.Y);
+            p.Draw(tex, text, x, y, (int)(ShoulderNumberScale * p.CellWidth), (int)(ShoulderNumberScale * p.CellHeight));
         }
 
         tex.Apply();
