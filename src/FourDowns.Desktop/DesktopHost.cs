@@ -7,6 +7,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Audio;
 using FourDowns.Engine.Services;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Simulation;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
@@ -102,7 +103,9 @@ public static class DesktopHost
             {
                 clock.Restart();
                 var last = settings.Frames is { } n && frame + 1 >= n;
-                rt.Step(frame == 0 || settings.FixedStep ? 1f / 60f : Math.Min(GetFrameTime(), 0.1f));
+                // A computer-played match sped up takes several headless steps per picture (and
+                // samples the keys on each, so a press is seen once, on the frame's first step).
+                FastForward.Of(rt).StepFrame(rt, frame == 0 || settings.FixedStep ? 1f / 60f : Math.Min(GetFrameTime(), 0.1f));
                 var stepMs = clock.Elapsed.TotalMilliseconds;
                 var shots = platform.TakeCaptures();
                 if (last && settings.Screenshot is { } file)

@@ -15,9 +15,14 @@ public static class WatchCommand
     public static Command Create()
     {
         var stay = new Option<bool>("--stay") { Description = "Keep the window open on the end-of-match panel instead of exiting when the match is over" };
+        var speed = new Option<string>("--speed")
+        {
+            Description = "Start fast-forwarded: 1, 4 or 16 steps of 1/60 s per drawn frame (F changes it in the window)",
+            DefaultValueFactory = _ => "1",
+        }.AcceptOnlyFromAmong([.. FastForward.Speeds.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
         var cmd = new Command("watch", "Watch a whole match between two computer sides in the window (match camera, scoreboard); exits when the match is over")
         {
-            SimulateCommand.Home, SimulateCommand.Away, SimulateCommand.Minutes, SimulateCommand.Kick, SimulateCommand.Spot, stay,
+            SimulateCommand.Home, SimulateCommand.Away, SimulateCommand.Minutes, SimulateCommand.Kick, SimulateCommand.Spot, stay, speed,
         };
         cmd.SetAction(int (ParseResult parse) =>
         {
@@ -34,6 +39,7 @@ public static class WatchCommand
                 MatchOver = parse.GetValue(stay) ? null : () => Platform.Of(rt).Quit(),
             };
             MatchSimulation.Install(rt, options, sim);
+            FastForward.Of(rt).Set(int.Parse(parse.GetValue(speed)!, System.Globalization.CultureInfo.InvariantCulture));
             // One 1/60 s step a frame, as headless: the window shows the very match `simulate` prints for the seed.
             var settings = WindowOptions.From(parse) with { Scene = MatchScene.Name, FixedStep = true };
             var code = DesktopHost.Run(rt, settings, MatchScene.Name);

@@ -1,5 +1,6 @@
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Simulation;
 
 namespace FourDowns.Game.Match;
 
@@ -27,6 +28,9 @@ public sealed class MatchHudView : Component
     public Text? EndTitle { get; set; }
 
     public Button? EndButton { get; set; }
+
+    /// <summary>Shows and cycles the fast-forward speed; up only while the computer plays both sides.</summary>
+    public Button? Speed { get; set; }
 
     public Text? Reward { get; set; }
 
@@ -73,6 +77,7 @@ public sealed class MatchHudView : Component
             RewardCaption.SetActive(paid);
         }
 
+        ShowSpeed();
         Set(PracticeScenario, Hud.PracticeScenarioText);
         Set(SelectNewPlay, Hud.SelectNewPlayText);
         ScoreHome.Apply(Hud.ScoreHome);
@@ -81,6 +86,23 @@ public sealed class MatchHudView : Component
         PreAway.Apply(Hud.PreAway);
         EndHome.Apply(Hud.EndHome);
         EndAway.Apply(Hud.EndAway);
+    }
+
+    private void ShowSpeed()
+    {
+        var speed = FastForward.Of(GameObject.Runtime);
+        speed.Available = Hud?.mane?.team1 is { Autom: true };
+        if (Speed is null)
+        {
+            return;
+        }
+
+        if (Speed.GameObject.ActiveSelf != speed.Available)
+        {
+            Speed.GameObject.SetActive(speed.Available);
+        }
+
+        Set(Speed.Label, speed.Label);
     }
 
     private static void Set(Text? t, string value)

@@ -3,6 +3,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Match;
+using FourDowns.Game.Simulation;
 
 namespace FourDowns.Game.Scenes;
 
@@ -32,6 +33,10 @@ public static class MatchHudLayout
         BuildScoreboard(canvas, hud, view, t);
         Ui.Button(canvas, "PAUSE", Key.Escape, hud.TamDung, "Pause button")
             .Place(Anchors.TopRight, new Vector2(-24, -24), new Vector2(220, t.ButtonHeight));
+        var speed = FastForward.Of(canvas.GameObject.Runtime);
+        view.Speed = Ui.Button(canvas, speed.Label, FastForward.CycleKey, speed.Cycle, "Speed button")
+            .Place(Anchors.TopRight, new Vector2(-24, -36 - t.ButtonHeight), new Vector2(220, t.ButtonHeight));
+        view.Speed.GameObject.SetActive(false);
         BuildPreMatch(dialogs, hud, view, t);
         BuildPause(dialogs, hud, view, t);
         BuildConcede(dialogs, hud, t);
