@@ -36,5 +36,5 @@ public static class GameScenes
     }
 
     /// <summary>The main menu's scene name, which the match screens return to.</summary>
-    public const string MainMenuName = "mainn";
+    public const string MainMenuName = SceneNames.MainMenu;
 }
