@@ -1,0 +1,99 @@
+using FourDowns.Engine;
+using FourDowns.Game.Frontend.Services;
+using FourDowns.Tests.Support;
+
+namespace FourDowns.Tests.Services;
+
+/// <summary>The game's own break card: shown once, closed only after its minimum time, by its button or Enter.</summary>
+public sealed class BreakCardTests : IDisposable
+{
+    private readonly TestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private HouseInterstitial Loaded()
+    {
+        IInterstitialAd? loaded = null;
+        new HouseAds(_host.Runtime).LoadInterstitial("unit", new AdRequest(), (ad, error) =>
+        {
+            Assert.Null(error);
+            loaded = ad;
+        });
+        return Assert.IsType<HouseInterstitial>(loaded);
+    }
+
+    [Fact]
+    public void Enter_before_the_minimum_time_keeps_the_card_and_after_it_closes_it()
+    {
+        var card = Loaded();
+        var closed = 0;
+        card.Closed += () => closed++;
+        card.Show();
+        Time.TimeScale = 0f;
+        _host.Frames(60);
+        Input.Of(_host.Runtime).TapKey(Key.Enter);
+        _host.Frames(2);
+        Assert.True(card.IsOnScreen);
+        Assert.Equal(0, closed);
+
+        _host.Frames(150);
+        Input.Of(_host.Runtime).TapKey(Key.Enter);
+        _host.Frames(2);
+
+        Assert.False(card.IsOnScreen);
+        Assert.Equal(1, closed);
+        Assert.False(card.CanShowAd());
+    }
+
+    [Fact]
+    public void A_card_shows_once_and_a_destroyed_one_not_at_all()
+    {
+        var card = Loaded();
+        Assert.True(card.CanShowAd());
+        card.Show();
+        _host.Frames(1);
+        card.Show();
+        _host.Frames(1);
+        Assert.Single(_host.Runtime.FindObjectsOfType<HouseCardView>());
+
+        var other = Loaded();
+        other.Destroy();
+        other.Show();
+        _host.Frames(1);
+        Assert.False(other.IsOnScreen);
+        Assert.Single(_host.Runtime.FindObjectsOfType<HouseCardView>());
+    }
+
+    [Fact]
+    public void Destroying_a_card_on_screen_takes_it_away_without_a_closed_event()
+    {
+        var card = Loaded();
+        var closed = 0;
+        card.Closed += () => closed++;
+        card.Show();
+        _host.Frames(1);
+        card.Destroy();
+        _host.Frames(1);
+
+        Assert.False(card.IsOnScreen);
+        Assert.Empty(_host.Runtime.FindObjectsOfType<HouseCardView>());
+        Assert.Equal(0, closed);
+    }
+
+    [Fact]
+    public void The_cards_go_round_the_tips_without_drawing_from_the_match_random()
+    {
+        var before = _host.Runtime.Random.Range(0, 1_000_000);
+        using var twin = new TestHost();
+        var ads = new HouseAds(twin.Runtime);
+        var titles = new List<string>();
+        for (var i = 0; i < HouseCard.Tips.Count + 1; i++)
+        {
+            ads.LoadInterstitial("unit", new AdRequest(), (ad, _) => titles.Add(((HouseInterstitial)ad!).Card.Title));
+        }
+
+        Assert.Equal(before, twin.Runtime.Random.Range(0, 1_000_000));
+        Assert.Equal(HouseCard.Tips.Select(c => c.Title), titles.Take(HouseCard.Tips.Count));
+        Assert.Equal(titles[0], titles[^1]);
+    }
+}
