@@ -41,10 +41,13 @@ public sealed class NetworkNoticeTests : IDisposable
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(scale, notice.tt);
 
+        // Dismissed while still offline: nothing happens, not even for a frame.
         notice.DongMN();
-        _host.Frames(30);
         Assert.True(panel.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
+        _host.Frames(30);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(scale, notice.tt);
 
         // The network coming back is not enough: the player dismisses the notice.
         _machine.IsNetworkReachable = true;
