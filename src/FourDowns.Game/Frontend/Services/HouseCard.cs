@@ -16,9 +16,9 @@ public sealed record HouseCard(string Kind, string Title, string Body)
     public static readonly IReadOnlyList<HouseCard> Tips =
     [
         new(TipKind, "Read the defence first", "Press V before the snap to lay your play's routes on the grass: yellow for receivers, orange for the key route. Against a zone, throw to the route that runs between two shapes."),
-        new(TipKind, "Mirror the play", "On the play-call screen X flips the play left for right. A strong side run into the short side of their defence often gains the extra yards."),
+        new(TipKind, "Mirror the play", "On the play-call screen X flips the play left for right. Run toward the side where their defence has fewer men and the extra yards are often there."),
         new(TipKind, "Throw to a number", "After the snap every receiver wears a number: press 1 to 5 to throw to him. R keeps the ball, D dives for the last yard."),
-        new(TipKind, "Kick with the meter", "Space starts the kick meter: tap once for the power, once more for the aim. A field goal needs both in the green."),
+        new(TipKind, "Kick with the meter", "On a kick Space works the meter: tap once for the power, once more for the aim. A long field goal needs both."),
         new(TipKind, "Fourth and long", "Punting on fourth down pins the other side deep; a field goal is three points from close range. Going for it is a gamble the scoreboard may forgive."),
         new(TipKind, "Switch your defender", "On defence Tab hands you the free defender nearest the ball, K tackles and M chases the carrier while held."),
     ];

@@ -10,6 +10,8 @@ namespace FourDowns.Game.Frontend.Services;
 /// </summary>
 public sealed class HouseInterstitial(Runtime rt, HouseCard card, float minimumSeconds) : IInterstitialAd
 {
+    private const float CardHeight = 560f;
+
     private bool _shown;
     private bool _destroyed;
     private GameObject? _layer;
@@ -33,10 +35,10 @@ public sealed class HouseInterstitial(Runtime rt, HouseCard card, float minimumS
         _shown = true;
         var root = ServiceLayers.FullScreen("Break card", ServiceLayers.CardOrder);
         var t = UiTheme.Of(rt);
-        var panel = ServiceLayers.Card(root, card.Kind, card.Title, card.Body, new Vector2(1240, 660));
+        var panel = ServiceLayers.Card(root, card.Kind, card.Title, card.Body, new Vector2(1240, CardHeight));
         var view = root.GameObject.AddComponent<HouseCardView>();
         view.MinimumSeconds = minimumSeconds;
-        view.Countdown = Ui.Label(panel, "", t.SmallSize, TextAlign.Center, t.TextDim, "Countdown").StretchRow(660 - 150, 40);
+        view.Countdown = Ui.Label(panel, "", t.SmallSize, TextAlign.Center, t.TextDim, "Countdown").StretchRow(CardHeight - 185, 40);
         view.Continue = Ui.Button(panel, "CONTINUE", Key.Enter, Close, "Continue button")
             .Place(Anchors.Bottom, new Vector2(0, 40), new Vector2(360, t.ButtonHeight));
         view.Refresh();

@@ -37,7 +37,7 @@ public sealed class PrivacyPanel(Runtime rt) : IConsentForm
         _done = done;
         var root = ServiceLayers.FullScreen("Privacy", ServiceLayers.CardOrder);
         var t = UiTheme.Of(rt);
-        var panel = ServiceLayers.Card(root, "PRIVACY", Title, Body(rt), new Vector2(1320, 700));
+        var panel = ServiceLayers.Card(root, "PRIVACY", Title, Body(rt), new Vector2(1320, 620));
         Ui.Button(panel, "ACCEPT", Key.Enter, Accept, "Accept button")
             .Place(Anchors.Bottom, new Vector2(0, 40), new Vector2(360, t.ButtonHeight));
         _layer = root.Transform.Parent!.GameObject;
