@@ -88,6 +88,40 @@ public sealed class MatchBreakTests
     }
 
     [Fact]
+    public void Losing_the_network_in_a_live_play_stops_the_clock_until_the_notice_goes_with_the_network_back()
+    {
+        using var rig = new MatchRig();
+        rig.Host.Runtime.Prefs.SetInt(FourDowns.Game.Common.PrefKeys.AdsNeedNetwork, 1);
+        var machine = new FourDowns.Engine.Services.HeadlessPlatform();
+        rig.Host.Runtime.SetService<FourDowns.Engine.Services.IPlatform>(machine);
+        rig.Host.Runtime.SetService<IAdPlatform>(new FakeAdPlatform());
+        MatchServices.Attach();
+        rig.Series(true, 1, 0f, 2f);
+        rig.Live();
+        rig.Host.Frames(30);
+        var notice = rig.Host.Runtime.FindObjectOfType<checkMang>()!;
+        Assert.True(notice.Armed);
+
+        machine.IsNetworkReachable = false;
+        rig.Host.Frames(1);
+        var frozenAt = rig.M.giay;
+        rig.Host.Frames(120);
+        Assert.True(notice.IsShown);
+        Assert.Equal(frozenAt, rig.M.giay);
+
+        machine.IsNetworkReachable = true;
+        rig.Host.Frames(60);
+        Assert.Equal(frozenAt, rig.M.giay);
+
+        // Enter is the notice's key, and it sits above every dialog of the match.
+        Input.Of(rig.Host.Runtime).TapKey(Key.Enter);
+        rig.Host.Frames(60);
+        Assert.False(notice.IsShown);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(rig.M.giay < frozenAt - 0.5f, $"clock at {rig.M.giay}, frozen at {frozenAt}");
+    }
+
+    [Fact]
     public void A_run_that_keeps_nothing_gets_no_services()
     {
         using var host = new TestHost(inMemory: true);

@@ -23,16 +23,22 @@ public sealed record HouseCard(string Kind, string Title, string Body)
         new(TipKind, "Switch your defender", "On defence Tab hands you the free defender nearest the ball, K tackles and M chases the carrier while held."),
     ];
 
+    /// <summary>Where the league-news card stands in the rotation: the second break of a run, so the first match already shows it.</summary>
+    public const int NewsPlace = 1;
+
     /// <summary>
     /// Card <paramref name="n"/> of the rotation: the tips in turn, with a league-news card among them
     /// when the league is loaded. Nothing random: a card draw must not change any match.
     /// </summary>
     public static HouseCard Pick(Runtime rt, int n)
     {
-        var news = News(rt);
-        var count = Tips.Count + (news is null ? 0 : 1);
-        var i = ((n % count) + count) % count;
-        return i < Tips.Count ? Tips[i] : news!;
+        List<HouseCard> cards = [.. Tips];
+        if (News(rt) is { } news)
+        {
+            cards.Insert(NewsPlace, news);
+        }
+
+        return cards[((n % cards.Count) + cards.Count) % cards.Count];
     }
 
     /// <summary>The season's leader by wins, or the new season's opening, from the league the run has loaded.</summary>
