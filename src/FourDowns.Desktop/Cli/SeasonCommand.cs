@@ -40,7 +40,7 @@ public static class SeasonCommand
             using var rt = new Runtime(SimulateCommand.RuntimeOptions(parse, seed));
             var run = new SeasonSimulation(rt, club, seed, last);
             var result = run.Run(line => Console.Error.WriteLine(line));
-            Console.Out.Write(parse.GetValue(json) ? JsonRecords.Write(result, indented: true) + "\n" : SeasonText.Write(result, AllTeam.Current));
+            Console.Out.Write(parse.GetValue(json) ? JsonRecords.Write(result, indented: true) + "\n" : SeasonText.Write(result, AllTeam.Current, run.Standings));
             if (run.Abandoned > 0)
             {
                 Console.Error.WriteLine($"fourdowns season: {run.Abandoned.ToString(CultureInfo.InvariantCulture)} match(es) given up because nothing happened for too long; their score at that point stood.");

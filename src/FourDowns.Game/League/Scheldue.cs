@@ -86,6 +86,7 @@ public sealed partial class Scheldue : Component
         }
 
         ManCheMN?.SetActive(false);
+        Log.Info($"Season: {FixtureTitle}: {FixtureSlots[0].Name} v {FixtureSlots[1].Name}");
     }
 
     /// <summary>The title of a season week, or null outside 1–22.</summary>

@@ -39,7 +39,7 @@ public static class SeasonBracketLayout
         var root = Ui.Backdrop(canvas, "Bracket");
         root.Modal = true;
         sche.PlaOFM = root.GameObject;
-        var panel = Ui.Panel(root, "Bracket panel").Place(Anchors.Center, Vector2.Zero, new Vector2(1880, 1040));
+        var panel = Ui.Panel(root, "Bracket panel", t.Panel.WithAlpha(1f)).Place(Anchors.Center, Vector2.Zero, new Vector2(1880, 1040));
         Ui.Label(panel, "PLAY-OFFS", t.TitleSize * 0.8f, TextAlign.Center, t.Accent, "Title").StretchRow(14, 80).Bold = true;
         Ui.Label(panel, "AC", t.HeadingSize, TextAlign.Left, new Color(0.95f, 0.4f, 0.4f), "First conference").StretchRow(20, 70, 40, 0).Bold = true;
         Ui.Label(panel, "NC", t.HeadingSize, TextAlign.Right, new Color(0.45f, 0.62f, 1f), "Second conference").StretchRow(20, 70, 0, 40).Bold = true;

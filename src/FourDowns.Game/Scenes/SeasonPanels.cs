@@ -17,7 +17,7 @@ public static class SeasonPanels
         var root = Ui.Backdrop(canvas, "Fixture list");
         root.Modal = true;
         sche.VongBangMN = root.GameObject;
-        var panel = Ui.Panel(root, "Fixture list panel").Place(Anchors.Center, Vector2.Zero, new Vector2(1760, 1020));
+        var panel = Ui.Panel(root, "Fixture list panel", t.Panel.WithAlpha(1f)).Place(Anchors.Center, Vector2.Zero, new Vector2(1760, 1020));
         view.ListTitle = Ui.Label(panel, "", t.TitleSize * 0.8f, TextAlign.Center, t.Accent, "Title").StretchRow(16, 80);
         view.ListTitle.Bold = true;
         var rows = new List<(TeamCellView, TeamCellView, GameObject)>();
@@ -59,7 +59,7 @@ public static class SeasonPanels
         var root = Ui.Backdrop(canvas, "Standings");
         root.Modal = true;
         xhp.BxhMN = root.GameObject;
-        var panel = Ui.Panel(root, "Standings panel").Place(Anchors.Center, Vector2.Zero, new Vector2(1800, 1020));
+        var panel = Ui.Panel(root, "Standings panel", t.Panel.WithAlpha(1f)).Place(Anchors.Center, Vector2.Zero, new Vector2(1800, 1020));
         var header = Ui.Panel(panel, "Header", outline: false).StretchRow(0, 110);
         view.StandingsHeader = header;
         view.StandingsTitle = Ui.Label(header, "AC", t.TitleSize, TextAlign.Left, name: "Title").Stretch(40, 0, 0, 0);

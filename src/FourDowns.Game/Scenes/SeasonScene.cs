@@ -74,9 +74,9 @@ public static class SeasonScene
         view.Club.Name.Bold = true;
         view.Club.Name.Shadow = true;
 
-        var card = Ui.Panel(main, "Fixture").Place(Anchors.Center, new Vector2(0, -30), new Vector2(1240, 520));
+        var card = Ui.Panel(main, "Fixture", t.Panel.WithAlpha(1f)).Place(Anchors.Center, new Vector2(0, -40), new Vector2(1240, 560));
         sche.FixtuMN = card.GameObject;
-        view.FixtureTitle = Ui.Label(card, "", t.TitleSize, TextAlign.Center, t.Accent, "Fixture title").StretchRow(24, 100);
+        view.FixtureTitle = Ui.Label(card, "", t.TitleSize, TextAlign.Center, t.Accent, "Fixture title").StretchRow(20, 100);
         view.FixtureTitle.Bold = true;
         var captions = Ui.Add<Image>(card, "Home and away").Stretch();
         captions.Color = Color.Clear;
@@ -85,14 +85,14 @@ public static class SeasonScene
         for (var i = 0; i < 2; i++)
         {
             var x = i == 0 ? -330f : 330f;
-            view.FixtureSlots[i].Logo = Ui.Image(card, null, $"Slot {i + 1} logo").Place(Anchors.Center, new Vector2(x, 0), new Vector2(220, 220));
-            view.FixtureSlots[i].Name = Ui.Label(card, "", t.HeadingSize, TextAlign.Center, name: $"Slot {i + 1} name").Place(Anchors.Center, new Vector2(x, -150), new Vector2(560, 70));
+            view.FixtureSlots[i].Logo = Ui.Image(card, null, $"Slot {i + 1} logo").Place(Anchors.Center, new Vector2(x, 10), new Vector2(220, 220));
+            view.FixtureSlots[i].Name = Ui.Label(card, "", t.HeadingSize, TextAlign.Center, name: $"Slot {i + 1} name").Place(Anchors.Center, new Vector2(x, -140), new Vector2(560, 70));
             view.FixtureSlots[i].Name!.Bold = true;
-            Ui.Label(captions, i == 0 ? "HOME" : "AWAY", t.SmallSize, TextAlign.Center, t.TextDim, $"Slot {i + 1} caption").Place(Anchors.Center, new Vector2(x, 140), new Vector2(300, 40));
+            Ui.Label(captions, i == 0 ? "HOME" : "AWAY", t.SmallSize, TextAlign.Center, t.TextDim, $"Slot {i + 1} caption").Place(Anchors.Center, new Vector2(x, -190), new Vector2(300, 40));
         }
 
-        Ui.Label(captions, "v", t.TitleSize, TextAlign.Center, t.TextDim, "Versus").Place(Anchors.Center, Vector2.Zero, new Vector2(120, 100));
-        view.FixtureNote = Ui.Label(card, "", t.SmallSize, TextAlign.Center, t.TextDim, "Fixture note").StretchRow(470, 40);
+        Ui.Label(captions, "v", t.TitleSize, TextAlign.Center, t.TextDim, "Versus").Place(Anchors.Center, new Vector2(0, 10), new Vector2(120, 100));
+        view.FixtureNote = Ui.Label(card, "", t.SmallSize, TextAlign.Center, t.TextDim, "Fixture note").StretchRow(505, 40);
 
         var buttons = new (string Label, Key Key, Action Act)[]
         {

@@ -26,6 +26,9 @@ public sealed class SeasonSimulation(Runtime rt, int team, int seed, int lastWee
 
     public SimulatedSeason Result { get; } = new() { team = team, seed = seed };
 
+    /// <summary>The clubs in standings order once the regular season is over: each division ranked as the screen ranks it.</summary>
+    public int[] Standings { get; private set; } = [];
+
     /// <summary>Matches given up because nothing happened for too long (their score at that point stood).</summary>
     public int Abandoned { get; private set; }
 
@@ -73,6 +76,7 @@ public sealed class SeasonSimulation(Runtime rt, int team, int seed, int lastWee
         {
             var after = OpenSeason(Math.Min(lastWeek, FinalWeek) + 1);
             Result.seeds = [.. after.xhp?.playOf ?? []];
+            Standings = [.. after.xhp?.xhh ?? []];
             Result.champion = lastWeek >= FinalWeek ? after.NhaVoDich : -1;
         }
 

@@ -6,7 +6,8 @@ namespace FourDowns.Game.Simulation;
 /// <summary>A headless season as text: every week's results, the final standings, the seeds and the play-off winners.</summary>
 public static class SeasonText
 {
-    public static string Write(SimulatedSeason season, AllTeam league)
+    /// <summary>The season's text; <paramref name="standings"/> is the clubs in standings order (empty before the play-offs).</summary>
+    public static string Write(SimulatedSeason season, AllTeam league, int[] standings)
     {
         var w = new StringWriter(CultureInfo.InvariantCulture);
         string Name(int t) => league.Team(t) is { } r ? $"{r.tenDung[3]} {r.tenDung[4]}" : "-";
@@ -22,15 +23,14 @@ public static class SeasonText
             }
         }
 
-        if (season.wins.Length == league.teamm.Length)
+        if (season.wins.Length == league.teamm.Length && standings.Length == league.teamm.Length)
         {
             w.WriteLine();
             w.WriteLine("Standings after week 17");
             for (var d = 0; d < league.teamm.Length / 4; d++)
             {
-                var teams = Enumerable.Range(d * 4, 4).OrderByDescending(t => season.wins[t]).ThenBy(t => t);
                 w.WriteLine($"  {(d < 4 ? "AC" : "NC")} {league.teamm[d * 4].khuVuc[1]}");
-                foreach (var t in teams)
+                foreach (var t in standings[(d * 4)..((d * 4) + 4)])
                 {
                     w.WriteLine($"    {Name(t),-28} {season.wins[t],2}-{SeasonPattern.RegularWeeks - season.wins[t],-2}{Mark(t)}");
                 }
