@@ -48,21 +48,6 @@ public sealed class SeasonWindowTests : IDisposable
         return [.. doc.RootElement.GetProperty("teams").EnumerateArray().Select(t => t.GetProperty("storage").GetString() ?? "")];
     }
 
-    private static int Count(PngImage png, double x0, double y0, double x1, double y1, Func<byte, byte, byte, bool> match)
-    {
-        var n = 0;
-        for (var y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y++)
-        {
-            for (var x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x++)
-            {
-                var (r, g, b, _) = png[x, y];
-                n += match(r, g, b) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
-
     private static bool Green(byte r, byte g, byte b) => g > 170 && r < 140 && b < 140;
 
     private void Keep(string file)
@@ -129,11 +114,11 @@ public sealed class SeasonWindowTests : IDisposable
             // The user's club (club 1) is named in green on the fixture panel and in the standings.
             var fixture = PngImage.Load(main);
             Assert.Equal((w, h), (fixture.Width, fixture.Height));
-            Assert.True(Count(fixture, 0.15, 0.3, 0.85, 0.75, Green) > w / 8, "the user's club in green on the fixture");
+            Assert.True(fixture.Count(0.15, 0.63, 0.85, 0.70, Green) > w / 8, "the user's club in green on the fixture");
             var standings = PngImage.Load(table);
-            var red = Count(standings, 0.05, 0.03, 0.95, 0.12, (r, g, b) => r > 150 && g < 70 && b < 70);
+            var red = standings.Count(0.05, 0.03, 0.95, 0.12, (r, g, b) => r > 150 && g < 70 && b < 70);
             Assert.True(red > w * h / 40, $"the first conference's red header: {red}");
-            Assert.True(Count(standings, 0.05, 0.15, 0.5, 0.5, Green) > w / 10, "club 1's row in the first division table in green");
+            Assert.True(standings.Count(0.1, 0.15, 0.5, 0.5, Green) > w / 10, "club 1's row in the first division table in green");
         }
     }
 
@@ -166,13 +151,13 @@ public sealed class SeasonWindowTests : IDisposable
 
         // The connecting lines: light grey between the first- and second-round columns on both sides.
         static bool Line(byte r, byte g, byte b) => r is > 150 and < 220 && g is > 160 && b > 180 && b > r;
-        Assert.True(Count(png, 0.14, 0.12, 0.17, 0.8, Line) > h / 10, "lines right of the first conference's round 1");
-        Assert.True(Count(png, 0.83, 0.12, 0.86, 0.8, Line) > h / 10, "lines left of the second conference's round 1");
+        Assert.True(png.Count(0.14, 0.12, 0.17, 0.8, Line) > h / 10, "lines right of the first conference's round 1");
+        Assert.True(png.Count(0.83, 0.12, 0.86, 0.8, Line) > h / 10, "lines left of the second conference's round 1");
 
         // Club 6 is the first conference's top seed: its bye sits in round 2, in green.
-        Assert.True(Count(png, 0.16, 0.6, 0.29, 0.8, Green) > w / 40, "the user's seed in green in round 2");
+        Assert.True(png.Count(0.16, 0.6, 0.29, 0.8, Green) > w / 40, "the user's seed in green in round 2");
 
         // The gold champion's plate above the final.
-        Assert.True(Count(png, 0.4, 0.15, 0.6, 0.35, (r, g, b) => r > 220 && g > 150 && b < 90) > w * h / 100, "the champion's plate");
+        Assert.True(png.Count(0.4, 0.15, 0.6, 0.35, (r, g, b) => r > 220 && g > 150 && b < 90) > w * h / 100, "the champion's plate");
     }
 }
