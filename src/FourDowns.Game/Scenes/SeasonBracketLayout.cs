@@ -65,11 +65,18 @@ public static class SeasonBracketLayout
         }
 
         view.Bracket = entries;
-        Ui.Button(panel, "REGULAR WEEKS", Key.L, () => sche.ShowTuan(0), "Regular weeks")
+        Ui.Button(panel, "REGULAR WEEKS", Key.L, () => RegularWeeks(sche), "Regular weeks")
             .Place(Anchors.Bottom, new Vector2(-260, 24), new Vector2(440, t.ButtonHeight));
         Ui.Button(panel, "CLOSE", Key.Escape, sche.AnPlaOF, "Close the bracket")
             .Place(Anchors.Bottom, new Vector2(260, 24), new Vector2(440, t.ButtonHeight));
         root.GameObject.SetActive(false);
+    }
+
+    // The fixture list opens in place of the bracket: both are overlays and the bracket lies above.
+    private static void RegularWeeks(Scheldue sche)
+    {
+        sche.AnPlaOF();
+        sche.ShowTuan(0);
     }
 
     // An elbow from one entry's inner edge to the next round's: across, along, across.

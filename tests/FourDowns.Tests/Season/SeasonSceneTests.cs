@@ -90,6 +90,28 @@ public sealed class SeasonSceneTests : IDisposable
     }
 
     [Fact]
+    public void In_the_play_offs_the_bracket_gives_way_to_the_regular_weeks_and_back()
+    {
+        Prefs.SetInt("MyTeam", 3);
+        Prefs.SetInt("vongT", 19);
+        Open();
+        var sche = _host.Runtime.FindObjectOfType<Scheldue>()!;
+        var round2 = sche.HomeT.ToArray();
+        Tap(Key.L);
+        Assert.True(sche.PlaOFM!.ActiveSelf);
+        Tap(Key.L);
+        Assert.False(sche.PlaOFM.ActiveSelf);
+        Assert.True(sche.VongBangMN!.ActiveSelf);
+        Assert.Equal("WEEK 17", sche.ListTitle);
+        Tap(Key.Left);
+        Assert.Equal("WEEK 16", sche.ListTitle);
+        Tap(Key.Escape);
+        Assert.False(sche.VongBangMN.ActiveSelf);
+        Assert.Equal(round2, sche.HomeT);
+        Assert.Equal(SceneNames.Season, _host.Runtime.Scenes.ActiveScene);
+    }
+
+    [Fact]
     public void The_play_button_goes_to_the_match_set_up_as_the_set_up_screen_would()
     {
         Prefs.SetInt("MyTeam", 2);   // club 1, away at club 0 in week 1
