@@ -34,10 +34,18 @@ public class OpenScene : Component
 
     public Text? NotBuiltText;
 
+    /// <summary>The panel that says why no screen can open (the install's content is broken), and its line.</summary>
+    public GameObject? problemMN;
+
+    public Text? ProblemText;
+
     /// <summary>The question before every saved key is deleted.</summary>
     public GameObject? deleteMN;
 
     public GameObject? MoreButton, RateButton;
+
+    /// <summary>The column the store buttons sit in, closed up once hidden ones are out of it.</summary>
+    public Widget[] StoreColumn = [];
 
     protected override void Start()
     {
@@ -46,6 +54,11 @@ public class OpenScene : Component
         linkURL = links.DetailsUrl;
         MoreButton?.SetActive(StoreUrl.Length > 0);
         RateButton?.SetActive(linkURL.Length > 0);
+        if (StoreColumn.Length > 1)
+        {
+            var step = StoreColumn[1].Position - StoreColumn[0].Position;
+            WidgetLayout.Stack(StoreColumn.Where(w => w.GameObject.ActiveSelf), StoreColumn[0].Position, step);
+        }
     }
 
     /// <summary>Stores the kind of match: 0 practice, 1 friendly, 2 season.</summary>
@@ -155,6 +168,11 @@ public class OpenScene : Component
 
         var scenes = GameObject.Runtime.Scenes;
         var name = open[i];
+        if (!ContentReady())
+        {
+            return;
+        }
+
         if (scenes.IsRegistered(name))
         {
             scenes.LoadScene(name);
@@ -176,6 +194,33 @@ public class OpenScene : Component
 
         notBuiltMN?.SetActive(true);
     }
+
+    /// <summary>
+    /// Every screen past the menu needs the league and the playbook. They are read on the first
+    /// choice, not at start, so the menu is up quickly; when they cannot be read the player is told
+    /// why and stays on the menu.
+    /// </summary>
+    private bool ContentReady()
+    {
+        try
+        {
+            GameContent.Load(GameObject.Runtime);
+            return true;
+        }
+        catch (ContentException e)
+        {
+            Log.Error("No match can be played: " + e.Message);
+            if (ProblemText is not null)
+            {
+                ProblemText.Value = e.Message;
+            }
+
+            problemMN?.SetActive(true);
+            return false;
+        }
+    }
+
+    public void CloseProblem() => problemMN?.SetActive(false);
 
     private void OpenLink(string url)
     {

@@ -15,7 +15,7 @@ public static class MainMenuScene
 {
     public const string Name = SceneNames.MainMenu;
 
-    private const float ColumnWidth = 540, ColumnHeight = 600, ColumnGap = 40;
+    private const float ColumnWidth = 540, ColumnHeight = 570, ColumnGap = 40;
 
     public static void Build()
     {
@@ -43,14 +43,19 @@ public static class MainMenuScene
         Entry(squad, theme, 2, "PLAY DESIGNER", Key.D, () => menu.OpennS(OpenScene.DesignerEntry));
 
         var game = Column(canvas, theme, 1, "GAME");
-        Entry(game, theme, 0, "SETTINGS", Key.O, settings.MoSett);
-        menu.MoreButton = Entry(game, theme, 1, "MORE GAMES", Key.M, menu.SetMore).GameObject;
-        menu.RateButton = Entry(game, theme, 2, "RATE", Key.R, menu.OnRateButtonClick).GameObject;
-        Entry(game, theme, 3, "DELETE SAVED DATA", Key.Delete, menu.AskDelete);
-        Entry(game, theme, 4, "QUIT", Key.Q, menu.Exiti);
+        var more = Entry(game, theme, 1, "MORE GAMES", Key.M, menu.SetMore);
+        var rate = Entry(game, theme, 2, "RATE", Key.R, menu.OnRateButtonClick);
+        menu.MoreButton = more.GameObject;
+        menu.RateButton = rate.GameObject;
+        menu.StoreColumn =
+        [
+            Entry(game, theme, 0, "SETTINGS", Key.O, settings.MoSett), more, rate,
+            Entry(game, theme, 3, "DELETE SAVED DATA", Key.Delete, menu.AskDelete),
+            Entry(game, theme, 4, "QUIT", Key.Q, menu.Exiti),
+        ];
 
-        Ui.Label(canvas, "F11 or Alt+Enter: full screen   \u00B7   Esc: back", theme.SmallSize, TextAlign.Center, theme.Text, "Hint")
-            .Place(Anchors.Bottom, new Vector2(0, 40), new Vector2(1200, 40));
+        Ui.Label(canvas, "F11 or Alt+Enter: full screen   \u00B7   Esc closes a panel", theme.SmallSize, TextAlign.Center, theme.TextDim, "Hint")
+            .Place(Anchors.Bottom, new Vector2(0, 150), new Vector2(1200, 40));
 
         MenuSettingsBuilder.Build(canvas, settings);
         menu.canMangMN = MenuDialog.Build(canvas, "canMangMN", "NO NETWORK", "There is no network connection. Connect and try again.",
@@ -58,6 +63,9 @@ public static class MainMenuScene
         var notBuilt = MenuDialog.Build(canvas, "notBuiltMN", "NOT BUILT YET", "", ("BACK", Key.Escape, menu.CloseNotBuilt));
         menu.notBuiltMN = notBuilt.Root;
         menu.NotBuiltText = notBuilt.Line;
+        var problem = MenuDialog.Build(canvas, "problemMN", "NO MATCH CAN BE PLAYED", "", ("BACK", Key.Escape, menu.CloseProblem));
+        menu.problemMN = problem.Root;
+        menu.ProblemText = problem.Line;
         menu.deleteMN = MenuDialog.Build(canvas, "deleteMN", "DELETE ALL SAVED DATA?",
             "Your season and its results, the settings, renamed teams and logos, line-ups, trades and gold are all deleted. This cannot be undone.",
             ("KEEP", Key.Escape, menu.KeepData), ("DELETE", Key.Y, menu.DeleteKeyy)).Root;
@@ -84,7 +92,7 @@ public static class MainMenuScene
     /// <summary>Column <paramref name="slot"/> (−1 left, 0 middle, 1 right) with its heading.</summary>
     private static Panel Column(Canvas canvas, UiTheme theme, int slot, string heading)
     {
-        var col = Ui.Panel(canvas, heading + " column").Place(Anchors.Center, new Vector2(slot * (ColumnWidth + ColumnGap), -30), new Vector2(ColumnWidth, ColumnHeight));
+        var col = Ui.Panel(canvas, heading + " column").Place(Anchors.Center, new Vector2(slot * (ColumnWidth + ColumnGap), 0), new Vector2(ColumnWidth, ColumnHeight));
         Ui.Label(col, heading, theme.HeadingSize, TextAlign.Center, theme.TextDim, "Heading").StretchRow(theme.Padding, 60);
         return col;
     }

@@ -30,11 +30,11 @@ public static class MenuSettingsBuilder
 
         var length = Row(panel, theme, 1, "changeTG", "MATCH LENGTH");
         settings.TgText = Value(length, theme);
-        ChangeButton(length, theme, Key.M, settings.SetTG);
+        ChangeButton(length, theme, Key.M, settings.SetTG, "Next length");
 
         var stadium = Row(panel, theme, 2, "changeSvd", "STADIUM");
         settings.SvdText = Value(stadium, theme);
-        ChangeButton(stadium, theme, Key.S, settings.SetSVD);
+        ChangeButton(stadium, theme, Key.S, settings.SetSVD, "Next stadium");
 
         var note = Ui.Label(panel, "Lower quality draws the field with fewer pixels and scales it up: smoother on a slow machine. The match length and stadium count from the next match.", theme.SmallSize, TextAlign.Center, theme.TextDim, "Note")
             .StretchRow(theme.Padding + 90 + (3 * 100) + 10, 80, theme.Padding * 2, theme.Padding * 2);
@@ -63,6 +63,6 @@ public static class MenuSettingsBuilder
         Ui.Label(row, "", theme.BodySize, TextAlign.Right, theme.Accent, "Value").Place(Anchors.Right, new Vector2(-theme.Padding, 0), new Vector2(320, 60));
 
     // The choice's value sits at the right end of the row, so its button goes in the middle, where the slider is above.
-    private static void ChangeButton(Panel row, UiTheme theme, Key key, Action onClick) =>
-        Ui.Button(row, "CHANGE", key, onClick, "Change").Place(Anchors.Center, new Vector2(40, 0), new Vector2(300, theme.ButtonHeight - 14));
+    private static void ChangeButton(Panel row, UiTheme theme, Key key, Action onClick, string name) =>
+        Ui.Button(row, "CHANGE", key, onClick, name).Place(Anchors.Center, new Vector2(40, 0), new Vector2(300, theme.ButtonHeight - 14));
 }
