@@ -44,8 +44,8 @@ public class OpenScene : Component
 
     public GameObject? MoreButton, RateButton;
 
-    /// <summary>The column the store buttons sit in, closed up once hidden ones are out of it.</summary>
-    public Widget[] StoreColumn = [];
+    /// <summary>The row the store buttons sit in, centred on what is left once hidden ones are out of it.</summary>
+    public Widget[] StoreRow = [];
 
     protected override void Start()
     {
@@ -54,10 +54,12 @@ public class OpenScene : Component
         linkURL = links.DetailsUrl;
         MoreButton?.SetActive(StoreUrl.Length > 0);
         RateButton?.SetActive(linkURL.Length > 0);
-        if (StoreColumn.Length > 1)
+        if (StoreRow.Length > 1)
         {
-            var step = StoreColumn[1].Position - StoreColumn[0].Position;
-            WidgetLayout.Stack(StoreColumn.Where(w => w.GameObject.ActiveSelf), StoreColumn[0].Position, step);
+            var step = StoreRow[1].Position - StoreRow[0].Position;
+            var shown = StoreRow.Where(w => w.GameObject.ActiveSelf).ToList();
+            var middle = (StoreRow[0].Position + StoreRow[^1].Position) / 2;
+            WidgetLayout.Stack(shown, middle - (step * ((shown.Count - 1) / 2f)), step);
         }
     }
 

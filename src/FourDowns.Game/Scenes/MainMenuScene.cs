@@ -15,7 +15,10 @@ public static class MainMenuScene
 {
     public const string Name = SceneNames.MainMenu;
 
-    private const float ColumnWidth = 540, ColumnHeight = 570, ColumnGap = 40;
+    private const float ColumnWidth = 540, ColumnHeight = 400, ColumnGap = 40, ColumnY = 60;
+
+    // Just under the columns.
+    private const float StoreRowY = ColumnY - (ColumnHeight / 2) - 30 - 38;
 
     public static void Build()
     {
@@ -43,16 +46,17 @@ public static class MainMenuScene
         Entry(squad, theme, 2, "PLAY DESIGNER", Key.D, () => menu.OpennS(OpenScene.DesignerEntry));
 
         var game = Column(canvas, theme, 1, "GAME");
-        var more = Entry(game, theme, 1, "MORE GAMES", Key.M, menu.SetMore);
-        var rate = Entry(game, theme, 2, "RATE", Key.R, menu.OnRateButtonClick);
+        Entry(game, theme, 0, "SETTINGS", Key.O, settings.MoSett);
+        Entry(game, theme, 1, "DELETE SAVED DATA", Key.Delete, menu.AskDelete);
+        Entry(game, theme, 2, "QUIT", Key.Q, menu.Exiti);
+
+        // The store pages, under the columns; the menu hides the ones without a link.
+        var storeSize = new Vector2(ColumnWidth - (theme.Padding * 3), theme.ButtonHeight);
+        var more = Ui.Button(canvas, "MORE GAMES", Key.M, menu.SetMore).Place(Anchors.Center, new Vector2(-(storeSize.X + ColumnGap) / 2, StoreRowY), storeSize);
+        var rate = Ui.Button(canvas, "RATE", Key.R, menu.OnRateButtonClick).Place(Anchors.Center, new Vector2((storeSize.X + ColumnGap) / 2, StoreRowY), storeSize);
         menu.MoreButton = more.GameObject;
         menu.RateButton = rate.GameObject;
-        menu.StoreColumn =
-        [
-            Entry(game, theme, 0, "SETTINGS", Key.O, settings.MoSett), more, rate,
-            Entry(game, theme, 3, "DELETE SAVED DATA", Key.Delete, menu.AskDelete),
-            Entry(game, theme, 4, "QUIT", Key.Q, menu.Exiti),
-        ];
+        menu.StoreRow = [more, rate];
 
         Ui.Label(canvas, "F11 or Alt+Enter: full screen   \u00B7   Esc closes a panel", theme.SmallSize, TextAlign.Center, theme.TextDim, "Hint")
             .Place(Anchors.Bottom, new Vector2(0, 150), new Vector2(1200, 40));
@@ -68,7 +72,7 @@ public static class MainMenuScene
         menu.ProblemText = problem.Line;
         menu.deleteMN = MenuDialog.Build(canvas, "deleteMN", "DELETE ALL SAVED DATA?",
             "Your season and its results, the settings, renamed teams and logos, line-ups, trades and gold are all deleted. This cannot be undone.",
-            ("KEEP", Key.Escape, menu.KeepData), ("DELETE", Key.Y, menu.DeleteKeyy)).Root;
+            ("DELETE", Key.Y, menu.DeleteKeyy), ("KEEP", Key.Escape, menu.KeepData)).Root;
     }
 
     /// <summary>A dark stadium night over a strip of striped turf along the bottom.</summary>
@@ -92,7 +96,7 @@ public static class MainMenuScene
     /// <summary>Column <paramref name="slot"/> (−1 left, 0 middle, 1 right) with its heading.</summary>
     private static Panel Column(Canvas canvas, UiTheme theme, int slot, string heading)
     {
-        var col = Ui.Panel(canvas, heading + " column").Place(Anchors.Center, new Vector2(slot * (ColumnWidth + ColumnGap), 0), new Vector2(ColumnWidth, ColumnHeight));
+        var col = Ui.Panel(canvas, heading + " column").Place(Anchors.Center, new Vector2(slot * (ColumnWidth + ColumnGap), ColumnY), new Vector2(ColumnWidth, ColumnHeight));
         Ui.Label(col, heading, theme.HeadingSize, TextAlign.Center, theme.TextDim, "Heading").StretchRow(theme.Padding, 60);
         return col;
     }

@@ -6,7 +6,7 @@ namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// A small question or notice over a screen: the screen dimmed behind it, a title, a line of text
-/// and its buttons along the bottom, right to left in the order given. It starts hidden; while it
+/// and its buttons centred along the bottom, left to right in the order given. It starts hidden; while it
 /// shows, no control beneath it takes a key.
 /// </summary>
 public static class MenuDialog
@@ -22,11 +22,13 @@ public static class MenuDialog
         Ui.Label(box, title, theme.HeadingSize, TextAlign.Center, theme.Accent, "Title").StretchRow(theme.Padding, 70);
         var text = Ui.Label(box, line, theme.BodySize, TextAlign.Center, name: "Line").StretchRow(theme.Padding + 100, 170, theme.Padding * 2, theme.Padding * 2);
         text.Wrap = true;
-        var x = -theme.Padding;
+        const float width = 300;
+        var step = width + (theme.Spacing * 3);
+        var x = -step * (buttons.Length - 1) / 2;
         foreach (var (label, key, onClick) in buttons)
         {
-            Ui.Button(box, label, key, onClick).Place(Anchors.BottomRight, new Vector2(x, theme.Padding), new Vector2(300, theme.ButtonHeight), new Vector2(1, 0));
-            x -= 300 + theme.Spacing;
+            Ui.Button(box, label, key, onClick).Place(Anchors.Bottom, new Vector2(x, theme.Padding), new Vector2(width, theme.ButtonHeight));
+            x += step;
         }
 
         root.GameObject.SetActive(false);

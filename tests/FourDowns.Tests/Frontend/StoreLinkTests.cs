@@ -41,14 +41,22 @@ public sealed class StoreLinkTests
         Assert.True(rig.HasVisibleButton("SETTINGS") && rig.HasVisibleButton("QUIT"));
     }
 
-    [Fact]
-    public void Hidden_buttons_leave_no_gap_in_their_column()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_store_buttons_shown_sit_centred_under_the_columns(bool more, bool rate)
     {
-        using var rig = new MenuRig();
-        var settings = rig.Button("SETTINGS").ScreenRect;
-        var delete = rig.Button("DELETE SAVED DATA").ScreenRect;
-        var quit = rig.Button("QUIT").ScreenRect;
-        Assert.Equal(settings.Min.Y - delete.Min.Y, delete.Min.Y - quit.Min.Y, 2);
+        var members = (more ? ["\"StoreUrl\": \"https://example.org/maker\""] : Array.Empty<string>())
+            .Concat(rate ? ["\"DetailsPage\": \"https://example.org/app?id=\"", "\"AppId\": \"fourdowns\""] : Array.Empty<string>());
+        using var rig = new MenuRig(before: rt => File.WriteAllText(Path.Combine(rt.Options.DataDir!, StoreLinks.FileName), "{" + string.Join(",", members) + "}"));
+        var shown = new[] { "MORE GAMES", "RATE" }.Where(rig.HasVisibleButton).Select(n => rig.Button(n).ScreenRect).ToList();
+
+        Assert.Equal((more ? 1 : 0) + (rate ? 1 : 0), shown.Count);
+        var left = shown.Min(r => r.Min.X);
+        var right = shown.Max(r => r.Max.X);
+        Assert.Equal(1920 / 2f, (left + right) / 2, 1);
+        Assert.True(shown.All(r => r.Min.Y > rig.Button("QUIT").ScreenRect.Max.Y), "the store row lies under the columns");
     }
 
     [Fact]
