@@ -133,6 +133,22 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_gamepad_backs_out_of_a_panel_with_east_and_plays_a_friendly_with_south()
+    {
+        using var rig = new MenuRig(before: rt => rt.Scenes.Register(SceneNames.SetUp, () => new GameObject("stand-in")));
+        rig.Tap(Key.N);
+        Assert.True(rig.Menu.notBuiltMN!.ActiveSelf);
+        rig.Keys.TapButton(GamepadButton.East);
+        rig.Host.Frames(2);
+        Assert.False(rig.Menu.notBuiltMN.ActiveSelf);
+
+        rig.Keys.TapButton(GamepadButton.South);
+        rig.Host.Frames(2);
+        Assert.Equal(SceneNames.SetUp, rig.Runtime.Scenes.ActiveScene);
+        Assert.Equal(1, rig.Runtime.Prefs.GetInt(PrefKeys.Mode));
+    }
+
+    [Fact]
     public void Quit_asks_the_platform_to_end_the_program()
     {
         using var rig = new MenuRig();
