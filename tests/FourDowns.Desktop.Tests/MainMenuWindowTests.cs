@@ -109,6 +109,19 @@ public sealed class MainMenuWindowTests : IDisposable
     }
 
     [Fact]
+    public void Stderr_carries_only_the_game_s_own_lines_even_without_a_sound_device()
+    {
+        // This machine has no sound device; the sound library's pages of complaints must not reach stderr.
+        var (code, err) = Play("--size", "1280x720", "--frames", "5");
+        Assert.True(code == 0, $"exit {code}: {err}");
+
+        var log = File.ReadAllText(Path.Combine(Data, "fourdowns.log"));
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, l => Assert.True(log.Contains(l, StringComparison.Ordinal), $"not a line of the game's log: {l}"));
+        Assert.True(log.Split('\n').Count(l => l.Contains("audio device", StringComparison.Ordinal)) <= 1, "the missing sound device is said once");
+    }
+
+    [Fact]
     public void The_full_screen_choice_is_remembered_from_one_start_to_the_next()
     {
         var windowed = Play("--size", "1280x720", "--keys", "1:F11,0.5:quit");
