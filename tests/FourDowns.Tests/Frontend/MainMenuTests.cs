@@ -149,6 +149,28 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void With_the_league_missing_the_menu_still_opens_and_a_match_entry_says_why_instead_of_starting()
+    {
+        var empty = Directory.CreateTempSubdirectory("fourdowns-no-content-").FullName;
+        try
+        {
+            using var rig = new MenuRig(contentRoot: empty);
+            Assert.True(rig.Button("FRIENDLY").IsVisible);
+            rig.Click("FRIENDLY");
+
+            Assert.Equal(SceneNames.MainMenu, rig.Runtime.Scenes.ActiveScene);
+            Assert.True(rig.Menu.problemMN!.ActiveSelf);
+            Assert.Contains("teams.json", rig.Menu.ProblemText!.Value, StringComparison.Ordinal);
+            rig.Tap(Key.Escape);
+            Assert.False(rig.Menu.problemMN.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(empty, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Quit_asks_the_platform_to_end_the_program()
     {
         using var rig = new MenuRig();

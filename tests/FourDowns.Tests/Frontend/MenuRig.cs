@@ -10,8 +10,9 @@ namespace FourDowns.Tests.Frontend;
 /// <summary>The main menu built headless on a screen of a given size, with its controllers and buttons at hand.</summary>
 public sealed class MenuRig : IDisposable
 {
-    public MenuRig(int screenWidth = 1920, int screenHeight = 1080, int nativeHeight = 1080, Action<Runtime>? before = null)
+    public MenuRig(int screenWidth = 1920, int screenHeight = 1080, int nativeHeight = 1080, Action<Runtime>? before = null, string? contentRoot = null)
     {
+        Host = new TestHost(contentRoot: contentRoot);
         Platform.ScreenWidth = screenWidth;
         Platform.ScreenHeight = screenHeight;
         Platform.NativeDisplayHeight = nativeHeight;
@@ -22,7 +23,7 @@ public sealed class MenuRig : IDisposable
         Host.Frames(2);
     }
 
-    public TestHost Host { get; } = new();
+    public TestHost Host { get; }
 
     public Runtime Runtime => Host.Runtime;
 
