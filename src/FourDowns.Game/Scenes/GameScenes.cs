@@ -17,6 +17,8 @@ public static class GameScenes
         StandsScene.Register(rt.Scenes);
         KitsScene.Register(rt);
         PlayCallScene.Register(rt.Scenes);
+        rt.Scenes.Register(Frontend.Services.PrivacyScene.Name, Frontend.Services.PrivacyScene.Build);
+        Frontend.Services.Chup.Install(rt);
 
         rt.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
     }
