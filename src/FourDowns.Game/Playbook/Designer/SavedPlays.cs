@@ -99,6 +99,40 @@ public sealed class SavedPlays(string dataDir)
         return problems;
     }
 
+    /// <summary>Every problem the playbook would find in <paramref name="text"/> saved as <paramref name="name"/> in <paramref name="category"/>.</summary>
+    public static ContentProblems CheckText(PlayCategory category, string name, string text, ISet<string> shippedNames)
+    {
+        var scratch = Path.Combine(Path.GetTempPath(), "fourdowns-check-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var problems = new ContentProblems();
+            if (PlayFileNames.Problem(name) is { } bad)
+            {
+                problems.Add(name, bad);
+                return problems;
+            }
+
+            if (new SavedPlays(scratch).Save(category, name, text) is { } failure)
+            {
+                problems.Add(name, failure);
+                return problems;
+            }
+
+            return Check(new ContentStore(scratch), category, name, shippedNames);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A scratch folder left in the temporary folder holds one play and harms nothing.
+            }
+        }
+    }
+
     /// <summary>
     /// Copies a play file into the list's folder under its own base name. Null when done, else why
     /// not; a file of that name already saved is replaced only when <paramref name="replace"/>.
