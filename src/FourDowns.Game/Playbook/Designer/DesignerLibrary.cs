@@ -13,8 +13,7 @@ public sealed class DesignerLibrary(Runtime rt)
     public CheckedPlaybook Shipped => CheckedPlaybook.For(rt);
 
     /// <summary>Every shipped play's name (a saved play may not take one).</summary>
-    public ISet<string> ShippedNames => PlayCategory.All.SelectMany(c => Shipped.Files(c.Key)).Concat(Shipped.Files(PlayCategory.SafetyKey))
-        .Select(f => f.name).ToHashSet(StringComparer.OrdinalIgnoreCase);
+    public ISet<string> ShippedNames => SavedPlays.NamesIn(Shipped);
 
     public IReadOnlyList<Entry> Entries(PlayCategory category)
     {

@@ -203,8 +203,7 @@ public sealed class SavedPlays(string dataDir)
             return shipped;
         }
 
-        var shippedNames = PlayCategory.All.SelectMany(c => shipped.Files(c.Key)).Concat(shipped.Files(PlayCategory.SafetyKey))
-            .Select(f => f.name).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var shippedNames = NamesIn(shipped);
         var extra = new Dictionary<string, PlayFile[]>(StringComparer.Ordinal);
         foreach (var category in PlayCategory.All)
         {
@@ -213,4 +212,9 @@ public sealed class SavedPlays(string dataDir)
 
         return shipped.With(extra);
     }
+
+    /// <summary>The name of every play of <paramref name="book"/>, any case: names a saved play may not take.</summary>
+    public static ISet<string> NamesIn(CheckedPlaybook book) =>
+        PlayCategory.All.Select(c => c.Key).Append(PlayCategory.SafetyKey).SelectMany(book.Files)
+            .Select(f => f.name).ToHashSet(StringComparer.OrdinalIgnoreCase);
 }
