@@ -182,4 +182,31 @@ public sealed class DesignerScreenTests : IDisposable
         Press("REDO");
         Assert.Equal(after, Screen.Draft.PointAt(8, 1));
     }
+
+    [Fact]
+    public void Import_refuses_a_file_the_playbook_would_leave_out_and_copies_a_good_one_in()
+    {
+        var outside = Path.Combine(_host.DataDir, "outside");
+        Directory.CreateDirectory(outside);
+        var shipped = JsonRecords.Read<OffenseT>(CheckedPlaybook.For(_host.Runtime).Files("pass")[0].text);
+        shipped.tenDH = "Friends_Play";
+        var good = Path.Combine(outside, "Friends_Play.txt");
+        File.WriteAllText(good, JsonRecords.Write(shipped));
+        shipped.PlayTypeAttack = 1f;
+        var bad = Path.Combine(outside, "Wrong_List.txt");
+        shipped.tenDH = "Wrong_List";
+        File.WriteAllText(bad, JsonRecords.Write(shipped));
+
+        Screen.PathField!.SetValueWithoutNotify(bad);
+        Press("IMPORT");
+        Assert.StartsWith("Not imported: PlayTypeAttack", Screen.StatusText, StringComparison.Ordinal);
+        Assert.False(Saved.Exists(PlayCategory.All[2], "Wrong_List"));
+
+        Screen.PathField.SetValueWithoutNotify(good);
+        Press("IMPORT");
+        Assert.Equal(File.ReadAllText(good), File.ReadAllText(Saved.PathOf(PlayCategory.All[2], "Friends_Play")));
+        Press("IMPORT");
+        Assert.True(Screen.Confirm!.ActiveSelf, "a second import asks before it replaces the play");
+        Press("NO");
+    }
 }

@@ -208,11 +208,40 @@ public sealed partial class DesignerScreen : Component
         }
 
         var name = Path.GetFileNameWithoutExtension(path);
+        // A file the playbook would leave out is better refused here, where the reason can be read.
+        var text = ReadSmall(path, out var unreadable);
+        var problems = text is null ? null : SavedPlays.CheckText(Draft.Category, name, text, _library.ShippedNames);
+        if (unreadable is not null || problems is { Any: true })
+        {
+            Say("Not imported: " + (unreadable ?? Reason(problems!.Lines[0])));
+            return;
+        }
+
         Ask(saved.Exists(Draft.Category, name), $"You already have a {Draft.Category.Label} play called {name}. Replace it?", () =>
         {
             var failure = saved.Import(path, Draft.Category, replace: true);
             Say(failure is null ? $"Imported {name} into the {Draft.Category.Label} list: open it with PgUp and PgDn." : "Not imported: " + failure);
         });
+    }
+
+    private static string? ReadSmall(string path, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            if (new FileInfo(path).Length > Engine.Services.ContentStore.MaxFileBytes)
+            {
+                problem = $"{path} is larger than a play file may be";
+                return null;
+            }
+
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return null;
+        }
     }
 
     /// <summary>Copies the saved play of this name into the folder in the path field.</summary>
