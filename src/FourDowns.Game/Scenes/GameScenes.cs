@@ -18,6 +18,7 @@ public static class GameScenes
         StandsScene.Register(rt.Scenes);
         KitsScene.Register(rt);
         PlayCallScene.Register(rt.Scenes);
+        DesignerScene.Register(rt.Scenes);
         rt.Scenes.Register(Frontend.Services.PrivacyScene.Name, Frontend.Services.PrivacyScene.Build);
         Frontend.Services.Chup.Install(rt);
 
@@ -31,7 +32,7 @@ public static class GameScenes
     /// </summary>
     public static void Prepare(Runtime rt, string name)
     {
-        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName or SceneNames.Season)
+        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName or SceneNames.Season or DesignerScene.Name)
         {
             GameContent.Load(rt);
         }
