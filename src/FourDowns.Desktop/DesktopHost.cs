@@ -32,7 +32,9 @@ public static class DesktopHost
             return 2;
         }
 
+        StartupMarks.Mark("command read");
         FourDowns.Game.Scenes.GameScenes.Prepare(rt, scene);
+        StartupMarks.Mark("content read");
         using var display = DisplayCheck.Run();
         if (display.Problem is { } noDisplay)
         {
@@ -60,6 +62,7 @@ public static class DesktopHost
             return 1;
         }
 
+        StartupMarks.Mark("window open");
         SetExitKey(Rl.KeyboardKey.Null);
         SetWindowMinSize(320, 240);
         var platform = new DesktopPlatform();
@@ -80,6 +83,7 @@ public static class DesktopHost
             Log.Once("gamepad", "No gamepad found; keyboard and mouse only.");
         }
 
+        StartupMarks.Mark("kit glyphs");
         var audio = RaylibAudio.TryOpen();
         if (audio is null)
         {
@@ -87,6 +91,7 @@ public static class DesktopHost
         }
 
         AudioSystem.Of(rt).Backend = audio is null ? new RecordingAudioBackend(() => rt.Clock.FrameCount) : audio;
+        StartupMarks.Mark("sound");
         var fonts = new FontSet();
         UiSystem.Of(rt).Measurer = fonts;
         var gpu = new GpuResources();
@@ -95,7 +100,9 @@ public static class DesktopHost
         var status = 0;
         try
         {
+            StartupMarks.Mark("fonts and shaders");
             rt.Scenes.LoadSceneNow(scene);
+            StartupMarks.Mark("scene built");
             var frame = 0;
             var shotTaken = false;
             var clock = new Stopwatch();
@@ -121,6 +128,11 @@ public static class DesktopHost
 
                 var parts = DrawFrame(rt, gpu, sceneRenderer, ui, shots, ref status);
                 frame++;
+                if (frame == 1)
+                {
+                    StartupMarks.Mark("first frame drawn");
+                }
+
                 onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls));
                 if (last)
                 {

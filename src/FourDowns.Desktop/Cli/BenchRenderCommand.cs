@@ -105,6 +105,8 @@ public static class BenchRenderCommand
             Console.WriteLine(line);
         }
 
+        Console.WriteLine("render: " + StartupMarks.Report());
+
         return 0;
     }
 

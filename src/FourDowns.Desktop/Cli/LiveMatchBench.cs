@@ -42,6 +42,9 @@ public sealed class LiveMatchBench
         _phases.Add(new Phase($"scene {ShowcaseScene.Name} at 1280x720", 1280, 720, ShowcaseScene.Name, start, start + _measured));
     }
 
+    /// <summary>The first frame's timing: the scene's start, texture uploads and shader compilation land in it.</summary>
+    public DesktopHost.FrameTiming FirstFrame { get; private set; }
+
     /// <summary>Every frame the run needs, warm-up and settling included.</summary>
     public int TotalFrames => _phases[^1].End;
 
@@ -50,6 +53,11 @@ public sealed class LiveMatchBench
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var bytes = allocated - _allocatedBefore;
+        if (t.Frame == 1)
+        {
+            FirstFrame = t;
+        }
+
         _allocatedBefore = allocated;
         foreach (var p in _phases)
         {
@@ -88,6 +96,9 @@ public sealed class LiveMatchBench
                 $"render:   split of the mean: step {p.Parts.Average(x => x.Step):0.00} ms, 3D {p.Parts.Average(x => x.Scene):0.00} ms, widgets {p.Parts.Average(x => x.Ui):0.00} ms, present {p.Parts.Average(x => x.Present):0.00} ms");
         }
 
+        var f = FirstFrame;
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"render: first frame {f.Milliseconds:0} ms: step {f.StepMs:0} ms, 3D {f.SceneMs:0} ms, widgets {f.UiMs:0} ms, present {f.PresentMs:0} ms");
         yield return PeakMemoryLine();
     }
 
