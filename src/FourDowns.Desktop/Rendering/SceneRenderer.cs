@@ -30,6 +30,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer R, float Distance)> _transparent = [];
     private readonly Dictionary<(Mesh Mesh, int Sub, Material Mat), List<Matrix4x4>> _groups = [];
     private readonly Dictionary<MaterialLook, LookBatch> _batches = [];
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Trail> _trails = [];
+    private readonly Program[] _allPrograms;
     private readonly List<MaterialLook> _stale = [];
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
     private long _frame;
@@ -44,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _instanced[ShaderKind.Lit] = new Program(Shaders.InstancedVertex, Shaders.Lit, false, true);
         _instanced[ShaderKind.Kit] = new Program(Shaders.InstancedVertex, Shaders.Kit, true, true);
         _instanced[ShaderKind.Unlit] = new Program(Shaders.InstancedVertex, Shaders.Unlit, false, true);
+        _allPrograms = [.. _programs.Values.Concat(_instanced.Values).Distinct()];
     }
 
     public int DrawCalls { get; private set; }
@@ -76,7 +80,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = cam.Transform.Position;
         var frustum = Frustum.Of(cam, (float)width / Math.Max(1, height));
         _transparent.Clear();
-        foreach (var r in rt.FindObjectsOfType<MeshRenderer>())
+        rt.FindObjectsOfType(_renderers);
+        foreach (var r in _renderers)
         {
             if (!r.Enabled || r.Mesh is null || r.Materials.Count == 0)
             {
@@ -98,6 +103,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             Collect(r, world);
         }
+
+        _renderers.Clear();
 
         DrawGroups();
         DrawBatches();
@@ -121,7 +128,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _programs.Values.Concat(_instanced.Values).Distinct())
+        foreach (var p in _allPrograms)
         {
             p.Dispose();
         }
@@ -293,7 +300,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawTrails(Runtime rt, Vector3 eye)
     {
-        var trails = rt.FindObjectsOfType<Trail>();
+        rt.FindObjectsOfType(_trails);
+        var trails = _trails;
         if (trails.Count == 0)
         {
             return;
@@ -346,7 +354,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var toLight = light is null ? Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)) : -light.Transform.Forward;
         var colour = light is null ? new Vector3(0.75f) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = light is null ? new Vector3(0.4f) : new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
-        foreach (var p in _programs.Values.Concat(_instanced.Values).Distinct())
+        foreach (var p in _allPrograms)
         {
             p.SetLight(toLight, colour, ambient);
         }
