@@ -81,6 +81,8 @@ public static class BenchRenderCommand
                 Console.WriteLine(crowdMeter.Report());
             }
 
+            Console.WriteLine("render: " + StartupMarks.Report());
+
             return 0;
         });
         return cmd;
