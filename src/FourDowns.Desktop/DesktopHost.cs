@@ -21,7 +21,7 @@ namespace FourDowns.Desktop;
 public static class DesktopHost
 {
     /// <summary>Wall-clock time of one whole frame and of its parts (step, 3D, widgets, present), for benchmarks.</summary>
-    public readonly record struct FrameTiming(int Frame, double Milliseconds, double StepMs, double SceneMs, double UiMs, double PresentMs, int DrawCalls);
+    public readonly record struct FrameTiming(int Frame, double Milliseconds, double StepMs, double SceneMs, double UiMs, double PresentMs, int DrawCalls, int Vertices = 0, int Culled = 0);
 
     public static int Run(Runtime rt, WindowSettings settings, string firstScene, Action<FrameTiming>? onFrame = null, bool uncapped = false)
     {
@@ -133,7 +133,7 @@ public static class DesktopHost
                     StartupMarks.Mark("first frame drawn");
                 }
 
-                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls));
+                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls, sceneRenderer.Vertices, sceneRenderer.Culled));
                 if (last)
                 {
                     break;

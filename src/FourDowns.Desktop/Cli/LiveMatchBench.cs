@@ -66,6 +66,8 @@ public sealed class LiveMatchBench
                 p.Times.Add(t.Milliseconds);
                 p.Parts.Add((t.StepMs, t.SceneMs, t.UiMs, t.PresentMs));
                 p.Draws.Add(t.DrawCalls);
+                p.Vertices.Add(t.Vertices);
+                p.Culled.Add(t.Culled);
                 p.Bytes.Add(bytes);
             }
         }
@@ -93,7 +95,7 @@ public sealed class LiveMatchBench
             yield return string.Create(CultureInfo.InvariantCulture,
                 $"render: {p.Label}, {sorted.Count} frames: median {BenchRenderCommand.Percentile(sorted, 0.5):0.00} ms, p95 {BenchRenderCommand.Percentile(sorted, 0.95):0.00} ms, mean {sorted.Average():0.00} ms, {draws[draws.Count / 2]} mesh draws a frame (median; most {draws[^1]}), {p.Bytes.Average() / 1024:0.0} KB allocated a frame");
             yield return string.Create(CultureInfo.InvariantCulture,
-                $"render:   split of the mean: step {p.Parts.Average(x => x.Step):0.00} ms, 3D {p.Parts.Average(x => x.Scene):0.00} ms, widgets {p.Parts.Average(x => x.Ui):0.00} ms, present {p.Parts.Average(x => x.Present):0.00} ms");
+                $"render:   split of the mean: step {p.Parts.Average(x => x.Step):0.00} ms, 3D {p.Parts.Average(x => x.Scene):0.00} ms, widgets {p.Parts.Average(x => x.Ui):0.00} ms, present {p.Parts.Average(x => x.Present):0.00} ms; {p.Vertices.Average():0} vertices drawn and {p.Culled.Average():0} renderers out of view a frame");
         }
 
         var f = FirstFrame;
@@ -136,6 +138,10 @@ public sealed class LiveMatchBench
         public List<(double Step, double Scene, double Ui, double Present)> Parts { get; } = [];
 
         public List<int> Draws { get; } = [];
+
+        public List<int> Vertices { get; } = [];
+
+        public List<int> Culled { get; } = [];
 
         public List<long> Bytes { get; } = [];
     }

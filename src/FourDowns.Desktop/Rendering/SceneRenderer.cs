@@ -52,12 +52,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Vertices sent to the GPU last frame (the software renderer shades each on one thread).</summary>
+    public int Vertices { get; private set; }
+
     /// <summary>Renderers left out last frame because the camera could not see them.</summary>
     public int Culled { get; private set; }
 
     public void Draw(Runtime rt, int width, int height)
     {
         DrawCalls = 0;
+        Vertices = 0;
         Culled = 0;
         _frame++;
         var cam = Camera.Main;
@@ -203,6 +207,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
                     b.Gpu[i].Draw(b.Batch[i], m);
                     DrawCalls++;
+                    Vertices += b.Batch[i].VertexCount;
                 }
 
                 b.Batch.Clear();
@@ -245,6 +250,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
                 DrawMeshInstanced(gm, Bind(inst, mat), _instanceBuffer, worlds.Count);
                 DrawCalls++;
+                Vertices += gm.VertexCount * worlds.Count;
             }
             else
             {
@@ -253,6 +259,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     DrawMesh(gm, m, Matrix4x4.Transpose(w));
                     DrawCalls++;
+                    Vertices += gm.VertexCount;
                 }
             }
 
@@ -295,6 +302,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mat = r.Materials[Math.Min(sub, r.Materials.Count - 1)];
             DrawMesh(gm, Bind(_programs[mat.Shader], mat), model);
             DrawCalls++;
+            Vertices += gm.VertexCount;
         }
     }
 
