@@ -17,6 +17,8 @@ public static class GameScenes
         StandsScene.Register(rt.Scenes);
         KitsScene.Register(rt);
         PlayCallScene.Register(rt.Scenes);
+        rt.Scenes.Register(Frontend.Services.PrivacyScene.Name, Frontend.Services.PrivacyScene.Build);
+        Frontend.Services.Chup.Install(rt);
 
         // Until the main menu is built, leaving a match opens the next friendly's pre-match panel.
         rt.Scenes.Register(MainMenuName, MatchScene.Build);
