@@ -78,5 +78,12 @@ for c in "${cases[@]}"; do
     diff <(tr ',' '\n' <"$work/base.json") <(tr ',' '\n' <"$work/head.json") | head -n 6 || true
   fi
 done
-[[ -n "$cache" ]] && touch "$cache/complete"
+if [[ -n "$cache" ]]; then
+  all=1
+  for c in "${cases[@]}"; do
+    read -r home away seed minutes <<<"$c"
+    [[ -s "$cache/$home-$away-$seed-${minutes:-default}.json" ]] || all=0
+  done
+  [[ $all -eq 1 ]] && touch "$cache/complete"
+fi
 exit "$failed"
