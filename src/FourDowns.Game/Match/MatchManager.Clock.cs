@@ -28,6 +28,7 @@ public sealed partial class MatchManager
     {
         RealTime = RealMinutesFor(Prefs.GetInt("thoiGian"));
         hiep = 1;
+        overtime = false;
         stopTimee = true;
         giay = 0f;
         timer = timeOver = TimeOfGame;
@@ -58,6 +59,7 @@ public sealed partial class MatchManager
                 else
                 {
                     // Overtime is whole minutes on the last period's clock, until the score differs.
+                    overtime = true;
                     pauu?.SetPeriodText("OT");
                 }
             }

@@ -75,6 +75,7 @@ public sealed partial class pauGame
         SetClockText(mane.timeeH(mane.timeOver) + ":00");
         if (mane.hiep is >= 1 and <= 4)
         {
+            mane.overtime = false;
             SetPeriodText(MatchManager.PeriodText(mane.hiep));
         }
 

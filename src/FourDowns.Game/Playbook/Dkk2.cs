@@ -345,71 +345,20 @@ public sealed class Dkk2 : Component
             return;
         }
 
-        var candidates = new List<PlayFile>();
-        if (t1.isAtt)
+        var opponentKind = Describe(t1.teamDich?.mieuTa ?? [], 1);
+        var choice = ComputerPlayCall.Choose(m.Situation, t1.isAtt, t1.AI, opponentKind, plays, Runtime.Current.Random);
+        foreach (var note in choice.Notes)
         {
-            if (m.isKickOff)
-            {
-                candidates.AddRange(plays.kickOff);
-            }
-            else if (m.is1PT)
-            {
-                candidates.AddRange(plays.FG);
-            }
-            else
-            {
-                candidates.AddRange(plays.run);
-                candidates.AddRange(plays.pass);
-                candidates.AddRange(plays.passPA);
-                if (!m.is2PT && m.turnTH >= 4)
-                {
-                    var r = Rand.Range(0, 10);
-                    Log.Info("Punt hay FG: " + r);
-                    if (r >= 2)
-                    {
-                        var inRange = t1.AI ? m.noiDD < -1f : m.noiDD > 1f;
-                        candidates = [.. inRange ? plays.FG : plays.punt];
-                    }
-                }
-            }
-        }
-        else if (m.isKickOff)
-        {
-            candidates.AddRange(plays.kickOff_R);
-        }
-        else if (m.is1PT)
-        {
-            candidates.AddRange(plays.FG_R);
-        }
-        else
-        {
-            candidates.AddRange(plays.man_cover);
-            candidates.AddRange(plays.zone_cover);
-            candidates.AddRange(plays.blitz_cover);
-            if (!m.is2PT)
-            {
-                var kind = Describe(t1.teamDich?.mieuTa ?? [], 1);
-                var outsideRange = t1.AI ? m.noiDD < 1f : m.noiDD > -1f;
-                if (outsideRange && kind == "Punt")
-                {
-                    Log.Info("punt ok:" + 1);
-                    candidates = [.. plays.punt_R];
-                }
-                else if (!outsideRange && kind == "FG")
-                {
-                    Log.Info("FG ok:" + 1);
-                    candidates = [.. plays.FG_R];
-                }
-            }
+            Log.Info(note);
         }
 
-        if (candidates.Count == 0)
+        if (choice.Play is null)
         {
             return;
         }
 
         t1.flip = 1;
-        t1.chT = candidates[Rand.Range(0, candidates.Count)];
+        t1.chT = choice.Play;
         t1.LoadChienThuat();
     }
 
