@@ -1,6 +1,7 @@
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
@@ -36,6 +37,16 @@ public sealed class Dkk2 : Component
     private PlayCallView? View => chonCT?.GetComponent<PlayCallView>();
 
     private allPlays? Plays => mane?.alct;
+
+    /// <summary>The lists the panel's rows offer: the playbook's table, or the shipped one before a match is attached.</summary>
+    public PlayCategoryTable Categories => Plays?.Categories ?? PlayCategoryTable.Default;
+
+    // The button of a row: the defence row when defending is true.
+    private PlayCategory? RowCategory(bool defending, int slot)
+    {
+        var row = Categories.Row(!defending);
+        return slot >= 0 && slot < row.Count ? row[slot] : null;
+    }
 
     private ATeam? UserSide => dkc?.teamm ?? mane?.team1;
 
@@ -182,7 +193,7 @@ public sealed class Dkk2 : Component
     /// <summary>Offence category button <paramref name="ct"/> (run, pass, play-action, punt, field goal).</summary>
     public void ChonTypeAtt(int ct)
     {
-        if (Plays is not { } plays || ct is < 0 or > 4)
+        if (Plays is not { } plays || RowCategory(false, ct) is not { } cat)
         {
             return;
         }
@@ -190,7 +201,7 @@ public sealed class Dkk2 : Component
         pageThu = 0;
         loai = ct;
         chType = 0;
-        var key = PlayCategoryKeys.Offence[ct];
+        var key = cat.Key;
         tanA = plays.Offenses(key);
         tanS = plays.Pictures(key);
         sl = tanA.Length;
@@ -200,7 +211,7 @@ public sealed class Dkk2 : Component
     /// <summary>Defence category button <paramref name="ct"/> (man, zone, blitz, punt return, field-goal block).</summary>
     public void ChonTypeDef(int ct)
     {
-        if (Plays is not { } plays || ct is < 0 or > 4)
+        if (Plays is not { } plays || RowCategory(true, ct) is not { } cat)
         {
             return;
         }
@@ -208,7 +219,7 @@ public sealed class Dkk2 : Component
         pageThu = 0;
         loai = ct;
         chType = 1;
-        var key = PlayCategoryKeys.Defence[ct];
+        var key = cat.Key;
         tanD = plays.Defenses(key);
         tanS = plays.Pictures(key);
         sl = tanD.Length;
@@ -238,7 +249,7 @@ public sealed class Dkk2 : Component
     /// <summary>The mirror toggle changed; punts, field goals, kickoffs and extra points are never mirrored.</summary>
     public void FlipChienThuat(Toggle tog)
     {
-        if (OnKickOff || OnExtraPoint || loai > 2)
+        if (OnKickOff || OnExtraPoint || RowCategory(chType == 1, loai) is { Kick: true })
         {
             tog.SetIsOnWithoutNotify(false);
             flipp = 0;
@@ -322,7 +333,7 @@ public sealed class Dkk2 : Component
 
         var chosen = plays.LoadTC(ofc.text);
         var family = Describe(chosen.mieuTa, 2);
-        foreach (var key in (string[])["run", "pass", "passPA"])
+        foreach (var key in Categories.ScrimmageKeys(offense: true))
         {
             var files = plays.Files(key);
             var records = plays.Offenses(key);
@@ -390,10 +401,11 @@ public sealed class Dkk2 : Component
     public void htd2(GameObject boch, bool ch)
     {
         var buttons = RowButtons(boch);
+        var defending = View is { } view && boch == view.DefenceRow;
         for (var i = 0; i < buttons.Count; i++)
         {
             Paint(buttons[i], false);
-            buttons[i].GameObject.SetActive(i < 3 || ch);
+            buttons[i].GameObject.SetActive(RowCategory(defending, i) is not { Kick: true } || ch);
         }
     }
 
@@ -404,7 +416,7 @@ public sealed class Dkk2 : Component
             htd(row, ct);
         }
 
-        if (ct >= 3)
+        if (RowCategory(toggle == 1, ct) is { Kick: true })
         {
             flipBtn[toggle]?.SetIsOnWithoutNotify(false);
             flipp = 0;
@@ -563,7 +575,7 @@ public sealed class Dkk2 : Component
             return attacks ? "FG" : "FG_R";
         }
 
-        return attacks ? PlayCategoryKeys.Offence[loai] : PlayCategoryKeys.Defence[loai];
+        return RowCategory(!attacks, loai)?.Key ?? throw new InvalidOperationException("no category is chosen");
     }
 
     // Every child of a row but the last (the mirror toggle) is a category button.

@@ -1,3 +1,4 @@
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 
@@ -57,16 +58,13 @@ public sealed class PlayRecorder
             return "";
         }
 
-        (string Name, PlayFile[] List)[] lists =
-        [
-            ("run", p.run), ("pass", p.pass), ("passPA", p.passPA), ("punt", p.punt), ("FG", p.FG),
-            ("kickOff", p.kickOff), ("puntSafty", p.puntSafty),
-        ];
-        foreach (var (name, list) in lists)
+        // The play-call rows first, then the lists only a kick situation calls, then the free kick.
+        var offences = p.Categories.All.Where(c => c.Offense).OrderBy(c => c.RowSlot < 0 ? 1 : 0).ThenBy(c => c.RowSlot);
+        foreach (var key in offences.Select(c => c.Key).Append(PlayCategory.SafetyKey))
         {
-            if (Array.IndexOf(list, file) >= 0)
+            if (Array.IndexOf(p.Files(key), file) >= 0)
             {
-                return name;
+                return key;
             }
         }
 
