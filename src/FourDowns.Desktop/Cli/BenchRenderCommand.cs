@@ -1,3 +1,4 @@
+using FourDowns.Game.Common;
 using System.CommandLine;
 using System.Globalization;
 using FourDowns.Engine;
@@ -41,7 +42,7 @@ public static class BenchRenderCommand
             GameScenes.Register(rt);
             if (chosenStadium is not null)
             {
-                rt.Prefs.SetInt("svd", chosenStadium == "arena" ? 1 : 0);
+                rt.Prefs.SetInt(PrefKeys.Svd, chosenStadium == "arena" ? 1 : 0);
             }
 
             var crowdMeter = timeCrowd ? new CrowdCostMeter(rt) : null;

@@ -1,3 +1,4 @@
+using FourDowns.Game.Common;
 using System.CommandLine;
 using FourDowns.Engine;
 using FourDowns.Game.Scenes;
@@ -17,17 +18,17 @@ public static class PlayCommand
         if (parse.GetValue(WindowOptions.Scene) is null)
         {
             // A friendly with the last teams chosen (the first two clubs the first time), the user at home.
-            var (home, away) = (rt.Prefs.GetInt("doi1", 0), rt.Prefs.GetInt("doi2", 1));
+            var (home, away) = (rt.Prefs.GetInt(PrefKeys.Doi1, 0), rt.Prefs.GetInt(PrefKeys.Doi2, 1));
             if (home is < 0 or > 31 || away is < 0 or > 31 || home == away)
             {
                 (home, away) = (0, 1);
             }
 
-            rt.Prefs.SetInt("mode", 1);
-            rt.Prefs.SetInt("doi1", home);
-            rt.Prefs.SetInt("doi2", away);
-            rt.Prefs.SetInt("isHome", 1);
-            rt.Prefs.SetInt("test", 0);
+            rt.Prefs.SetInt(PrefKeys.Mode, 1);
+            rt.Prefs.SetInt(PrefKeys.Doi1, home);
+            rt.Prefs.SetInt(PrefKeys.Doi2, away);
+            rt.Prefs.SetInt(PrefKeys.IsHome, 1);
+            rt.Prefs.SetInt(PrefKeys.Test, 0);
         }
 
         return DesktopHost.Run(rt, WindowOptions.From(parse), FirstScene);

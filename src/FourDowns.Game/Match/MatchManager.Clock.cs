@@ -1,3 +1,4 @@
+using FourDowns.Game.Common;
 using System.Globalization;
 using FourDowns.Engine;
 
@@ -26,7 +27,7 @@ public sealed partial class MatchManager
 
     private void SetUpClock()
     {
-        RealTime = RealMinutesFor(Prefs.GetInt("thoiGian"));
+        RealTime = RealMinutesFor(Prefs.GetInt(PrefKeys.ThoiGian));
         hiep = 1;
         overtime = false;
         stopTimee = true;

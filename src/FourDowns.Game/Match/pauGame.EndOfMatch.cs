@@ -1,3 +1,4 @@
+using FourDowns.Game.Common;
 using System.Globalization;
 using FourDowns.Engine;
 
@@ -105,7 +106,7 @@ public sealed partial class pauGame
         }
 
         var next = TuanThu + 1;
-        Prefs.SetInt("vongT", next);
+        Prefs.SetInt(PrefKeys.VongT, next);
         Log.Info("vongT: " + next.ToString(CultureInfo.InvariantCulture));
         if (alt is null)
         {
@@ -121,7 +122,7 @@ public sealed partial class pauGame
     /// <summary>Starts practice scenario <paramref name="ch"/> + 1.</summary>
     public void chonTest(int ch)
     {
-        Prefs.SetInt("test", ch + 1);
+        Prefs.SetInt(PrefKeys.Test, ch + 1);
         Time.TimeScale = 1f;
         GameObject.Runtime.Scenes.LoadScene("tet");
     }

@@ -295,7 +295,7 @@ public sealed class Dkk2 : Component
             }
         }
 
-        var mode = Prefs.GetInt("mode");
+        var mode = Prefs.GetInt(PrefKeys.Mode);
         if (side == user && side.isAtt && mode >= 1 && user.teamDich is { } opponent)
         {
             AutoChienThuat(opponent);

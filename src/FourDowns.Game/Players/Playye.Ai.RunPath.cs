@@ -1,3 +1,4 @@
+using FourDowns.Game.Common;
 using System.Numerics;
 using FourDowns.Engine;
 
@@ -46,7 +47,7 @@ public sealed partial class Playye
     /// </summary>
     private void MarkRunPath()
     {
-        if ((state == 4 || DesignedRun) && RoutePoint(0) is { } from && RoutePoint(1) is { } end)
+        if ((state == PlayerRoles.HandOffReceiver || DesignedRun) && RoutePoint(0) is { } from && RoutePoint(1) is { } end)
         {
             _hasRunPath = true;
             _runPathEnd = GapOnPath(from, end);

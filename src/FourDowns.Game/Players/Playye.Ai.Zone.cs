@@ -1,3 +1,4 @@
+using FourDowns.Game.Common;
 using System.Numerics;
 
 namespace FourDowns.Game.Players;
@@ -25,7 +26,7 @@ public sealed partial class Playye
         if (taken is not null)
         {
             enemy = taken;
-            state = 0;
+            state = PlayerRoles.ManCover;
         }
         else
         {

@@ -244,7 +244,7 @@ public sealed partial class MatchInvariants
     private static string Side(FourDowns.Game.Playbook.ATeam t)
     {
         var on = t.doihh.Where(p => p.GameObject.ActiveInHierarchy && p.viTri is not null).ToList();
-        var roles = string.Join(" ", on.Where(p => p.state is 0 or 3 or 5).Select(p => string.Create(
+        var roles = string.Join(" ", on.Where(p => p.state is PlayerRoles.Passer or PlayerRoles.Carrier or PlayerRoles.Kicker).Select(p => string.Create(
             CultureInfo.InvariantCulture, $"[{p.GameObject.Name} state {p.state} runR {p.runR} free {p.isFree} at {p.Transform.Position.X:0.00},{p.Transform.Position.Z:0.00}]")));
         return string.Create(CultureInfo.InvariantCulture, $"{t.GameObject.Name} att {t.isAtt} play {t.tenDH}: {on.Count} placed, {on.Count(p => p.isFree)} free {roles}");
     }
