@@ -56,15 +56,8 @@ public sealed class Dkk2 : Component
 
     private bool OnTwoPoint => mane is { is2PT: true };
 
-    // A control object made without its panels gets the standard ones.
-    protected override void Awake()
-    {
-        dkc ??= GetComponent<Dkk>();
-        if (chonCT is null)
-        {
-            Scenes.PlayCallLayout.Build(this);
-        }
-    }
+    // The panels are attached by the scene that makes the control object (Scenes/PlayCallLayout).
+    protected override void Awake() => dkc ??= GetComponent<Dkk>();
 
     protected override void Start() => MatchPadMap.Apply(Input.State);
 

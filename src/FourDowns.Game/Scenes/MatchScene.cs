@@ -196,8 +196,10 @@ public static class MatchScene
     {
         var template = new Prefab("controll", root =>
         {
-            root.AddComponent<Dkk>();
-            root.AddComponent<Dkk2>();
+            var touch = root.AddComponent<Dkk>();
+            var calls = root.AddComponent<Dkk2>();
+            ControlLayout.Build(touch);
+            PlayCallLayout.Build(calls);
         });
         var control = GameObject.Instantiate(template);
         control.GetComponent<Dkk2>()!.mane = m;
