@@ -1,7 +1,7 @@
-using FourDowns.Game.Common;
 using System.CommandLine;
 using System.Globalization;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Scenes;
 
 namespace FourDowns.Desktop.Cli;

@@ -1,6 +1,6 @@
-using FourDowns.Game.Common;
 using System.CommandLine;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Scenes;
 
 namespace FourDowns.Desktop.Cli;

@@ -1,6 +1,6 @@
-using FourDowns.Game.Common;
 using System.Globalization;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Match;
 

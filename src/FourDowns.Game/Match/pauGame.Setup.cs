@@ -1,7 +1,7 @@
-using FourDowns.Game.Common;
 using System.Globalization;
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.League;
 using FourDowns.Game.Players.Appearance;
 

@@ -1,9 +1,9 @@
-using FourDowns.Game.Common;
 using System.Globalization;
 using FourDowns.Engine;
 using FourDowns.Engine.Audio;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Match;
 

@@ -1,7 +1,7 @@
-using FourDowns.Game.Common;
 using System.Collections;
 using System.Globalization;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Players;
 
 namespace FourDowns.Game.Playbook;

@@ -1,5 +1,5 @@
-using FourDowns.Game.Common;
 using System.Numerics;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Players;
 

@@ -1,7 +1,7 @@
-using FourDowns.Game.Common;
 using System.Collections;
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Players;
 

@@ -1,7 +1,7 @@
-using FourDowns.Game.Common;
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 
 namespace FourDowns.Game.Scenes;

@@ -1,8 +1,8 @@
-using FourDowns.Game.Common;
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;

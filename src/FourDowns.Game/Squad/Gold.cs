@@ -1,7 +1,7 @@
-using FourDowns.Game.Common;
 using System.Globalization;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Squad;
 
