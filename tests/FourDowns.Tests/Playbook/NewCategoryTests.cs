@@ -7,6 +7,7 @@ using FourDowns.Game.Common;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Scenes;
 using FourDowns.Tests.PlayCall;
+using FourDowns.Tests.Support;
 
 namespace FourDowns.Tests.Playbook;
 
@@ -30,13 +31,7 @@ public sealed class NewCategoryTests : IDisposable
 
     public NewCategoryTests()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "Content", "Plays");
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_root, "Plays", Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        ShippedContent.CopyTo(_root, "Plays");
 
         // The new folder holds one play, a run turned into a trick with the new code.
         var play = JsonRecords.Read<OffenseT>(File.ReadAllText(Path.Combine(_root, "Plays/run/IForm_Iso.txt")));
