@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Scenes;
 
 namespace FourDowns.Desktop.Cli;
@@ -49,7 +50,7 @@ public static class BenchRenderCommand
             GameScenes.Register(rt);
             if (chosenStadium is not null)
             {
-                rt.Prefs.SetInt("svd", chosenStadium == "arena" ? 1 : 0);
+                rt.Prefs.SetInt(PrefKeys.Svd, chosenStadium == "arena" ? 1 : 0);
             }
 
             var crowdMeter = timeCrowd ? new CrowdCostMeter(rt) : null;

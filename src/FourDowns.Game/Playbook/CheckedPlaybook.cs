@@ -32,11 +32,12 @@ public sealed class CheckedPlaybook
     }
 
     /// <summary>Reads and checks every list; throws a <see cref="ContentException"/> saying why when a match cannot be played.</summary>
-    public static CheckedPlaybook Load(ContentStore content, Action<string> skipped)
+    public static CheckedPlaybook Load(ContentStore content, Action<string> skipped, PlayCategoryTable? categories = null)
     {
-        var index = content.Load<PlayIndex>(PlayIndex.Path);
+        var table = categories ?? PlayCategoryTable.Default;
+        var index = PlayIndex.Load(content);
         var book = new CheckedPlaybook();
-        foreach (var key in PlayCategory.All.Select(c => c.Key).Append(PlayCategory.SafetyKey))
+        foreach (var key in table.IndexKeys)
         {
             var listed = index.Names(key);
             var sized = new ContentProblems();
@@ -49,7 +50,7 @@ public sealed class CheckedPlaybook
             for (var k = 0; k < listed.Length; k++)
             {
                 var problems = new ContentProblems();
-                PlaybookValidator.CheckListed(content, key, k, listed[k], problems);
+                PlaybookValidator.CheckListed(content, key, k, listed[k], problems, table);
                 if (problems.Any)
                 {
                     skipped(GameContent.SkipLine(problems, "the play is left out"));
