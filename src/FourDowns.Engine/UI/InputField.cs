@@ -4,13 +4,16 @@ namespace FourDowns.Engine.UI;
 
 /// <summary>
 /// A one-line text box. A click (or its shortcut) focuses it; while focused, typed characters go
-/// in at the caret, Backspace/Delete remove, ←/→/Home/End move the caret, Enter submits and
-/// Esc or a click elsewhere ends editing. Keyboard shortcuts of other controls rest meanwhile.
+/// in at the caret, Ctrl+V or Shift+Insert paste the clipboard's first line, Backspace/Delete
+/// remove, ←/→/Home/End move the caret, Enter submits, Esc cancels (the text goes back to what it
+/// was when editing began) and a click elsewhere ends editing keeping the text. Keyboard
+/// shortcuts of other controls rest meanwhile.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
     private string _value = "";
     private int _caret;
+    private string _valueAtFocus = "";
 
     public string Value
     {
@@ -65,6 +68,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>Editing ended, by Enter, Esc or a click elsewhere.</summary>
     public UiEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>Esc undid the edit (the text is back to what it was when editing began).</summary>
+    public UiEvent<string> OnCancel { get; } = new();
+
     public void SetValueWithoutNotify(string value)
     {
         _value = Filter(value ?? "");
@@ -112,6 +118,18 @@ public sealed class InputField : Selectable, IPointerClickHandler
         _caret = pos;
     }
 
+    /// <summary>Puts the first line of <paramref name="clipboard"/> in at the caret, as if typed.</summary>
+    public void Paste(string? clipboard)
+    {
+        if (string.IsNullOrEmpty(clipboard))
+        {
+            return;
+        }
+
+        var end = clipboard.IndexOfAny(['\r', '\n']);
+        Insert(end < 0 ? clipboard : clipboard[..end]);
+    }
+
     public void Backspace()
     {
         if (_caret > 0)
@@ -136,6 +154,18 @@ public sealed class InputField : Selectable, IPointerClickHandler
     void IPointerClickHandler.OnPointerClick(PointerEvent e) => Focus();
 
     internal override void OnShortcutDown() => Focus();
+
+    /// <summary>Editing began: remember the text so Esc can put it back.</summary>
+    internal void BeginEdit() => _valueAtFocus = _value;
+
+    /// <summary>Esc: back to the text editing began with, then editing ends.</summary>
+    internal void CancelEdit()
+    {
+        Value = _valueAtFocus;
+        _caret = _value.Length;
+        OnCancel.Invoke(_value);
+        EndEdit(false);
+    }
 
     internal void EndEdit(bool submitted)
     {

@@ -189,6 +189,7 @@ public sealed class UiSystem : IEngineSystem
         if (field is not null)
         {
             field.Caret = field.Value.Length;
+            field.BeginEdit();
         }
 
         old?.EndEdit(false);
@@ -257,6 +258,12 @@ public sealed class UiSystem : IEngineSystem
             field.Insert(new string([.. input.Typed]));
         }
 
+        var paste = (input.ControlHeld && input.GetKeyRepeat(Key.V)) || (input.ShiftHeld && input.GetKeyRepeat(Key.Insert));
+        if (paste)
+        {
+            field.Paste(input.ClipboardText);
+        }
+
         if (input.GetKeyRepeat(Key.Backspace))
         {
             field.Backspace();
@@ -295,7 +302,7 @@ public sealed class UiSystem : IEngineSystem
         else if (input.GetKeyDown(Key.Escape))
         {
             Focused = null;
-            field.EndEdit(false);
+            field.CancelEdit();
         }
     }
 
