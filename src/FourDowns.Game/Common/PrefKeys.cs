@@ -88,6 +88,9 @@ public static class PrefKeys
     /// <summary>The user's gold balance.</summary>
     public const string Gold = "Gold";
 
+    /// <summary>1 when the team editor may edit and save single players.</summary>
+    public const string ChoSuaPla = "choSuaPla";
+
     // Keys of one team: the team's storage name followed by one of these.
 
     /// <summary>Set when the team's names were changed in the team editor.</summary>
