@@ -5,7 +5,7 @@ namespace FourDowns.Engine.UI;
 /// <summary>
 /// A one-line text box. A click (or its shortcut) focuses it; while focused, typed characters go
 /// in at the caret, Ctrl+V or Shift+Insert paste the clipboard's first line, Backspace/Delete
-/// remove, ←/→/Home/End move the caret, Enter submits, Esc cancels (the text goes back to what it
+/// remove, ←/→/Home/End move the caret, Tab moves to the next box, Enter submits, Esc cancels (the text goes back to what it
 /// was when editing began) and a click elsewhere ends editing keeping the text. Keyboard
 /// shortcuts of other controls rest meanwhile.
 /// </summary>

@@ -294,7 +294,17 @@ public sealed class UiSystem : IEngineSystem
             field.Caret = field.Value.Length;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))
+        if (input.GetKeyDown(Key.Tab))
+        {
+            // Tab moves on to the next box of the same screen (Shift+Tab back), keeping the text.
+            var fields = DrawOrder().OfType<InputField>().Where(f => f.Interactable).ToList();
+            var at = fields.IndexOf(field);
+            if (fields.Count > 1 && at >= 0)
+            {
+                SetFocus(fields[(at + (input.ShiftHeld ? fields.Count - 1 : 1)) % fields.Count]);
+            }
+        }
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))
         {
             Focused = null;
             field.EndEdit(true);

@@ -18,6 +18,7 @@ public static class GameScenes
         KitsScene.Register(rt);
         PlayCallScene.Register(rt.Scenes);
         TradeScene.Register(rt.Scenes);
+        TeamEditorScene.Register(rt.Scenes);
 
         // Until the main menu is built, leaving a match opens the next friendly's pre-match panel.
         rt.Scenes.Register(MainMenuName, MatchScene.Build);

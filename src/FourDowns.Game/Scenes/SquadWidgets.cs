@@ -50,23 +50,27 @@ public static class SquadWidgets
         return l;
     }
 
-    public static TeamGrid TeamPicker(Canvas canvas, string title, Action<int> onPick, Action onClose)
+    public static TeamGrid TeamPicker(Canvas canvas, string title, Action<int> onPick, Action onClose) =>
+        PictureGrid(canvas, "Team picker", title, AllTeam.TeamCount, onPick, onClose);
+
+    /// <summary>A modal grid of <paramref name="count"/> picture cells, eight a row, each with its key and a caption.</summary>
+    public static TeamGrid PictureGrid(Canvas canvas, string name, string title, int count, Action<int> onPick, Action onClose)
     {
         var theme = UiTheme.Of(canvas.GameObject.Runtime);
-        var (root, box) = Dialog(canvas, "Team picker", new Vector2(1800, 960));
-        Heading(box, title, 20);
+        var (root, box) = Dialog(canvas, name, new Vector2(1800, 960));
+        Heading(box, title, 20, right: 300);
         Ui.Button(box, "Close", Key.Escape, onClose, "Close").Place(Anchors.TopRight, new Vector2(-24, -16), new Vector2(240, theme.ButtonHeight));
-        var cells = new Button[AllTeam.TeamCount];
-        var logos = new Image[AllTeam.TeamCount];
-        var names = new Text[AllTeam.TeamCount];
+        var cells = new Button[count];
+        var logos = new Image[count];
+        var names = new Text[count];
         var cell = new Vector2(208, 196);
-        for (var i = 0; i < AllTeam.TeamCount; i++)
+        for (var i = 0; i < count; i++)
         {
-            var team = i;
+            var index = i;
             var (col, row) = (i % Columns, i / Columns);
             var x = 36 + (col * (cell.X + 12));
             var y = -112 - (row * (cell.Y + 12));
-            var b = Ui.Button(box, "", CellKey(i), () => onPick(team), "Team" + i).Place(Anchors.TopLeft, new Vector2(x, y), cell);
+            var b = Ui.Button(box, "", CellKey(i), () => onPick(index), "Cell" + i).Place(Anchors.TopLeft, new Vector2(x, y), cell);
             var label = b.Label!;
             label.StretchRow(cell.Y - 48, 44, 6, 6);
             label.FontSize = theme.SmallSize;
@@ -123,12 +127,12 @@ public static class SquadWidgets
         {
             var row = r;
             var b = Ui.Button(parent, "", RowKey(r), () => onRow(row), "Row" + r);
-            b.StretchRow(top + (r * 98), 88, 32, 32);
+            b.StretchRow(top + (r * 90), 80, 32, 32);
             b.Color = r % 2 == 0 ? theme.RowEven : theme.RowOdd;
             cells[r] = new Text[columns.Length];
             for (var c = 0; c < columns.Length; c++)
             {
-                var t = Ui.Label(b, "", theme.BodySize, columns[c].A, name: "Cell" + c).Place(Anchors.Left, new Vector2(columns[c].X, 0), new Vector2(columns[c].W, 80));
+                var t = Ui.Label(b, "", theme.BodySize, columns[c].A, name: "Cell" + c).Place(Anchors.Left, new Vector2(columns[c].X, 0), new Vector2(columns[c].W, 72));
                 cells[r][c] = t;
             }
 

@@ -211,6 +211,9 @@ public sealed class suaDoiTeam : Component
         NamePanelOpen = true;
         doiT?.SetVisible(true);
         View?.ShowNamePanel(this);
+
+        // Typing can start at once, in the city box.
+        TeamInputs[0]?.Focus();
     }
 
     public void DongDoiClb()

@@ -113,4 +113,39 @@ public sealed class TextEditingTests : IDisposable
         Assert.False(f.IsFocused);
         Assert.Equal("Owls", f.Value);
     }
+
+    [Fact]
+    public void Tab_moves_to_the_next_box_and_shift_tab_back_keeping_the_text()
+    {
+        var canvas = Ui.Canvas();
+        var a = Ui.InputField(canvas, name: "a");
+        var b = Ui.InputField(canvas, name: "b");
+        var c = Ui.InputField(canvas, name: "c");
+        a.Focus();
+        Keys.Type("one");
+        _host.Frames(1);
+        Keys.TapKey(Key.Tab);
+        _host.Frames(2);
+        Assert.True(b.IsFocused);
+        Keys.Type("two");
+        _host.Frames(1);
+        Keys.TapKey(Key.Tab);
+        _host.Frames(2);
+        Keys.TapKey(Key.Tab);
+        _host.Frames(2);
+        Assert.True(a.IsFocused); // round from the last box to the first
+        Keys.SetKey(Key.LeftShift, true);
+        Keys.TapKey(Key.Tab);
+        _host.Frames(2);
+        Keys.SetKey(Key.LeftShift, false);
+        Assert.True(c.IsFocused);
+        Assert.Equal(("one", "two", ""), (a.Value, b.Value, c.Value));
+
+        // Esc after Tab puts back only the box being edited.
+        Keys.Type("three");
+        _host.Frames(1);
+        Keys.TapKey(Key.Escape);
+        _host.Frames(1);
+        Assert.Equal(("one", "two", ""), (a.Value, b.Value, c.Value));
+    }
 }
