@@ -70,7 +70,7 @@ public static class TeamEditorScene
         var picker = SquadWidgets.TeamPicker(canvas, "Edit which club?", t.chonDoi, t.DongTatCaDoi);
         view.Picker = picker;
         t.tatCaDoi = picker.Root;
-        var logos = SquadWidgets.PictureGrid(canvas, "Logo picker", "Choose a logo", Math.Min(AllTeam.TeamCount, league.allLogo.Count + 1), t.chonLogo, t.DongLogo);
+        var logos = SquadWidgets.PictureGrid(canvas, "Logo picker", "Choose a logo", AllTeam.TeamCount, t.chonLogo, t.DongLogo);
         view.Logos = logos;
         t.tatCaLogo = logos.Root;
         NamePanel(canvas, t, view);

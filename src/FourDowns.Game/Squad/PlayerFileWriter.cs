@@ -31,7 +31,7 @@ public static class PlayerFileWriter
 
         var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDir));
         var folder = Path.GetFullPath(dataDir + path);
-        if (!folder.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || folder.Length <= root.Length + 1)
+        if (Path.TrimEndingDirectorySeparator(folder) != root && !folder.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
             problem = $"The team folder \"{Printable(path)}\" would lead outside the data folder; nothing was saved.";
             return null;
