@@ -38,6 +38,8 @@ public static class SquadWidgets
         var root = Ui.Backdrop(canvas, name);
         root.Modal = true;
         var box = Ui.Panel(root, name + " box").Place(Anchors.Center, Vector2.Zero, size);
+        var c = box.Color;
+        box.Color = c with { A = 1f };
         root.SetVisible(false);
         return (root, box);
     }

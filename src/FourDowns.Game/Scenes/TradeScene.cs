@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
 using FourDowns.Game.League;
 using FourDowns.Game.Squad;
@@ -71,7 +72,8 @@ public static class TradeScene
         var player = Ui.Button(root, "", side == 0 ? Key.Alpha1 : Key.Alpha2, () => t.showCauThu(side), "Player");
         player.StretchRow(200, 250, 24, 24);
         player.Label!.Color = theme.TextDim;
-        var card = Ui.Panel(player, "Player card", theme.PanelAlt, outline: false).Stretch(8, 8, 8, 8);
+        // Clear, so the button beneath stays the card and its key badge shows.
+        var card = Ui.Panel(player, "Player card", Color.Clear, outline: false).Stretch(8, 8, 8, 8);
         card.RaycastTarget = false;
         var head = Ui.Label(card, "", theme.HeadingSize, TextAlign.Center, theme.Accent, "Number").StretchRow(14, 64, 10, 10);
         var name = Ui.Label(card, "", theme.HeadingSize, TextAlign.Center, name: "Name").StretchRow(84, 64, 10, 10);

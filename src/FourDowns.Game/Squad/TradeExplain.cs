@@ -23,7 +23,7 @@ public static class TradeExplain
             < 0 => $"your target is rated {-o.C} lower",
             _ => "both are rated the same",
         };
-        var gold = offered > 0 ? $"; {offered} gold offered" : "";
+        var gold = offered > 0 ? $"; {offered} gold offered add {offered} points, up to 100" : "";
         return o.coDuCT switch
         {
             2 => $"Same position ({Positions.Name(user.viPos)}): {gap}, c = {o.C}, so {Formula(2, o.C)}{gold}.",

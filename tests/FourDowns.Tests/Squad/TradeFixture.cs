@@ -44,20 +44,23 @@ public sealed class TradeFixture : IDisposable
     public void Dispose() => Host.Dispose();
 
     /// <summary>Picks a player by name on side <paramref name="side"/> through the list, as the user does.</summary>
-    public void Pick(int side, string name)
+    public void Pick(int side, string name) => Pick(Screen, side, name);
+
+    /// <summary>Opens side <paramref name="side"/>'s list, turns to the player's page and picks his row.</summary>
+    public static void Pick(tradeMN screen, int side, string name)
     {
-        Screen.showCauThu(side);
-        Assert.True(Screen.ListOpen);
-        var at = Array.FindIndex(Screen.cacPla, p => p.tenThat == name);
+        screen.showCauThu(side);
+        Assert.True(screen.ListOpen);
+        var at = Array.FindIndex(screen.cacPla, p => p.tenThat == name);
         Assert.True(at >= 0, name + " is not listed");
-        while (Screen.page != at / RosterPaging.PageSize)
+        while (screen.page != at / RosterPaging.PageSize)
         {
-            Screen.NextPrevCT(1);
+            screen.NextPrevCT(1);
         }
 
-        Screen.MoCT(at % RosterPaging.PageSize);
-        Assert.False(Screen.ListOpen);
-        Assert.Equal(name, Screen.Chosen(side)?.tenThat);
+        screen.MoCT(at % RosterPaging.PageSize);
+        Assert.False(screen.ListOpen);
+        Assert.Equal(name, screen.Chosen(side)?.tenThat);
     }
 
     /// <summary>Partner <paramref name="team"/>, then one player on each side.</summary>

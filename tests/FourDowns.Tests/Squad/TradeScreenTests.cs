@@ -233,7 +233,7 @@ public sealed class TradeScreenTests
         f.Propose(1, mine, theirs);
         Assert.Equal(line, f.Screen.RateReason);
         f.Screen.ThemTienTangTile();
-        Assert.EndsWith("; 10 gold offered.", f.Screen.RateReason);
+        Assert.EndsWith("; 10 gold offered add 10 points, up to 100.", f.Screen.RateReason);
     }
 
     [Fact]
