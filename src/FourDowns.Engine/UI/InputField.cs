@@ -14,6 +14,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private string _value = "";
     private int _caret;
     private string _valueAtFocus = "";
+    private double _caretMovedAt;
 
     public string Value
     {
@@ -55,10 +56,17 @@ public sealed class InputField : Selectable, IPointerClickHandler
             }
 
             _caret = to;
+            MarkCaret();
         }
     }
 
     public bool IsFocused => UiSystem.Of(GameObject.Runtime).Focused == this;
+
+    /// <summary>
+    /// Whether the blinking caret is lit at <paramref name="now"/> (seconds of real time): on for
+    /// 0.6 s of every second, counted from its last move, so it never hides while the user types.
+    /// </summary>
+    public bool CaretLit(double now) => IsFocused && (now - _caretMovedAt) % 1.0 < 0.6;
 
     public UiEvent<string> OnValueChanged { get; } = new();
 
@@ -116,6 +124,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         var pos = _caret + accepted.Length;
         Value = _value[.._caret] + accepted + _value[_caret..];
         _caret = pos;
+        MarkCaret();
     }
 
     /// <summary>Puts the first line of <paramref name="clipboard"/> in at the caret, as if typed.</summary>
@@ -138,6 +147,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
             var pos = _caret - width;
             Value = _value.Remove(pos, width);
             _caret = pos;
+            MarkCaret();
         }
     }
 
@@ -148,6 +158,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
             var pos = _caret;
             Value = _value.Remove(pos, CodePoints.Step(_value, pos));
             _caret = pos;
+            MarkCaret();
         }
     }
 
@@ -156,7 +167,11 @@ public sealed class InputField : Selectable, IPointerClickHandler
     internal override void OnShortcutDown() => Focus();
 
     /// <summary>Editing began: remember the text so Esc can put it back.</summary>
-    internal void BeginEdit() => _valueAtFocus = _value;
+    internal void BeginEdit()
+    {
+        _valueAtFocus = _value;
+        MarkCaret();
+    }
 
     /// <summary>Esc: back to the text editing began with, then editing ends.</summary>
     internal void CancelEdit()
@@ -175,6 +190,14 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
 
         OnEndEdit.Invoke(_value);
+    }
+
+    private void MarkCaret()
+    {
+        if (Runtime.HasCurrent)
+        {
+            _caretMovedAt = Runtime.Current.Clock.UnscaledTime;
+        }
     }
 
     private string Filter(string v)

@@ -148,4 +148,27 @@ public sealed class TextEditingTests : IDisposable
         _host.Frames(1);
         Assert.Equal(("one", "two", ""), (a.Value, b.Value, c.Value));
     }
+
+    [Fact]
+    public void The_caret_is_lit_whenever_typing_has_just_moved_it()
+    {
+        var f = Field("");
+        var clock = _host.Runtime.Clock;
+        Keys.Type("ab");
+        _host.Frames(1);
+        var typed = clock.UnscaledTime;
+        Assert.True(f.CaretLit(typed));
+        Assert.True(f.CaretLit(typed + 0.5));
+        Assert.False(f.CaretLit(typed + 0.7));
+        Assert.True(f.CaretLit(typed + 1.1));
+
+        // Half a blink later it is dark; a key press lights it again at once.
+        _host.Frames(42);
+        Assert.False(f.CaretLit(clock.UnscaledTime));
+        Keys.TapKey(Key.Left);
+        _host.Frames(1);
+        Assert.True(f.CaretLit(clock.UnscaledTime));
+        f.Unfocus();
+        Assert.False(f.CaretLit(clock.UnscaledTime));
+    }
 }
