@@ -139,15 +139,13 @@ public sealed class suaDoiTeam : Component
 
     public void MoTatCaDoi()
     {
-        PickerOpen = true;
-        tatCaDoi?.SetVisible(true);
+        PickerOpen = Panels.Show(tatCaDoi, true);
         View?.ShowPicker(this);
     }
 
     public void DongTatCaDoi()
     {
-        PickerOpen = false;
-        tatCaDoi?.SetVisible(false);
+        PickerOpen = Panels.Show(tatCaDoi, false);
     }
 
     public void chonDoi(int p)
@@ -171,15 +169,13 @@ public sealed class suaDoiTeam : Component
 
     public void MoLogo()
     {
-        LogoPickerOpen = true;
-        tatCaLogo?.SetVisible(true);
+        LogoPickerOpen = Panels.Show(tatCaLogo, true);
         NapLogo();
     }
 
     public void DongLogo()
     {
-        LogoPickerOpen = false;
-        tatCaLogo?.SetVisible(false);
+        LogoPickerOpen = Panels.Show(tatCaLogo, false);
     }
 
     public void chonLogo(int p)
@@ -208,8 +204,7 @@ public sealed class suaDoiTeam : Component
         }
 
         NameMessage = "";
-        NamePanelOpen = true;
-        doiT?.SetVisible(true);
+        NamePanelOpen = Panels.Show(doiT, true);
         View?.ShowNamePanel(this);
 
         // Typing can start at once, in the city box.
@@ -218,8 +213,7 @@ public sealed class suaDoiTeam : Component
 
     public void DongDoiClb()
     {
-        NamePanelOpen = false;
-        doiT?.SetVisible(false);
+        NamePanelOpen = Panels.Show(doiT, false);
     }
 
     public void YesClb(int n)
@@ -282,15 +276,13 @@ public sealed class suaDoiTeam : Component
         }
 
         PlayerMessage = "";
-        PlayerPanelOpen = true;
-        doiPl?.SetVisible(true);
+        PlayerPanelOpen = Panels.Show(doiPl, true);
         View?.ShowPlayerPanel(this);
     }
 
     public void DongCT()
     {
-        PlayerPanelOpen = false;
-        doiPl?.SetVisible(false);
+        PlayerPanelOpen = Panels.Show(doiPl, false);
     }
 
     public void NextPos()

@@ -120,15 +120,13 @@ public sealed class tradeMN : Component
     /// <summary>Opens the partner-club picker.</summary>
     public void MoTatCaDoi()
     {
-        PickerOpen = true;
-        tatCaDoi?.SetVisible(true);
+        PickerOpen = Panels.Show(tatCaDoi, true);
         View?.ShowPicker(this);
     }
 
     public void DongTatCaDoi()
     {
-        PickerOpen = false;
-        tatCaDoi?.SetVisible(false);
+        PickerOpen = Panels.Show(tatCaDoi, false);
     }
 
     public void ChonDoiTrade(int ch)
@@ -181,8 +179,7 @@ public sealed class tradeMN : Component
     {
         sol = cacPla.Length;
         soPage = RosterPaging.PageCount(sol);
-        ListOpen = p != 0;
-        dsMN?.SetVisible(ListOpen);
+        ListOpen = Panels.Show(dsMN, p != 0);
         View?.ShowList(this);
     }
 
@@ -278,8 +275,7 @@ public sealed class tradeMN : Component
     {
         dealTC = p;
         DealMessage = p >= 0 && p < Messages.Length ? Messages[p] : "";
-        DialogOpen = true;
-        kqMN?.SetVisible(true);
+        DialogOpen = Panels.Show(kqMN, true);
         View?.ShowDeal(this);
     }
 
@@ -309,8 +305,7 @@ public sealed class tradeMN : Component
             }
         }
 
-        DialogOpen = false;
-        kqMN?.SetVisible(false);
+        DialogOpen = Panels.Show(kqMN, false);
     }
 
     public void Reloadd(int p) => Engine.Scenes.Load(p <= 0 ? SceneNames.Season : SceneNames.Trades);

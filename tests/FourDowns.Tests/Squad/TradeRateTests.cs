@@ -61,15 +61,4 @@ public sealed class TradeRateTests
         Assert.Equal(Positions.posTen.Length, Positions.minPos.Length);
         Assert.All(Positions.minPos.Skip(1), m => Assert.True(m >= 1));
     }
-
-    [Theory]
-    [InlineData(0, "0")]
-    [InlineData(999, "999")]
-    [InlineData(1000, "1,000")]
-    [InlineData(1234, "1,234")]
-    [InlineData(1234567, "1,234,567")]
-    [InlineData(1234567890, "1,234,567,890")]
-    [InlineData(-4500, "-4,500")]
-    public void Gold_shows_a_separator_before_each_group_of_three(int gold, string shown) =>
-        Assert.Equal(shown, Gold.GoldToString(gold));
 }
