@@ -308,7 +308,13 @@ public sealed class tradeMN : Component
         DialogOpen = Panels.Show(kqMN, false);
     }
 
-    public void Reloadd(int p) => Engine.Scenes.Load(p <= 0 ? SceneNames.Season : SceneNames.Trades);
+    public void Reloadd(int p)
+    {
+        // A build without the season screen goes back to the main menu rather than nowhere.
+        var scenes = GameObject.Runtime.Scenes;
+        var target = p <= 0 ? SceneNames.Season : SceneNames.Trades;
+        scenes.LoadScene(scenes.IsRegistered(target) ? target : SceneNames.MainMenu);
+    }
 
     /// <summary>The current squad of a club (empty outside the league).</summary>
     public PlayerInfo[] Squad(int team) => alt?.Team(team)?.TatCaPla ?? [];

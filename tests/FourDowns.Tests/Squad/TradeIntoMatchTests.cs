@@ -83,4 +83,26 @@ public sealed class TradeIntoMatchTests : IDisposable
         var user = Find<MatchManager>().team1.tmm!;
         Assert.Equal("Malel Yarrford", user.TatCaPla[user.plaAtt[0]].tenThat);
     }
+
+    [Theory]
+    [InlineData(0, true, "MSeason")]
+    [InlineData(-1, true, "MSeason")]
+    [InlineData(1, true, "tradeS")]
+    [InlineData(0, false, "mainn")]
+    public void Back_returns_to_the_season_screen_and_a_positive_argument_reloads_the_trades(int p, bool seasonBuilt, string scene)
+    {
+        using var host = new TestHost();
+        GameScenes.Register(host.Runtime);
+        host.Runtime.Scenes.Register(SceneNames.MainMenu, () => { });
+        if (seasonBuilt)
+        {
+            host.Runtime.Scenes.Register(SceneNames.Season, () => { });
+        }
+
+        host.Runtime.Scenes.LoadSceneNow(SceneNames.Trades);
+        host.Frames(2);
+        host.Runtime.FindObjectOfType<tradeMN>()!.Reloadd(p);
+        host.Frames(1);
+        Assert.Equal(scene, host.Runtime.Scenes.ActiveScene);
+    }
 }
