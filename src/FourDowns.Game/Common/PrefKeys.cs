@@ -91,6 +91,14 @@ public static class PrefKeys
     /// <summary>1 when the team editor may edit and save single players.</summary>
     public const string ChoSuaPla = "choSuaPla";
 
+    // Advertising.
+
+    /// <summary>The player's answer on the privacy panel (a consent status: 3 accepted; never written: not asked yet).</summary>
+    public const string AdConsent = "adConsent";
+
+    /// <summary>1 when the advertisement layer needs a network, which arms the no-network notice; 0 or never written: it does not.</summary>
+    public const string AdsNeedNetwork = "adsNeedNetwork";
+
     // Keys of one team: the team's storage name followed by one of these.
 
     /// <summary>Set when the team's names were changed in the team editor.</summary>

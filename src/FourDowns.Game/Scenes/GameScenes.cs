@@ -12,6 +12,7 @@ public static class GameScenes
         rt.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         rt.Scenes.Register(MatchScene.Name, MatchScene.Build);
         rt.Scenes.Register(MatchScene.PracticeName, MatchScene.BuildPractice);
+        rt.Scenes.Register(SceneNames.Season, SeasonScene.Build);
         rt.Scenes.Register(RigScene.Name, RigScene.Build);
         rt.Scenes.Register(ThrowScene.Name, ThrowScene.Build);
         StandsScene.Register(rt.Scenes);
@@ -19,6 +20,8 @@ public static class GameScenes
         PlayCallScene.Register(rt.Scenes);
         TradeScene.Register(rt.Scenes);
         TeamEditorScene.Register(rt.Scenes);
+        rt.Scenes.Register(Frontend.Services.PrivacyScene.Name, Frontend.Services.PrivacyScene.Build);
+        Frontend.Services.Chup.Install(rt);
 
         // Until the main menu is built, leaving a match opens the next friendly's pre-match panel.
         rt.Scenes.Register(MainMenuName, MatchScene.Build);
@@ -31,7 +34,7 @@ public static class GameScenes
     /// </summary>
     public static void Prepare(Runtime rt, string name)
     {
-        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName or SceneNames.Trades or SceneNames.TeamEditor)
+        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName or SceneNames.Season or SceneNames.Trades or SceneNames.TeamEditor)
         {
             GameContent.Load(rt);
         }
