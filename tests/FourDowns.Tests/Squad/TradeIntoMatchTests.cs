@@ -92,7 +92,7 @@ public sealed class TradeIntoMatchTests : IDisposable
     public void Back_returns_to_the_season_screen_and_a_positive_argument_reloads_the_trades(int p, bool seasonBuilt, string scene)
     {
         using var host = new TestHost();
-        GameScenes.Register(host.Runtime);
+        TradeScene.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.Register(SceneNames.MainMenu, () => { });
         if (seasonBuilt)
         {
