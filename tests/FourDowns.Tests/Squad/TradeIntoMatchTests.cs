@@ -23,6 +23,18 @@ public sealed class TradeIntoMatchTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    /// <summary>The season match of Port Calder at home to Dunmere; the user's side as the match plays it.</summary>
+    private FourDowns.Game.League.TeamInfo SeasonMatch()
+    {
+        Prefs.SetInt(PrefKeys.Mode, 2);
+        Prefs.SetInt(PrefKeys.Doi1, 0);
+        Prefs.SetInt(PrefKeys.Doi2, 7);
+        Prefs.SetInt(PrefKeys.IsHome, 1);
+        _host.Runtime.Scenes.LoadSceneNow(SceneNames.Match);
+        _host.Frames(2);
+        return Find<MatchManager>().team1.tmm!;
+    }
+
     private T Find<T>()
         where T : Component => _host.Runtime.FindObjectOfType<T>()!;
 
@@ -53,13 +65,7 @@ public sealed class TradeIntoMatchTests : IDisposable
 
         editor.YesClb(1);
 
-        Prefs.SetInt(PrefKeys.Mode, 2);
-        Prefs.SetInt(PrefKeys.Doi1, 0);
-        Prefs.SetInt(PrefKeys.Doi2, 7);
-        Prefs.SetInt(PrefKeys.IsHome, 1);
-        _host.Runtime.Scenes.LoadSceneNow(SceneNames.Match);
-        _host.Frames(2);
-        var user = Find<MatchManager>().team1.tmm!;
+        var user = SeasonMatch();
         Assert.DoesNotContain(user.TatCaPla, p => p.tenThat == "Raso Dunworth");
         var qb = user.TatCaPla[user.plaAtt[0]];
         Assert.Equal(("Malel Yarrford", 4), (qb.tenThat, qb.soAo)); // starting at QB, in the number he took over
@@ -75,12 +81,7 @@ public sealed class TradeIntoMatchTests : IDisposable
     public void A_run_that_opens_on_a_season_match_plays_the_stored_trades()
     {
         Prefs.SetString(PrefKeys.CtMuaBan, """{"CauThu":["Malel Yarrford","Raso Dunworth"],"clbHt":["PortCalder","Dunmere"],"clbDau":[7,0]}""");
-        Prefs.SetInt(PrefKeys.Mode, 2);
-        Prefs.SetInt(PrefKeys.Doi1, 0);
-        Prefs.SetInt(PrefKeys.Doi2, 7);
-        _host.Runtime.Scenes.LoadSceneNow(SceneNames.Match);
-        _host.Frames(2);
-        var user = Find<MatchManager>().team1.tmm!;
+        var user = SeasonMatch();
         Assert.Equal("Malel Yarrford", user.TatCaPla[user.plaAtt[0]].tenThat);
     }
 
