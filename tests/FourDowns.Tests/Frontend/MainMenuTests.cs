@@ -61,9 +61,7 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData("SEASON", "The season screen is not built yet.")]
     [InlineData("LINE-UP", "The line-up screen is not built yet.")]
-    [InlineData("TEAM EDITOR", "The team editor screen is not built yet.")]
     [InlineData("PLAY DESIGNER", "The play designer screen is not built yet.")]
     public void A_screen_this_build_lacks_opens_a_panel_that_says_so_and_back_closes_it(string button, string line)
     {
@@ -136,7 +134,7 @@ public sealed class MainMenuTests
     public void The_gamepad_backs_out_of_a_panel_with_east_and_plays_a_friendly_with_south()
     {
         using var rig = new MenuRig(before: rt => rt.Scenes.Register(SceneNames.SetUp, () => new GameObject("stand-in")));
-        rig.Tap(Key.N);
+        rig.Tap(Key.D);
         Assert.True(rig.Menu.notBuiltMN!.ActiveSelf);
         rig.Keys.TapButton(GamepadButton.East);
         rig.Host.Frames(2);
