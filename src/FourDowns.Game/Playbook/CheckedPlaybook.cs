@@ -19,6 +19,18 @@ public sealed class CheckedPlaybook
     /// <summary>The playable files of a list, in index order.</summary>
     public PlayFile[] Files(string key) => _lists.TryGetValue(key, out var files) ? files : [];
 
+    /// <summary>A copy of this playbook with <paramref name="extra"/> after the files of each list.</summary>
+    public CheckedPlaybook With(IReadOnlyDictionary<string, PlayFile[]> extra)
+    {
+        var book = new CheckedPlaybook();
+        foreach (var (key, files) in _lists)
+        {
+            book._lists[key] = extra.TryGetValue(key, out var more) ? [.. files, .. more] : files;
+        }
+
+        return book;
+    }
+
     /// <summary>Reads and checks every list; throws a <see cref="ContentException"/> saying why when a match cannot be played.</summary>
     public static CheckedPlaybook Load(ContentStore content, Action<string> skipped)
     {

@@ -146,7 +146,7 @@ public static class PlaybookValidator
         }
     }
 
-    private static bool IsSafeName(string name) => name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+    private static bool IsSafeName(string name) => Designer.PlayFileNames.IsSafe(name);
 
     private static OffenseT? CheckOffense(ContentStore content, string file, string name, PlayCategory cat, ContentProblems problems)
     {

@@ -175,8 +175,11 @@ public sealed class allPlays : Component
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a defensive list"),
     };
 
-    /// <summary>Fills every list from the run's checked playbook, in index order (a play with a fault is left out).</summary>
-    public void LoadFiles(Runtime rt) => Fill(CheckedPlaybook.For(rt));
+    /// <summary>
+    /// Fills every list from the run's checked playbook, in index order (a play with a fault is left
+    /// out), followed by the player's saved plays of that list.
+    /// </summary>
+    public void LoadFiles(Runtime rt) => Fill(Designer.SavedPlays.Joined(CheckedPlaybook.For(rt), rt));
 
     /// <summary>Fills every list from the index and play files of <paramref name="content"/>, read afresh (benchmarks, tests).</summary>
     public void LoadFiles(ContentStore content) => Fill(CheckedPlaybook.Load(content, GameContent.ReportSkipped));

@@ -61,11 +61,13 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData("LINE-UP", "The line-up screen is not built yet.")]
-    [InlineData("PLAY DESIGNER", "The play designer screen is not built yet.")]
-    public void A_screen_this_build_lacks_opens_a_panel_that_says_so_and_back_closes_it(string button, string line)
+    [InlineData("SEASON", SceneNames.Season, "The season screen is not built yet.")]
+    [InlineData("LINE-UP", SceneNames.LineUp, "The line-up screen is not built yet.")]
+    [InlineData("TEAM EDITOR", SceneNames.TeamEditor, "The team editor screen is not built yet.")]
+    [InlineData("PLAY DESIGNER", SceneNames.Designer, "The play designer screen is not built yet.")]
+    public void A_screen_this_build_lacks_opens_a_panel_that_says_so_and_back_closes_it(string button, string scene, string line)
     {
-        using var rig = new MenuRig();
+        using var rig = new MenuRig(without: [scene]);
         rig.Click(button);
 
         Assert.Null(rig.Runtime.Scenes.PendingScene);
@@ -133,8 +135,8 @@ public sealed class MainMenuTests
     [Fact]
     public void The_gamepad_backs_out_of_a_panel_with_east_and_plays_a_friendly_with_south()
     {
-        using var rig = new MenuRig(before: rt => rt.Scenes.Register(SceneNames.SetUp, () => new GameObject("stand-in")));
-        rig.Tap(Key.D);
+        using var rig = new MenuRig(before: rt => rt.Scenes.Register(SceneNames.SetUp, () => new GameObject("stand-in")), without: [SceneNames.Season]);
+        rig.Tap(Key.N);
         Assert.True(rig.Menu.notBuiltMN!.ActiveSelf);
         rig.Keys.TapButton(GamepadButton.East);
         rig.Host.Frames(2);
