@@ -10,7 +10,7 @@ public sealed class KeyScriptTests
     [Fact]
     public void Every_kind_of_step_is_read_with_its_wait()
     {
-        Assert.True(KeyScript.TryParse("2.5:Space, 0.5:up*2,1:click@0.5/0.62,0.2:drag@0.1/0.8>0.2/0.6*1.5,1:shot@a b.png,0:QUIT", out var steps, out var error), error);
+        Assert.True(KeyScript.TryParse("2.5:Space, 0.5:up*2,1:click@0.5/0.62,0.2:drag@0.1/0.8>0.2/0.6*1.5,1:shot@a b.png,0.3:type@Hill Town,0:QUIT", out var steps, out var error), error);
 
         Assert.Equal(
             [
@@ -19,6 +19,7 @@ public sealed class KeyScriptTests
                 new KeyScript.Step(1f, Key.None, Click: new Vector2(0.5f, 0.62f)),
                 new KeyScript.Step(0.2f, Key.None, 1.5f, Click: new Vector2(0.1f, 0.8f), DragTo: new Vector2(0.2f, 0.6f)),
                 new KeyScript.Step(1f, Key.None, Shot: "a b.png"),
+                new KeyScript.Step(0.3f, Key.None, Typed: "Hill Town"),
                 new KeyScript.Step(0f, Key.None, Quit: true),
             ],
             steps);
@@ -47,12 +48,31 @@ public sealed class KeyScriptTests
     [InlineData("1:click@0.5")]
     [InlineData("1:click@1.5/0.5")]
     [InlineData("1:shot@")]
+    [InlineData("1:type@")]
     [InlineData("1:drag@0.1/0.8>0.2/0.6")]   // no time
     [InlineData("1:drag@0.1/0.8*2")]
     public void A_faulty_step_is_named(string step)
     {
         Assert.False(KeyScript.TryParse("1:Enter," + step, out _, out var error));
         Assert.Contains($"'{step}'", error);
+    }
+
+    [Fact]
+    public void Typed_text_reaches_the_box_being_edited()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "fourdowns-keyscript-" + Guid.NewGuid().ToString("N"));
+        using var rt = new Runtime(new RuntimeOptions { DataDir = dir, Seed = 1, RethrowExceptions = true, ErrorOutput = TextWriter.Null });
+        Assert.True(KeyScript.TryParse("0.1:type@Hill Town,0.1:Backspace,0.1:type@!", out var steps, out _));
+        rt.AddSystem(new KeyScript(rt, steps));
+        var field = FourDowns.Engine.UI.Ui.InputField(FourDowns.Engine.UI.Ui.Canvas());
+        field.Focus();
+        rt.RunFrames(40, 1f / 60f);
+        Assert.Equal("Hill Tow!", field.Value);
+        rt.Dispose();
+        if (Directory.Exists(dir))
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

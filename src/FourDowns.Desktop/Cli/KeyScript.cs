@@ -10,8 +10,8 @@ namespace FourDowns.Desktop.Cli;
 /// from the one before ("3:Enter,6:Space,2.5:Alpha2"). A step taps a key, holds it for a while
 /// ("0.5:Up*2" holds Up for two seconds while later steps go on), clicks the mouse at a point
 /// given as fractions of the window ("1:click@0.5/0.62"), drags the mouse from one point to another
-/// over some seconds ("1:drag@0.13/0.77>0.13/0.6*2"), writes a screenshot ("1:shot@a.png") or ends
-/// the run ("2:quit").
+/// over some seconds ("1:drag@0.13/0.77>0.13/0.6*2"), types text into the box being edited
+/// ("0.5:type@Hill Town"), writes a screenshot ("1:shot@a.png") or ends the run ("2:quit").
 /// Seconds are counted without the game's time scale, because its clock stops on the panels the
 /// script has to get past; the match command steps a scripted run by 1/60 s a frame, so the same
 /// script and seed play out the same.
@@ -19,12 +19,13 @@ namespace FourDowns.Desktop.Cli;
 public sealed class KeyScript : IEngineSystem
 {
     /// <summary>One step of a script: after <see cref="Wait"/> seconds, tap or hold a key, click, or capture.</summary>
-    public sealed record Step(float Wait, Key Key, float Hold = 0f, Vector2? Click = null, string? Shot = null, bool Quit = false, Vector2? DragTo = null);
+    public sealed record Step(float Wait, Key Key, float Hold = 0f, Vector2? Click = null, string? Shot = null, bool Quit = false, Vector2? DragTo = null, string? Typed = null);
 
     private readonly Queue<Step> _steps;
     private readonly Runtime _runtime;
     private readonly Dictionary<Key, float> _held = [];
     private readonly HashSet<Key> _taps = [];
+    private readonly List<char> _typed = [];
     private Vector2? _click;
     private int _clickFrames;
     private (Vector2 From, Vector2 To, float Time, float Elapsed)? _drag;
@@ -55,7 +56,7 @@ public sealed class KeyScript : IEngineSystem
         {
             if (ParseStep(part) is not { } step)
             {
-                error = $"'{part}' is not SECONDS:KEY, SECONDS:KEY*HOLD, SECONDS:click@X/Y, SECONDS:drag@X/Y>X/Y*HOLD, SECONDS:shot@FILE or SECONDS:quit (e.g. 2.5:Space)";
+                error = $"'{part}' is not SECONDS:KEY, SECONDS:KEY*HOLD, SECONDS:click@X/Y, SECONDS:drag@X/Y>X/Y*HOLD, SECONDS:type@TEXT, SECONDS:shot@FILE or SECONDS:quit (e.g. 2.5:Space)";
                 return false;
             }
 
@@ -82,6 +83,11 @@ public sealed class KeyScript : IEngineSystem
         if (what.StartsWith("shot@", StringComparison.OrdinalIgnoreCase))
         {
             return what.Length > 5 ? new Step(wait, Key.None, Shot: what[5..]) : null;
+        }
+
+        if (what.StartsWith("type@", StringComparison.OrdinalIgnoreCase))
+        {
+            return what.Length > 5 ? new Step(wait, Key.None, Typed: what[5..]) : null;
         }
 
         if (what.StartsWith("click@", StringComparison.OrdinalIgnoreCase))
@@ -204,6 +210,21 @@ public sealed class KeyScript : IEngineSystem
             return;
         }
 
+        if (step.Typed is { } text)
+        {
+            Log.Info("Key script: type " + text);
+            if (_wrapper is null)
+            {
+                input.Type(text);
+            }
+            else
+            {
+                _typed.AddRange(text);
+            }
+
+            return;
+        }
+
         if (step is { Click: { } start, DragTo: { } end })
         {
             Log.Info("Key script: drag " + step.Hold.ToString(CultureInfo.InvariantCulture) + " s");
@@ -240,13 +261,17 @@ public sealed class KeyScript : IEngineSystem
     }
 
     /// <summary>The device's own input plus the script's taps (for one poll), held keys and click.</summary>
-    private sealed class ScriptedSource(IInputSource device, KeyScript script) : IInputSource
+    private sealed class ScriptedSource(IInputSource device, KeyScript script) : IInputSource, IClipboardSource
     {
         private bool _pressed;
+
+        public string? GetClipboardText() => (device as IClipboardSource)?.GetClipboardText();
 
         public void Poll(InputFrame frame)
         {
             device.Poll(frame);
+            frame.Typed.AddRange(script._typed);
+            script._typed.Clear();
             frame.Keys.UnionWith(script._taps);
             frame.Keys.UnionWith(script._held.Keys);
             script._taps.Clear();

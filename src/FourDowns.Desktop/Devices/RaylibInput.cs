@@ -6,7 +6,7 @@ using Rl = Raylib_cs;
 namespace FourDowns.Desktop.Devices;
 
 /// <summary>Reads keyboard, mouse (the touch pointer), typed text and the first gamepad from raylib.</summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IClipboardSource
 {
     private static readonly (Key Key, Rl.KeyboardKey Rl)[] KeyMap = BuildKeyMap();
 
@@ -113,6 +113,8 @@ internal sealed class RaylibInput : IInputSource
             frame.Stick = new Vector2(GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftX), -GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftY));
         }
     }
+
+    public string? GetClipboardText() => GetClipboardText_();
 
     private static unsafe string GetGamepadName_(int pad) => new((sbyte*)GetGamepadName(pad));
 

@@ -330,7 +330,7 @@ internal sealed class UiRenderer
             var room = r.Width - (2 * pad);
             var shift = MathF.Max(0, caretX - room);
             DrawString(f.Value, new Vector2(r.Min.X + pad - shift, y), px, false, f.TextColor);
-            if (focused && (int)(GetTime() * 2) % 2 == 0)
+            if (f.CaretLit(f.GameObject.Runtime.Clock.UnscaledTime))
             {
                 var cx = r.Min.X + pad - shift + caretX + 1;
                 DrawRectangleRec(new Rl.Rectangle(cx, y, MathF.Max(2, 2 * k), px), SceneRenderer.ToRl(theme.Accent));

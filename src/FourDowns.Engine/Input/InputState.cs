@@ -15,6 +15,7 @@ public sealed class InputState : IEngineSystem
     private readonly HashSet<Key> _tapKeys = [];
     private readonly HashSet<GamepadButton> _tapPad = [];
     private readonly List<char> _pendingTyped = [];
+    private string? _manualClipboard;
     private readonly Dictionary<GamepadButton, List<Key>> _padMap = [];
     private InputFrame _now = new();
     private InputFrame _before = new();
@@ -54,6 +55,15 @@ public sealed class InputState : IEngineSystem
 
     /// <summary>Characters typed this frame.</summary>
     public IReadOnlyList<char> Typed => _now.Typed;
+
+    /// <summary>The system clipboard's text (the device backend's, else what a test put there), or null.</summary>
+    public string? ClipboardText => Source is IClipboardSource clip ? clip.GetClipboardText() : _manualClipboard;
+
+    /// <summary>Either Control key is held.</summary>
+    public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+
+    /// <summary>Either Shift key is held.</summary>
+    public bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
 
     /// <summary>Pressing <paramref name="button"/> also holds <paramref name="key"/> (added to the existing map).</summary>
     public void MapGamepad(GamepadButton button, Key key)
@@ -149,6 +159,9 @@ public sealed class InputState : IEngineSystem
             _manual.Mouse.Remove(MouseButton.Left);
         }
     }
+
+    /// <summary>What the clipboard holds for a headless paste.</summary>
+    public void SetClipboard(string? text) => _manualClipboard = text;
 
     /// <summary>The characters arrive as typed text in the next frame.</summary>
     public void Type(string text) => _pendingTyped.AddRange(text);

@@ -4,13 +4,17 @@ namespace FourDowns.Engine.UI;
 
 /// <summary>
 /// A one-line text box. A click (or its shortcut) focuses it; while focused, typed characters go
-/// in at the caret, Backspace/Delete remove, ←/→/Home/End move the caret, Enter submits and
-/// Esc or a click elsewhere ends editing. Keyboard shortcuts of other controls rest meanwhile.
+/// in at the caret, Ctrl+V or Shift+Insert paste the clipboard's first line, Backspace/Delete
+/// remove, ←/→/Home/End move the caret, Tab moves to the next box, Enter submits, Esc cancels (the text goes back to what it
+/// was when editing began) and a click elsewhere ends editing keeping the text. Keyboard
+/// shortcuts of other controls rest meanwhile.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
     private string _value = "";
     private int _caret;
+    private string _valueAtFocus = "";
+    private double _caretMovedAt;
 
     public string Value
     {
@@ -52,10 +56,17 @@ public sealed class InputField : Selectable, IPointerClickHandler
             }
 
             _caret = to;
+            MarkCaret();
         }
     }
 
     public bool IsFocused => UiSystem.Of(GameObject.Runtime).Focused == this;
+
+    /// <summary>
+    /// Whether the blinking caret is lit at <paramref name="now"/> (seconds of real time): on for
+    /// 0.6 s of every second, counted from its last move, so it never hides while the user types.
+    /// </summary>
+    public bool CaretLit(double now) => IsFocused && (now - _caretMovedAt) % 1.0 < 0.6;
 
     public UiEvent<string> OnValueChanged { get; } = new();
 
@@ -64,6 +75,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     /// <summary>Editing ended, by Enter, Esc or a click elsewhere.</summary>
     public UiEvent<string> OnEndEdit { get; } = new();
+
+    /// <summary>Esc undid the edit (the text is back to what it was when editing began).</summary>
+    public UiEvent<string> OnCancel { get; } = new();
 
     public void SetValueWithoutNotify(string value)
     {
@@ -110,6 +124,19 @@ public sealed class InputField : Selectable, IPointerClickHandler
         var pos = _caret + accepted.Length;
         Value = _value[.._caret] + accepted + _value[_caret..];
         _caret = pos;
+        MarkCaret();
+    }
+
+    /// <summary>Puts the first line of <paramref name="clipboard"/> in at the caret, as if typed.</summary>
+    public void Paste(string? clipboard)
+    {
+        if (string.IsNullOrEmpty(clipboard))
+        {
+            return;
+        }
+
+        var end = clipboard.IndexOfAny(['\r', '\n']);
+        Insert(end < 0 ? clipboard : clipboard[..end]);
     }
 
     public void Backspace()
@@ -120,6 +147,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
             var pos = _caret - width;
             Value = _value.Remove(pos, width);
             _caret = pos;
+            MarkCaret();
         }
     }
 
@@ -130,12 +158,29 @@ public sealed class InputField : Selectable, IPointerClickHandler
             var pos = _caret;
             Value = _value.Remove(pos, CodePoints.Step(_value, pos));
             _caret = pos;
+            MarkCaret();
         }
     }
 
     void IPointerClickHandler.OnPointerClick(PointerEvent e) => Focus();
 
     internal override void OnShortcutDown() => Focus();
+
+    /// <summary>Editing began: remember the text so Esc can put it back.</summary>
+    internal void BeginEdit()
+    {
+        _valueAtFocus = _value;
+        MarkCaret();
+    }
+
+    /// <summary>Esc: back to the text editing began with, then editing ends.</summary>
+    internal void CancelEdit()
+    {
+        Value = _valueAtFocus;
+        _caret = _value.Length;
+        OnCancel.Invoke(_value);
+        EndEdit(false);
+    }
 
     internal void EndEdit(bool submitted)
     {
@@ -145,6 +190,14 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
 
         OnEndEdit.Invoke(_value);
+    }
+
+    private void MarkCaret()
+    {
+        if (Runtime.HasCurrent)
+        {
+            _caretMovedAt = Runtime.Current.Clock.UnscaledTime;
+        }
     }
 
     private string Filter(string v)

@@ -189,6 +189,7 @@ public sealed class UiSystem : IEngineSystem
         if (field is not null)
         {
             field.Caret = field.Value.Length;
+            field.BeginEdit();
         }
 
         old?.EndEdit(false);
@@ -257,6 +258,12 @@ public sealed class UiSystem : IEngineSystem
             field.Insert(new string([.. input.Typed]));
         }
 
+        var paste = (input.ControlHeld && input.GetKeyRepeat(Key.V)) || (input.ShiftHeld && input.GetKeyRepeat(Key.Insert));
+        if (paste)
+        {
+            field.Paste(input.ClipboardText);
+        }
+
         if (input.GetKeyRepeat(Key.Backspace))
         {
             field.Backspace();
@@ -287,7 +294,17 @@ public sealed class UiSystem : IEngineSystem
             field.Caret = field.Value.Length;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))
+        if (input.GetKeyDown(Key.Tab))
+        {
+            // Tab moves on to the next box of the same screen (Shift+Tab back), keeping the text.
+            var fields = DrawOrder().OfType<InputField>().Where(f => f.Interactable).ToList();
+            var at = fields.IndexOf(field);
+            if (fields.Count > 1 && at >= 0)
+            {
+                SetFocus(fields[(at + (input.ShiftHeld ? fields.Count - 1 : 1)) % fields.Count]);
+            }
+        }
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))
         {
             Focused = null;
             field.EndEdit(true);
@@ -295,7 +312,7 @@ public sealed class UiSystem : IEngineSystem
         else if (input.GetKeyDown(Key.Escape))
         {
             Focused = null;
-            field.EndEdit(false);
+            field.CancelEdit();
         }
     }
 

@@ -94,6 +94,9 @@ public static class PrefKeys
     /// <summary>The user's gold balance.</summary>
     public const string Gold = "Gold";
 
+    /// <summary>1 when the team editor may edit and save single players.</summary>
+    public const string ChoSuaPla = "choSuaPla";
+
     // Advertising.
 
     /// <summary>The player's answer on the privacy panel (a consent status: 3 accepted; never written: not asked yet).</summary>

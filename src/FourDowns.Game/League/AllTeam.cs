@@ -20,8 +20,16 @@ public sealed class AllTeam
     public List<string> clbHt = [];
     public List<int> clbDau = [];
 
-    /// <summary>The run's league, built from the shipped content the first time it is asked for.</summary>
-    public static AllTeam Current => Runtime.Current.GetOrAddService(() => LeagueLoader.Load(Runtime.Current.Content, leftOut: Common.GameContent.ReportSkipped));
+    /// <summary>
+    /// The run's league, built from the shipped content the first time it is asked for, with the
+    /// stored trades loaded: a run that opens straight on a season match plays the squads as traded.
+    /// </summary>
+    public static AllTeam Current => Runtime.Current.GetOrAddService(() =>
+    {
+        var league = LeagueLoader.Load(Runtime.Current.Content, leftOut: Common.GameContent.ReportSkipped);
+        league.LoadTrade();
+        return league;
+    });
 
     /// <summary><see cref="TeamInfo.CheckTen"/> on every team, in index order.</summary>
     public void checkTen()

@@ -18,6 +18,8 @@ public static class GameScenes
         StandsScene.Register(rt.Scenes);
         KitsScene.Register(rt);
         PlayCallScene.Register(rt.Scenes);
+        TradeScene.Register(rt.Scenes);
+        TeamEditorScene.Register(rt.Scenes);
         DesignerScene.Register(rt.Scenes);
         rt.Scenes.Register(Frontend.Services.PrivacyScene.Name, Frontend.Services.PrivacyScene.Build);
         Frontend.Services.Chup.Install(rt);
@@ -32,7 +34,7 @@ public static class GameScenes
     /// </summary>
     public static void Prepare(Runtime rt, string name)
     {
-        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName or SceneNames.Season or DesignerScene.Name)
+        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName or SceneNames.Season or DesignerScene.Name or SceneNames.Trades or SceneNames.TeamEditor)
         {
             GameContent.Load(rt);
         }
