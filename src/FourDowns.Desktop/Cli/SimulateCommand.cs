@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using FourDowns.Engine;
 using FourDowns.Engine.Json;
+using FourDowns.Game.Simulation.Box;
 using FourDowns.Game.Common;
 using FourDowns.Game.Simulation;
 
@@ -171,6 +172,8 @@ public static class SimulateCommand
             w.WriteLine(p.text);
         }
 
+        w.WriteLine();
+        w.Write(BoxScoreText.Write(result.boxScore, names));
         return w.ToString();
     }
 }
