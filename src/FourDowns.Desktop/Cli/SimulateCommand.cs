@@ -2,9 +2,9 @@ using System.CommandLine;
 using System.Globalization;
 using FourDowns.Engine;
 using FourDowns.Engine.Json;
-using FourDowns.Game.Simulation.Box;
 using FourDowns.Game.Common;
 using FourDowns.Game.Simulation;
+using FourDowns.Game.Simulation.Box;
 
 namespace FourDowns.Desktop.Cli;
 
