@@ -109,6 +109,9 @@ public static class MatchScene
             MatchSoundLayout.Build(hud, canvas, view.Dialogs ?? canvas, league);
         }
 
+        // Between plays, while the play-call screen is up, the last plays can be watched again.
+        ReplayLayout.Build(m, follow, () => m.controll?.GetComponent<Dkk2>()?.chonCT);
+
         return m;
     }
 
