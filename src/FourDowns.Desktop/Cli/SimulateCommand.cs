@@ -4,6 +4,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Json;
 using FourDowns.Game.Common;
 using FourDowns.Game.Simulation;
+using FourDowns.Game.Simulation.Box;
 
 namespace FourDowns.Desktop.Cli;
 
@@ -171,6 +172,8 @@ public static class SimulateCommand
             w.WriteLine(p.text);
         }
 
+        w.WriteLine();
+        w.Write(BoxScoreText.Write(result.boxScore, names));
         return w.ToString();
     }
 }

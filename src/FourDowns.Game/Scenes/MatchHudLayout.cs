@@ -221,6 +221,7 @@ public static class MatchHudLayout
             .Place(Anchors.Center, new Vector2(0, 10), new Vector2(120, 40)).GameObject;
         view.EndButton = Ui.Button(panel, "NEXT", Key.Enter, hud.NextQuater, "End button")
             .Place(Anchors.Bottom, new Vector2(0, 40), new Vector2(360, t.ButtonHeight));
+        BoxScorePage.Attach(root, panel, hud.GameObject, t);
         root.GameObject.SetActive(false);
     }
 }

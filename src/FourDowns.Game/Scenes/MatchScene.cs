@@ -111,6 +111,9 @@ public static class MatchScene
 
         Frontend.Services.MatchServices.Attach();
 
+        // Between plays, while the play-call screen is up, the last plays can be watched again.
+        ReplayLayout.Build(m, follow, () => m.controll?.GetComponent<Dkk2>()?.chonCT);
+
         return m;
     }
 

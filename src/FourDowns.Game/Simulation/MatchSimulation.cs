@@ -2,6 +2,7 @@ using FourDowns.Engine;
 using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Scenes;
+using FourDowns.Game.Simulation.Box;
 
 namespace FourDowns.Game.Simulation;
 
@@ -97,6 +98,7 @@ public sealed class MatchSimulation : IEngineSystem
         Match = m;
         Hud = _rt.FindObjectOfType<pauGame>();
         Recorder = new PlayRecorder(m);
+        _rt.FindObjectOfType<BoxScoreKeeper>(includeInactive: true)?.Use(Recorder);
         if (PlayJudged is { } onPlay)
         {
             Recorder.Recorded += onPlay;
@@ -128,15 +130,20 @@ public sealed class MatchSimulation : IEngineSystem
     }
 
     /// <summary>The match as recorded so far.</summary>
-    public SimulatedMatch Result() => new()
+    public SimulatedMatch Result()
     {
-        home = _options.Home,
-        away = _options.Away,
-        seed = _options.Seed,
-        final = Hud is { } h ? [h.tiSoo[0], h.tiSoo[1]] : new int[2],
-        periods = Recorder?.Periods ?? [],
-        plays = [.. Recorder?.Plays ?? []],
-    };
+        SimulatedPlay[] plays = [.. Recorder?.Plays ?? []];
+        return new()
+        {
+            home = _options.Home,
+            away = _options.Away,
+            seed = _options.Seed,
+            final = Hud is { } h ? [h.tiSoo[0], h.tiSoo[1]] : new int[2],
+            periods = Recorder?.Periods ?? [],
+            plays = plays,
+            boxScore = Match is { } m ? BoxScoreBuilder.From(plays, MatchSides.Of(m)) : new(),
+        };
+    }
 
     void IEngineSystem.EndFrame()
     {

@@ -78,6 +78,12 @@ public sealed class PlayFacts
     /// <summary>Yards the receiving side returned a kick, from where it first took the ball to where the play ended; null when it never had the ball.</summary>
     public float? ReturnYards { get; set; }
 
+    /// <summary>Yards from the line of scrimmage to where the side that snapped last let the ball come loose; null when it never did.</summary>
+    public float? LostAtYards { get; set; }
+
+    /// <summary>The yards the side that snapped gained with the ball in its hands: to the spot of a fumble it lost, else to the end of the play.</summary>
+    public float GainedYards => FumbleLost && FumblingSide == SnapOffense && LostAtYards is { } lost ? lost : yards;
+
     /// <summary>Game seconds from the play going live to its judgement.</summary>
     public float LiveSeconds { get; set; }
 }

@@ -113,6 +113,7 @@ public sealed class PlayFactsWatch
     // The ball got away from its holder: one fumble until someone has it again.
     private void Loose()
     {
+        var ball = Ball!;
         if (_looseOpen)
         {
             return;
@@ -123,6 +124,10 @@ public sealed class PlayFactsWatch
         // A snap nobody has held yet is the snapping side's ball, whoever's hands it comes loose into.
         _facts.FumblingSide = LastHolder is { } fumbler ? Side(fumbler.teamm) : _facts.SnapOffense;
         _facts.RecoveringSide = 0;
+        if (_facts.FumblingSide == _facts.SnapOffense)
+        {
+            _facts.LostAtYards = Yards(FieldSpots.ClampLine(ball.Transform.Position.Z) - _facts.LineZ, Forward);
+        }
     }
 
     private void OnReported(int code)

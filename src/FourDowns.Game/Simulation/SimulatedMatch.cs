@@ -1,3 +1,5 @@
+using FourDowns.Game.Simulation.Box;
+
 namespace FourDowns.Game.Simulation;
 
 /// <summary>The record of one simulated match, written as the JSON of `fourdowns simulate --json`.</summary>
@@ -15,6 +17,9 @@ public sealed class SimulatedMatch
 
     /// <summary>Every judged play in order.</summary>
     public SimulatedPlay[] plays = [];
+
+    /// <summary>Team totals and player figures counted from the plays' facts.</summary>
+    public BoxScore boxScore = new();
 }
 
 /// <summary>One judged play of a simulated match.</summary>

@@ -25,7 +25,7 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.Contains("simulating: period", stderr);
         using var doc = JsonDocument.Parse(stdout);
         var root = doc.RootElement;
-        Assert.Equal(["home", "away", "seed", "final", "periods", "plays"], root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["home", "away", "seed", "final", "periods", "plays", "boxScore"], root.EnumerateObject().Select(p => p.Name));
         Assert.Equal((21, 25, 1003), (root.GetProperty("home").GetInt32(), root.GetProperty("away").GetInt32(), root.GetProperty("seed").GetInt32()));
         var final = root.GetProperty("final").EnumerateArray().Select(e => e.GetInt32()).ToArray();
         var periods = root.GetProperty("periods").EnumerateArray().Select(p => p.EnumerateArray().Select(e => e.GetInt32()).ToArray()).ToArray();
