@@ -17,6 +17,8 @@ public static class GameScenes
         StandsScene.Register(rt.Scenes);
         KitsScene.Register(rt);
         PlayCallScene.Register(rt.Scenes);
+        rt.Scenes.Register(SceneNames.SetUp, SetUpScene.Build);
+        rt.Scenes.Register(SceneNames.LineUp, LineUpScene.Build);
 
         // Until the main menu is built, leaving a match opens the next friendly's pre-match panel.
         rt.Scenes.Register(MainMenuName, MatchScene.Build);
@@ -29,7 +31,7 @@ public static class GameScenes
     /// </summary>
     public static void Prepare(Runtime rt, string name)
     {
-        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName)
+        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName or SceneNames.SetUp or SceneNames.LineUp)
         {
             GameContent.Load(rt);
         }
