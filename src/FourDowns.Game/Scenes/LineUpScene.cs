@@ -134,10 +134,10 @@ public static class LineUpScene
 
         view.LineUpList = List(panel, "IN THE LINE-UP", 290, screen.ChooseLineUpCard, cursor, 0, t, out var lineUpEmpty);
         view.LineUpEmpty = lineUpEmpty;
-        view.LineUpScroll = Scrollers(panel, 290, () => screen.ScrollLineUp(-1), () => screen.ScrollLineUp(1), Key.Home, Key.End, t);
+        view.LineUpScroll = Scrollers(panel, "IN THE LINE-UP", 290, () => screen.ScrollLineUp(-1), () => screen.ScrollLineUp(1), Key.Home, Key.End, t);
         view.BenchList = List(panel, "ON THE BENCH", 560, screen.ChooseBenchCard, cursor, 1, t, out var benchEmpty);
         view.BenchEmpty = benchEmpty;
-        view.BenchScroll = Scrollers(panel, 560, () => screen.ScrollBench(-1), () => screen.ScrollBench(1), Key.PageUp, Key.PageDown, t);
+        view.BenchScroll = Scrollers(panel, "ON THE BENCH", 560, () => screen.ScrollBench(-1), () => screen.ScrollBench(1), Key.PageUp, Key.PageDown, t);
 
         var size = new Vector2(360, t.ButtonHeight);
         var swap = Ui.Button(panel, "SWAP", Key.Space, screen.SwapCT, "Swap button", size)
@@ -173,11 +173,11 @@ public static class LineUpScene
         return cards;
     }
 
-    private static GameObject[] Scrollers(Widget panel, float top, Action back, Action on, Key backKey, Key onKey, UiTheme t)
+    private static GameObject[] Scrollers(Widget panel, string list, float top, Action back, Action on, Key backKey, Key onKey, UiTheme t)
     {
         var size = new Vector2(96, ListCard.Y);
-        var left = Ui.Button(panel, "\u25C0", backKey, back, "Scroll back", size).Place(Anchors.TopLeft, new Vector2(20, -(top + 56)), size, new Vector2(0, 1));
-        var right = Ui.Button(panel, "\u25B6", onKey, on, "Scroll on", size).Place(Anchors.TopRight, new Vector2(-20, -(top + 56)), size, new Vector2(1, 1));
+        var left = Ui.Button(panel, "\u25C0", backKey, back, list + " back", size).Place(Anchors.TopLeft, new Vector2(20, -(top + 56)), size, new Vector2(0, 1));
+        var right = Ui.Button(panel, "\u25B6", onKey, on, list + " on", size).Place(Anchors.TopRight, new Vector2(-20, -(top + 56)), size, new Vector2(1, 1));
         return [left.GameObject, right.GameObject];
     }
 
