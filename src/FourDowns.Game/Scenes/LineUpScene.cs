@@ -187,6 +187,8 @@ public static class LineUpScene
     {
         var card = Ui.Button(parent, "", Key.None, onClick, name, size);
         card.Label!.Value = "";
+        var plate = Ui.Panel(card, "Number plate", Color.Clear, outline: false).Place(Anchors.TopLeft, new Vector2(12, -12), new Vector2(126, 88), new Vector2(0, 1));
+        plate.RaycastTarget = false;
         var number = Ui.Label(card, "", t.TitleSize, TextAlign.Center, name: "Number").Place(Anchors.TopLeft, new Vector2(10, -8), new Vector2(130, 100), new Vector2(0, 1));
         number.Bold = true;
         number.Shadow = true;
@@ -200,6 +202,6 @@ public static class LineUpScene
         var shortName = Ui.Label(strip, "", t.BodySize * 0.9f, TextAlign.Left, name: "Short name").Stretch(14, 0, 130, 0);
         shortName.Bold = true;
         var rating = Ui.Label(strip, "", t.SmallSize, TextAlign.Right, t.Accent, "Rating").Stretch(0, 0, 14, 0);
-        return new LineUpView.CardWidgets { Card = card, Number = number, Label = label, Name = shortName, Rating = rating };
+        return new LineUpView.CardWidgets { Card = card, Number = number, NumberPlate = plate, Label = label, Name = shortName, Rating = rating };
     }
 }

@@ -27,6 +27,15 @@ public sealed class LineUpCard
     /// <summary>Kit colour 2 of the chosen kit.</summary>
     public Color NumberColour { get; set; } = Color.Black;
 
+    /// <summary>
+    /// What the number sits on: nothing when it reads on the card, else the kit's shirt colour (the
+    /// number reads there on the kit itself), or black or white when even that is too close.
+    /// </summary>
+    public Color NumberPlate { get; set; } = Color.Clear;
+
+    /// <summary>Below this contrast ratio a number does not read against its ground.</summary>
+    public const float LeastContrast = 2.2f;
+
     /// <summary>Shows squad player <paramref name="index"/> of <paramref name="t"/> under <paramref name="label"/>.</summary>
     public void Fill(TeamInfo t, int kit, int index, string label)
     {
@@ -39,6 +48,23 @@ public sealed class LineUpCard
         Rating = p is null ? "" : "OVR: " + MathF.Round(p.ovr).ToString(CultureInfo.InvariantCulture);
         Back = t.HasKit(kit) ? t.mauOutFit[(4 * kit) + 1] : Color.White;
         NumberColour = t.NumberColour(kit);
+        var shirt = t.HasKit(kit) ? t.mauOutFit[4 * kit] : Color.White;
+        NumberPlate = Contrast(Back, NumberColour) >= LeastContrast ? Color.Clear
+            : Contrast(shirt, NumberColour) >= LeastContrast ? shirt
+            : Contrast(Color.Black, NumberColour) >= Contrast(Color.White, NumberColour) ? Color.Black : Color.White;
+    }
+
+    /// <summary>The contrast ratio of two colours by their relative luminance: 1 (the same) to 21 (black on white).</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
     }
 
     public void Hide()

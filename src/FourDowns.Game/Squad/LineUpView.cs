@@ -44,6 +44,8 @@ public sealed class LineUpView : Component
 
         public required Text Number { get; init; }
 
+        public required Panel NumberPlate { get; init; }
+
         public required Text Label { get; init; }
 
         public required Text Name { get; init; }
@@ -56,6 +58,7 @@ public sealed class LineUpView : Component
             Card.Color = c.Back;
             Number.Value = c.Number;
             Number.Color = c.NumberColour;
+            NumberPlate.Color = c.NumberPlate;
             Label.Value = c.Label;
             Name.Value = c.ShortName;
             Rating.Value = c.Rating;

@@ -33,6 +33,16 @@ public static class UserLineUp
     /// </summary>
     public static void ForMatch(TeamInfo copy, int mode)
     {
+        Choose(copy, mode);
+        if (copy.plaAtt[0] is var qb && qb >= 0 && qb < copy.TatCaPla.Length)
+        {
+            // Which quarterback the user's side took the field with, for anyone checking a line-up.
+            Log.Info($"Line-up of {copy.tenDung[4]}: QB #{copy.TatCaPla[qb].soAo} {copy.TatCaPla[qb].tenThat}");
+        }
+    }
+
+    private static void Choose(TeamInfo copy, int mode)
+    {
         if (copy.LineUpChosen)
         {
             if (mode == 2)
