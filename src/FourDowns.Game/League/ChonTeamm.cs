@@ -1,6 +1,7 @@
 using System.Globalization;
 using FourDowns.Engine;
 using FourDowns.Game.Common;
+using FourDowns.Game.Match;
 using FourDowns.Game.Scenes;
 
 namespace FourDowns.Game.League;
@@ -62,16 +63,8 @@ public sealed class ChonTeamm : Component
         {
             case 2:
                 TuanThu = Prefs.GetInt(PrefKeys.VongT);
-                if (TuanThu < 18)
-                {
-                    Title = "WEEK " + TuanThu.ToString(CultureInfo.InvariantCulture);
-                    isPlayOff = 0;
-                }
-                else
-                {
-                    isPlayOff = 1;
-                    Title = PlayOffTitle(TuanThu) ?? Title;
-                }
+                isPlayOff = TuanThu < 18 ? 0 : 1;
+                Title = TuanThu < 18 ? "WEEK " + TuanThu.ToString(CultureInfo.InvariantCulture) : pauGame.WeekTitle(TuanThu) ?? Title;
 
                 myTeam = Prefs.GetInt(PrefKeys.MyTeam) - 1;
                 var home = Prefs.GetIntIn(PrefKeys.ChonP1, 0, last, 0);
@@ -97,17 +90,6 @@ public sealed class ChonTeamm : Component
         Labels();
         HTteam();
     }
-
-    /// <summary>The title of a play-off week (18–22); null above, where the title stays as it was.</summary>
-    public static string? PlayOffTitle(int week) => week switch
-    {
-        18 => "PLAYOFF ROUND 1",
-        19 => "PLAYOFF ROUND 2",
-        20 => "PLAYOFF ROUND 3",
-        21 => "SUPER FINAL",
-        22 => "THIS SEASON ENDS",
-        _ => null,
-    };
 
     /// <summary>Refreshes both team panels: names in use, logo, conference, division, club colour and the chosen kit's swatches.</summary>
     public void HTteam()

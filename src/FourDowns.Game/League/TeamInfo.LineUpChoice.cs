@@ -4,8 +4,12 @@ namespace FourDowns.Game.League;
 public sealed partial class TeamInfo
 {
     /// <summary>
-    /// Set when the line-up editor has filled this record's line-up in this run; the next match
-    /// plays it as it stands instead of working out the best one again.
+    /// The game mode the line-up editor last filled this record's line-up for in this run, or null:
+    /// the next match of the same kind plays it as it stands instead of working out the best one
+    /// again. A season squad carries its trades, so its indexes do not fit a friendly's squad.
     /// </summary>
-    public bool LineUpChosen { get; set; }
+    public int? LineUpChosenFor { get; set; }
+
+    /// <summary>Whether the line-up the record carries was chosen for a match of mode <paramref name="mode"/>.</summary>
+    public bool HasLineUpFor(int mode) => LineUpChosenFor is { } chosen && (chosen == 2) == (mode == 2);
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
-using FourDowns.Game.Common;
 using FourDowns.Game.Squad;
 
 namespace FourDowns.Game.Scenes;
@@ -22,12 +21,8 @@ public static class LineUpScene
 
     public static void Build()
     {
-        GameContent.Load(Runtime.Current);
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.IsMain = true;
-        camera.Background = Color.FromHex("#0E1320");
+        var canvas = MenuScreen.Begin("Line-up");
         var t = UiTheme.Current;
-        var canvas = Ui.Canvas("Line-up");
         var screen = new GameObject("Line-up screen").AddComponent<lineUpp>();
         var view = canvas.GameObject.AddComponent<LineUpView>();
         view.Screen = screen;

@@ -2,7 +2,6 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
-using FourDowns.Game.Common;
 using FourDowns.Game.League;
 
 namespace FourDowns.Game.Scenes;
@@ -19,12 +18,8 @@ public static class SetUpScene
 
     public static void Build()
     {
-        GameContent.Load(Runtime.Current);
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.IsMain = true;
-        camera.Background = Color.FromHex("#0E1320");
+        var canvas = MenuScreen.Begin("Set-up");
         var t = UiTheme.Current;
-        var canvas = Ui.Canvas("Set-up");
         var root = new GameObject("Set-up screen");
         var screen = root.AddComponent<ChonTeamm>();
         var view = canvas.GameObject.AddComponent<SetUpView>();

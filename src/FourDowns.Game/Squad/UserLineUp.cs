@@ -28,7 +28,7 @@ public static class UserLineUp
 
     /// <summary>
     /// The match's copy of the user's record: the squad reloaded and the line-up the record carries
-    /// when the user set it in this run (as the editor left it); otherwise as <see cref="Load"/>.
+    /// when the user set it in this run for this kind of match (as the editor left it); otherwise as <see cref="Load"/>.
     /// A line-up naming a player the reloaded squad does not have (a trade since) is worked out again.
     /// </summary>
     public static void ForMatch(TeamInfo copy, int mode)
@@ -43,7 +43,7 @@ public static class UserLineUp
 
     private static void Choose(TeamInfo copy, int mode)
     {
-        if (copy.LineUpChosen)
+        if (copy.HasLineUpFor(mode))
         {
             if (mode == 2)
             {

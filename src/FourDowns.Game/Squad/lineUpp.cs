@@ -146,7 +146,7 @@ public sealed partial class lineUpp : Component
             UserLineUp.Load(teamm, 2);
         }
 
-        teamm.LineUpChosen = true;
+        teamm.LineUpChosenFor = mode;
         MoOffen();
     }
 

@@ -245,6 +245,26 @@ public sealed class LineUpEditorTests : IDisposable
     }
 
     [Fact]
+    public void The_mouse_opens_a_slot_picks_a_bench_player_and_swaps()
+    {
+        var s = Friendly();
+        var ui = UiSystem.Of(_rig.Host.Runtime);
+        _rig.Host.Frames(1);
+        Assert.True(ui.Click(Widget<Button>("Slot 0")));
+        _rig.Host.Frames(1);
+        Assert.Equal(0, s.OpenSlot);
+        Assert.True(ui.Click(Widget<Button>("ON THE BENCH 1")));
+        Assert.True(ui.Click(Widget<Button>("Swap button")));
+        _rig.Host.Frames(1);
+        Assert.Equal(Index("Qb2"), _rig.Team.plaAtt[0]);
+        Assert.True(ui.Click(Widget<Button>("DEFENCE tab")));
+        _rig.Host.Frames(1);
+        Assert.Equal(2, s.ShownPanel);
+        Assert.True(Widget<Button>("Slot 13").GameObject.ActiveInHierarchy);
+        Assert.False(Widget<Button>("Slot 0").GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Cards_show_number_label_short_name_and_rating()
     {
         var s = Friendly();
