@@ -11,7 +11,8 @@ namespace FourDowns.Desktop.Tests;
 /// </summary>
 public sealed class SetUpWindowTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
+    // A hang guard only: under a loaded machine the software renderer draws the match slowly.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(420);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "fourdowns-setup-window-" + Guid.NewGuid().ToString("N"));
 
     public SetUpWindowTests() => Directory.CreateDirectory(_dir);
