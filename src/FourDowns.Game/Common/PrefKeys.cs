@@ -88,6 +88,14 @@ public static class PrefKeys
     /// <summary>The user's gold balance.</summary>
     public const string Gold = "Gold";
 
+    // Advertising.
+
+    /// <summary>The player's answer on the privacy panel (a consent status: 3 accepted; never written: not asked yet).</summary>
+    public const string AdConsent = "adConsent";
+
+    /// <summary>1 when the advertisement layer needs a network, which arms the no-network notice; 0 or never written: it does not.</summary>
+    public const string AdsNeedNetwork = "adsNeedNetwork";
+
     // Keys of one team: the team's storage name followed by one of these.
 
     /// <summary>Set when the team's names were changed in the team editor.</summary>

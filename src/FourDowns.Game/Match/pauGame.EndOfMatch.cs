@@ -60,6 +60,7 @@ public sealed partial class pauGame
 
         moktMN?.SetActive(false);
         ktMN?.SetActive(true);
+        Frontend.Services.MatchServices.AfterPeriod(GameObject.Runtime, period);
     }
 
     /// <summary>Moves to the next period, the second-half kickoff or, after the last, the main menu.</summary>
@@ -85,6 +86,7 @@ public sealed partial class pauGame
                 break;
             case 3:
                 mane.KickOffLan2();
+                Frontend.Services.MatchServices.SecondHalf(GameObject.Runtime);
                 break;
             default:
                 LuuKetQua();

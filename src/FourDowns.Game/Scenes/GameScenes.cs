@@ -19,6 +19,8 @@ public static class GameScenes
         PlayCallScene.Register(rt.Scenes);
         rt.Scenes.Register(SceneNames.SetUp, SetUpScene.Build);
         rt.Scenes.Register(SceneNames.LineUp, LineUpScene.Build);
+        rt.Scenes.Register(Frontend.Services.PrivacyScene.Name, Frontend.Services.PrivacyScene.Build);
+        Frontend.Services.Chup.Install(rt);
 
         // Until the main menu is built, leaving a match opens the next friendly's pre-match panel.
         rt.Scenes.Register(MainMenuName, MatchScene.Build);

@@ -111,6 +111,8 @@ public static class MatchScene
             MatchSoundLayout.Build(hud, canvas, view.Dialogs ?? canvas, league);
         }
 
+        Frontend.Services.MatchServices.Attach();
+
         return m;
     }
 

@@ -1,0 +1,84 @@
+using FourDowns.Desktop.Tests.Support;
+using FourDowns.Tests.Support;
+
+namespace FourDowns.Desktop.Tests;
+
+/// <summary>
+/// The break after the end-of-match panel in a real window: the cover's bar under the panel, a
+/// press too early doing nothing, the card over everything, and the panel back once the card is
+/// closed; and the developer key A writing the screen into the data folder only with --dev.
+/// </summary>
+public sealed class BreakWindowTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(150);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fourdowns-break-window-" + Guid.NewGuid().ToString("N"));
+
+    public BreakWindowTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static bool Accent(byte r, byte g, byte b) => r > 200 && g > 140 && b < 90;
+
+    private static bool Light(byte r, byte g, byte b) => r > 190 && g > 190 && b > 190;
+
+    private static void NeedDisplay() =>
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
+
+    // The end panel's title, and the cover's bar along the bottom of a 1280 x 720 window.
+    private static int EndTitle(PngImage png) => png.Count(0.44, 0.18, 0.56, 0.24, Accent);
+
+    private static int BarText(PngImage png) => png.Count(0.3, 0.89, 0.7, 0.96, Light);
+
+    [Fact]
+    public void A_conceded_match_shows_the_cover_then_the_card_then_the_end_panel_again_and_dev_A_captures()
+    {
+        NeedDisplay();
+        var data = Path.Combine(_dir, "data");
+        string Shot(string name) => Path.Combine(_dir, name + ".png");
+        var script = string.Join(',',
+            "3:Enter", "1:Escape", "0.5:Q", "0.5:Y", $"0.5:shot@{Shot("loading")}", "0.3:Enter", $"0.3:shot@{Shot("early")}",
+            $"2:shot@{Shot("ready")}", "0.1:click@0.5/0.925", "0.3:Enter", $"0.3:shot@{Shot("card")}", "3:Enter", $"0.5:shot@{Shot("back")}",
+            "0.2:A", "0.5:quit");
+        var (code, _, err) = Fourdowns.Run(Limit, "match", "--seed", "2", "--dev", "--keys", script, "--size", "1280x720", "--data-dir", data);
+        Assert.True(code == 0, $"exit {code}: {err}");
+
+        var loading = PngImage.Load(Shot("loading"));
+        var early = PngImage.Load(Shot("early"));
+        var ready = PngImage.Load(Shot("ready"));
+        var card = PngImage.Load(Shot("card"));
+        var back = PngImage.Load(Shot("back"));
+
+        // The cover leaves the panel's title in view and puts its bar below it.
+        Assert.True(EndTitle(loading) > 1280 / 16, $"end title under the cover {EndTitle(loading)}");
+        Assert.True(BarText(loading) > 200, $"cover bar text {BarText(loading)}");
+
+        // Enter before the wait is over: still the cover, still "Loading...", shorter than what follows.
+        Assert.True(EndTitle(early) > 1280 / 16, $"end title after the early press {EndTitle(early)}");
+        Assert.InRange(BarText(early), BarText(loading) * 8 / 10, BarText(loading) * 12 / 10);
+        Assert.True(BarText(ready) > BarText(loading) * 13 / 10, $"'Click To Continue' {BarText(ready)} against 'Loading...' {BarText(loading)}");
+
+        // The click on the bar brought the card over everything; the Enter pressed at once did not close it.
+        Assert.True(EndTitle(card) < 1280 / 40, $"end title through the card {EndTitle(card)}");
+        Assert.True(BarText(card) < BarText(loading) / 4, $"cover bar through the card {BarText(card)}");
+
+        // Closed after its minimum time: the end panel is back, without its END pressed by the same key.
+        Assert.True(EndTitle(back) > 1280 / 16, $"end title after the card {EndTitle(back)}");
+        Assert.True(BarText(back) < BarText(loading) / 4, $"cover bar after the card {BarText(back)}");
+
+        var captured = PngImage.Load(Path.Combine(data, "filename.png"));
+        Assert.Equal((1280, 720), (captured.Width, captured.Height));
+        Assert.True(EndTitle(captured) > 1280 / 16, "the captured screen is the end panel");
+    }
+
+    [Fact]
+    public void Without_dev_A_writes_no_picture()
+    {
+        NeedDisplay();
+        var data = Path.Combine(_dir, "data");
+        var (code, _, err) = Fourdowns.Run(Limit, "match", "--seed", "2", "--keys", "3:Enter,1:A,0.5:F,0.5:quit", "--size", "1280x720", "--data-dir", data);
+        Assert.True(code == 0, $"exit {code}: {err}");
+
+        Assert.True(Directory.Exists(data));
+        Assert.False(File.Exists(Path.Combine(data, "filename.png")));
+    }
+}
