@@ -86,6 +86,7 @@ public static class CommandLine
         root.Add(LineUpCommand.Create());
         root.Add(DiagramCommand.Create());
         root.Add(SimulateCommand.Create());
+        root.Add(SeasonCommand.Create());
         root.Add(WatchCommand.Create());
         return root;
     }

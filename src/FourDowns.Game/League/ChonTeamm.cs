@@ -153,7 +153,15 @@ public sealed class ChonTeamm : Component
         Prefs.SetInt(PrefKeys.IsHome, isHome);
         Prefs.SetInt(PrefKeys.IsPlayOff, isPlayOff);
         UserChoices.Of(GameObject.Runtime).KitsChosen = true;
-        Engine.Scenes.Load(NextScene(mode, Prefs.GetInt(PrefKeys.Play)));
+        var play = Prefs.GetInt(PrefKeys.Play);
+        var next = NextScene(mode, play);
+        if (next == SceneNames.LineUp && play == PlayVariants.FromMenu)
+        {
+            // The editor is on the way to a match now: it must offer to go on, not only to save.
+            Prefs.SetInt(PrefKeys.Play, PlayVariants.ThroughLineUp);
+        }
+
+        Engine.Scenes.Load(next);
     }
 
     /// <summary>Back where the user came from: the season screen in a season, else the main menu.</summary>

@@ -37,9 +37,17 @@ public sealed class CardCursor : Component
             card.ShortcutLabel = "";
         }
 
-        // A card picked with the mouse takes the highlight, so the keys go on from there.
+        // A card picked with the mouse takes the highlight, so the keys go on from there. A button
+        // worked by its own key leaves the highlight where it was (the key holds the button down
+        // while it clicks; the pointer has let go by then).
         var index = _entries.Count;
-        card.OnClick.AddListener(() => Select(index));
+        card.OnClick.AddListener(() =>
+        {
+            if (!card.IsPressed)
+            {
+                Select(index);
+            }
+        });
         _entries.Add(new Entry(card, row, column, frame.GameObject));
     }
 

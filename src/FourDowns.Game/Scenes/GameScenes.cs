@@ -12,6 +12,7 @@ public static class GameScenes
         rt.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         rt.Scenes.Register(MatchScene.Name, MatchScene.Build);
         rt.Scenes.Register(MatchScene.PracticeName, MatchScene.BuildPractice);
+        rt.Scenes.Register(SceneNames.Season, SeasonScene.Build);
         rt.Scenes.Register(RigScene.Name, RigScene.Build);
         rt.Scenes.Register(ThrowScene.Name, ThrowScene.Build);
         StandsScene.Register(rt.Scenes);
@@ -33,7 +34,7 @@ public static class GameScenes
     /// </summary>
     public static void Prepare(Runtime rt, string name)
     {
-        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName or SceneNames.SetUp or SceneNames.LineUp)
+        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName or SceneNames.Season or SceneNames.SetUp or SceneNames.LineUp)
         {
             GameContent.Load(rt);
         }

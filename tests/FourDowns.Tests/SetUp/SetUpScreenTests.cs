@@ -196,6 +196,16 @@ public sealed class SetUpScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_season_set_up_reached_with_the_menus_editor_variant_sends_the_editor_on_to_the_match()
+    {
+        Open((PrefKeys.Mode, 2), (PrefKeys.MyTeam, 1), (PrefKeys.ChonP1, 0), (PrefKeys.ChonP2, 13), (PrefKeys.VongT, 2), (PrefKeys.Play, PlayVariants.FromMenu));
+        Press("Set-up panel", "Continue button");
+        _host.Frames(1);
+        Assert.Equal(SceneNames.LineUp, _host.Runtime.Scenes.ActiveScene);
+        Assert.Equal(PlayVariants.ThroughLineUp, Prefs.GetInt(PrefKeys.Play));
+    }
+
+    [Fact]
     public void Season_keys_outside_the_league_read_as_clubs_of_the_league()
     {
         var s = Open((PrefKeys.Mode, 2), (PrefKeys.MyTeam, 0), (PrefKeys.ChonP1, 77), (PrefKeys.ChonP2, -4), (PrefKeys.VongT, 1));
@@ -245,6 +255,25 @@ public sealed class SetUpScreenTests : IDisposable
         Assert.Equal(("Previous team", "Side 2"), (cursor.SelectedCard!.Name, cursor.SelectedCard.Transform.Parent!.GameObject.Name));
         Tap(Key.Enter);
         Assert.Equal([0, 0], s.cht);
+        Assert.Equal(1, s.chA[1]);
+    }
+
+    [Fact]
+    public void A_buttons_own_key_leaves_the_highlight_and_a_mouse_click_takes_it()
+    {
+        var s = Open((PrefKeys.Mode, 1));
+        var cursor = _host.Runtime.FindObjectOfType<CardCursor>()!;
+        Input.Of(_host.Runtime).TapKey(Key.S);
+        _host.Frames(2);
+        Assert.Equal(1, s.chA[0]);
+        Assert.Equal("Continue button", cursor.SelectedCard!.Name);
+
+        Assert.True(UiSystem.Of(_host.Runtime).Click(Widget<Button>("Side 2", "Kit button")));
+        _host.Frames(1);
+        Assert.Equal(0, s.chA[1]);
+        Assert.Equal(("Kit button", "Kit plate"), (cursor.SelectedCard!.Name, cursor.SelectedCard.Transform.Parent!.GameObject.Name));
+        Input.Of(_host.Runtime).TapKey(Key.Enter);
+        _host.Frames(1);
         Assert.Equal(1, s.chA[1]);
     }
 }
