@@ -5,8 +5,11 @@ using FourDowns.Desktop.Rendering;
 using FourDowns.Desktop.Widgets;
 using FourDowns.Engine;
 using FourDowns.Engine.Audio;
+using FourDowns.Engine.Rendering;
 using FourDowns.Engine.Services;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
+using FourDowns.Game.Frontend;
 using FourDowns.Game.Simulation;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
@@ -69,12 +72,19 @@ public static class DesktopHost
         // The kit-text glyph atlas (customFont2), drawn once from the UI font for the whole run.
         FourDowns.Game.Players.Appearance.KitFont.For(rt);
         platform.TargetFrameRate = uncapped ? 0 : 60;
-        if (!settings.Windowed)
+        if (WindowMode.StartsFullScreen(rt, settings))
         {
             platform.FullScreen = true;
         }
 
-        Input.Of(rt).Source = new RaylibInput();
+        // The scene's sharpness is the saved quality; until the settings have been opened once, full.
+        if (rt.Prefs.HasKey(PrefKeys.QualityGame))
+        {
+            RenderScale.Of(rt).Quality = rt.Prefs.GetIntIn(PrefKeys.QualityGame, SetFrame.MinQuality, SetFrame.MaxQuality, SetFrame.DefaultQuality);
+        }
+
+        var keys = new RaylibInput();
+        Input.Of(rt).Source = keys;
         if (!IsGamepadAvailable(0))
         {
             Log.Once("gamepad", "No gamepad found; keyboard and mouse only.");
@@ -92,6 +102,7 @@ public static class DesktopHost
         var gpu = new GpuResources();
         var sceneRenderer = new SceneRenderer(gpu);
         var ui = new UiRenderer(fonts, gpu);
+        var target = new SceneTarget();
         var status = 0;
         try
         {
@@ -106,6 +117,7 @@ public static class DesktopHost
                 // A computer-played match sped up takes several headless steps per picture (and
                 // samples the keys on each, so a press is seen once, on the frame's first step).
                 FastForward.Of(rt).StepFrame(rt, frame == 0 || settings.FixedStep ? 1f / 60f : Math.Min(GetFrameTime(), 0.1f));
+                WindowMode.Update(rt, platform, keys);
                 var stepMs = clock.Elapsed.TotalMilliseconds;
                 var shots = platform.TakeCaptures();
                 if (last && settings.Screenshot is { } file)
@@ -119,7 +131,7 @@ public static class DesktopHost
                     shots.Add(seq);
                 }
 
-                var parts = DrawFrame(rt, gpu, sceneRenderer, ui, shots, ref status);
+                var parts = DrawFrame(rt, gpu, sceneRenderer, target, ui, shots, ref status);
                 frame++;
                 onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls));
                 if (last)
@@ -131,7 +143,7 @@ public static class DesktopHost
             if (settings.Screenshot is { } closingShot && !shotTaken)
             {
                 // Closed by the user: draw the last state once more to capture it.
-                DrawFrame(rt, gpu, sceneRenderer, ui, [closingShot], ref status);
+                DrawFrame(rt, gpu, sceneRenderer, target, ui, [closingShot], ref status);
             }
         }
         finally
@@ -147,6 +159,7 @@ public static class DesktopHost
             UiSystem.Of(rt).Measurer = new ApproximateTextMeasurer();
 
             // GPU objects go before the window: freeing them after its GL context is gone crashes.
+            target.Dispose();
             sceneRenderer.Dispose();
             gpu.Dispose();
             fonts.Dispose();
@@ -156,14 +169,26 @@ public static class DesktopHost
         return status;
     }
 
-    private static (double Scene, double Ui, double Present) DrawFrame(Runtime rt, GpuResources gpu, SceneRenderer scene, UiRenderer ui, List<string> shots, ref int status)
+    private static (double Scene, double Ui, double Present) DrawFrame(Runtime rt, GpuResources gpu, SceneRenderer scene, SceneTarget target, UiRenderer ui, List<string> shots, ref int status)
     {
         var t = Stopwatch.StartNew();
         var w = GetScreenWidth();
         var h = GetScreenHeight();
         gpu.BeginFrame();
         BeginDrawing();
-        scene.Draw(rt, w, h);
+        var (sw, sh) = RenderScale.Of(rt).SceneSize(w, h);
+        if (sw < w || sh < h)
+        {
+            target.Begin(sw, sh);
+            scene.Draw(rt, sw, sh);
+            Rl.Rlgl.DrawRenderBatchActive();
+            target.EndAndStretch(w, h);
+        }
+        else
+        {
+            scene.Draw(rt, w, h);
+        }
+
         Rl.Rlgl.DrawRenderBatchActive();
         var sceneMs = t.Elapsed.TotalMilliseconds;
         ui.DrawTextMeshes(rt, w, h);

@@ -10,6 +10,7 @@ public static class BenchCommand
         var cmd = new Command("bench", "Measure and print figures for bench/README.md");
         cmd.Add(BenchRenderCommand.Create());
         cmd.Add(BenchSimCommand.Create());
+        cmd.Add(BenchStartCommand.Create());
         return cmd;
     }
 }

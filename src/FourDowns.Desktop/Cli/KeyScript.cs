@@ -37,6 +37,12 @@ public sealed class KeyScript : IEngineSystem
         _steps = new Queue<Step>(steps);
     }
 
+    /// <summary>The --keys option of the commands a script can play.</summary>
+    public static System.CommandLine.Option<string?> CreateOption() => new("--keys")
+    {
+        Description = "Play by script, each step SECONDS after the one before: SECONDS:KEY taps, SECONDS:KEY*HOLD holds, SECONDS:click@X/Y clicks (fractions of the window), SECONDS:drag@X/Y>X/Y*HOLD drags, SECONDS:shot@FILE captures, SECONDS:quit ends (e.g. 3:Enter,8:Space,1:Up*2)",
+    };
+
     /// <summary>Steps still to come.</summary>
     public int Remaining => _steps.Count;
 

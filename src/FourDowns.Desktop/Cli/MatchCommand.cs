@@ -14,10 +14,7 @@ public static class MatchCommand
     {
         var home = new Option<int>("--home") { Description = "The user's team, 0-31", DefaultValueFactory = _ => 0 }.Within(0, 31);
         var away = new Option<int>("--away") { Description = "The opponent, 0-31", DefaultValueFactory = _ => 1 }.Within(0, 31);
-        var keys = new Option<string?>("--keys")
-        {
-            Description = "Play by script, each step SECONDS after the one before: SECONDS:KEY taps, SECONDS:KEY*HOLD holds, SECONDS:click@X/Y clicks (fractions of the window), SECONDS:drag@X/Y>X/Y*HOLD drags, SECONDS:shot@FILE captures, SECONDS:quit ends (e.g. 3:Enter,8:Space,1:Up*2)",
-        };
+        var keys = KeyScript.CreateOption();
         var practice = new Option<int?>("--practice") { Description = "Practice scenario 1-6 (kickoff, kickoff return, offence, defence, one-point kick, two-point try) instead of a friendly" }.Within(1, 6);
         var cmd = new Command("match", "Play a friendly: your team against another, from the pre-match panel to the end") { home, away, practice, keys };
         cmd.SetAction(int (ParseResult parse) =>

@@ -4,32 +4,33 @@ using FourDowns.Game.Scenes;
 
 namespace FourDowns.Desktop.Cli;
 
-/// <summary>The default command: open the game window on a friendly, from the pre-match panel.</summary>
+/// <summary>The default command: open the game window on the main menu.</summary>
 public static class PlayCommand
 {
     /// <summary>The screen the game opens on when no --scene is given.</summary>
-    public const string FirstScene = MatchScene.Name;
+    public const string FirstScene = SceneNames.MainMenu;
 
-    public static void Configure(RootCommand root) => root.SetAction(parse =>
+    public static void Configure(RootCommand root)
     {
-        using var rt = new Runtime(GlobalOptions.RuntimeOptionsFrom(parse, headless: false));
-        GameScenes.Register(rt);
-        if (parse.GetValue(WindowOptions.Scene) is null)
+        var keys = KeyScript.CreateOption();
+        root.Add(keys);
+        root.SetAction(int (ParseResult parse) =>
         {
-            // A friendly with the last teams chosen (the first two clubs the first time), the user at home.
-            var (home, away) = (rt.Prefs.GetInt("doi1", 0), rt.Prefs.GetInt("doi2", 1));
-            if (home is < 0 or > 31 || away is < 0 or > 31 || home == away)
+            var steps = new List<KeyScript.Step>();
+            if (parse.GetValue(keys) is { } script && !KeyScript.TryParse(script, out steps, out var error))
             {
-                (home, away) = (0, 1);
+                Console.Error.WriteLine("fourdowns: --keys " + error);
+                return CommandLine.BadUsage;
             }
 
-            rt.Prefs.SetInt("mode", 1);
-            rt.Prefs.SetInt("doi1", home);
-            rt.Prefs.SetInt("doi2", away);
-            rt.Prefs.SetInt("isHome", 1);
-            rt.Prefs.SetInt("test", 0);
-        }
+            using var rt = new Runtime(GlobalOptions.RuntimeOptionsFrom(parse, headless: false));
+            GameScenes.Register(rt);
+            if (steps.Count > 0)
+            {
+                rt.AddSystem(new KeyScript(rt, steps));
+            }
 
-        return DesktopHost.Run(rt, WindowOptions.From(parse), FirstScene);
-    });
+            return DesktopHost.Run(rt, WindowOptions.From(parse) with { FixedStep = steps.Count > 0 }, FirstScene);
+        });
+    }
 }

@@ -22,7 +22,15 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; null when there is none.</summary>
     public static RaylibAudio? TryOpen()
     {
-        InitAudioDevice();
+        // Without a device the sound library prints pages to stderr and raylib adds a warning;
+        // the caller says it once in the log instead.
+        SetTraceLogLevel(Rl.TraceLogLevel.None);
+        using (NativeStderr.Silenced())
+        {
+            InitAudioDevice();
+        }
+
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         return IsAudioDeviceReady() ? new RaylibAudio() : null;
     }
 

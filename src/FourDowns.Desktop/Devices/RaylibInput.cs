@@ -31,6 +31,15 @@ internal sealed class RaylibInput : IInputSource
     private static readonly Key[] RepeatKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down];
 
     private bool _padSeen;
+    private bool _altEnter;
+
+    /// <summary>Alt+Enter went down since the last call (the window's full-screen switch).</summary>
+    public bool TakeAltEnter()
+    {
+        var pressed = _altEnter;
+        _altEnter = false;
+        return pressed;
+    }
 
     public void Poll(InputFrame frame)
     {
@@ -40,6 +49,14 @@ internal sealed class RaylibInput : IInputSource
             {
                 frame.Keys.Add(key);
             }
+        }
+
+        if (IsKeyDown(Rl.KeyboardKey.LeftAlt) || IsKeyDown(Rl.KeyboardKey.RightAlt))
+        {
+            // Alt+Enter belongs to the window: the screen's Enter button must not fire with it.
+            _altEnter |= IsKeyPressed(Rl.KeyboardKey.Enter) || IsKeyPressed(Rl.KeyboardKey.KpEnter);
+            frame.Keys.Remove(Key.Enter);
+            frame.Keys.Remove(Key.KeypadEnter);
         }
 
         foreach (var key in RepeatKeys)

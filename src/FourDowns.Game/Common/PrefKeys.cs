@@ -23,6 +23,9 @@ public static class PrefKeys
     /// <summary>Stadium variant: 0 the first, any other the second.</summary>
     public const string Svd = "svd";
 
+    /// <summary>The window's full-screen choice (F11, Alt+Enter): 1 full screen, 0 a window; full screen when absent.</summary>
+    public const string FullScreen = "fullScreen";
+
     // In-match sound and camera settings.
 
     /// <summary>Camera view choice.</summary>

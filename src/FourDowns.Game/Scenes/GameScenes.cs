@@ -23,8 +23,7 @@ public static class GameScenes
         rt.Scenes.Register(Frontend.Services.PrivacyScene.Name, Frontend.Services.PrivacyScene.Build);
         Frontend.Services.Chup.Install(rt);
 
-        // Until the main menu is built, leaving a match opens the next friendly's pre-match panel.
-        rt.Scenes.Register(MainMenuName, MatchScene.Build);
+        rt.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
     }
 
     /// <summary>

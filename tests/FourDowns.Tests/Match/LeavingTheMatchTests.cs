@@ -1,4 +1,5 @@
 using FourDowns.Engine;
+using FourDowns.Game.Frontend;
 using FourDowns.Game.Match;
 using FourDowns.Game.Scenes;
 using FourDowns.Tests.Support;
@@ -8,7 +9,7 @@ namespace FourDowns.Tests.Match;
 public sealed class LeavingTheMatchTests
 {
     [Fact]
-    public void Ending_a_match_opens_a_fresh_pre_match_panel_instead_of_an_unknown_scene()
+    public void Ending_a_match_opens_the_main_menu_instead_of_an_unknown_scene()
     {
         using var host = new TestHost(seed: 3);
         Prefs.SetInt("mode", 1);
@@ -22,9 +23,9 @@ public sealed class LeavingTheMatchTests
         first.VeMaiin();
         host.Frames(5);
 
-        var next = host.Runtime.FindObjectOfType<pauGame>()!;
-        Assert.NotSame(first, next);
-        Assert.True(next.seMN!.ActiveSelf);
+        Assert.Equal(SceneNames.MainMenu, host.Runtime.Scenes.ActiveScene);
+        Assert.Null(host.Runtime.FindObjectOfType<pauGame>());
+        Assert.NotNull(host.Runtime.FindObjectOfType<OpenScene>());
         Assert.DoesNotContain(host.Runtime.Log.Lines, l => l.Contains("Unknown scene", StringComparison.Ordinal));
     }
 }

@@ -9,7 +9,7 @@ namespace FourDowns.Tests.Support;
 public sealed class TestHost : IDisposable
 {
     /// <summary>A runtime on <paramref name="dataDir"/> (a fresh folder when null); <paramref name="inMemory"/> reads and writes nothing there, as the headless commands run.</summary>
-    public TestHost(int seed = 1, string? dataDir = null, bool inMemory = false)
+    public TestHost(int seed = 1, string? dataDir = null, bool inMemory = false, string? contentRoot = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "fourdowns-test-" + Guid.NewGuid().ToString("N"));
         OwnsDataDir = dataDir is null;
@@ -17,6 +17,7 @@ public sealed class TestHost : IDisposable
         {
             DataDir = DataDir,
             InMemory = inMemory,
+            ContentRoot = contentRoot,
             Seed = seed,
             RethrowExceptions = true,
             ErrorOutput = TextWriter.Null,
