@@ -2,8 +2,10 @@ using FourDowns.Engine;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Common;
 using FourDowns.Game.Frontend;
+using FourDowns.Game.League;
 using FourDowns.Game.Match;
 using FourDowns.Game.Scenes;
+using FourDowns.Game.Squad;
 
 namespace FourDowns.Tests.Frontend;
 
@@ -13,7 +15,7 @@ public sealed class MainMenuTests
     [Theory]
     [InlineData(Key.P, 0, SceneNames.Practice)]
     [InlineData(Key.Enter, 1, SceneNames.Match)]
-    public void Without_a_set_up_screen_practice_and_friendly_go_straight_to_the_match(Key key, int mode, string scene)
+    public void Practice_and_friendly_go_through_the_set_up_and_line_up_screens_to_the_match(Key key, int mode, string scene)
     {
         using var rig = new MenuRig(before: rt =>
         {
@@ -24,10 +26,24 @@ public sealed class MainMenuTests
         });
         rig.Tap(key);
 
+        Assert.Equal(SceneNames.SetUp, rig.Runtime.Scenes.ActiveScene);
+        PlayThroughSetUp(rig);
         Assert.Equal(scene, rig.Runtime.Scenes.ActiveScene);
         Assert.NotNull(rig.Runtime.FindObjectOfType<pauGame>());
         var p = rig.Runtime.Prefs;
-        Assert.Equal((mode, 1, 0, 1, 1, 0, 0), (p.GetInt(PrefKeys.Mode), p.GetInt(PrefKeys.Play), p.GetInt(PrefKeys.Doi1), p.GetInt(PrefKeys.Doi2), p.GetInt(PrefKeys.IsHome), p.GetInt(PrefKeys.IsPlayOff), p.GetInt(PrefKeys.Test)));
+        var side2 = mode == 0 ? 0 : 1;
+        Assert.Equal((mode, 1, 0, side2, 1, 0), (p.GetInt(PrefKeys.Mode), p.GetInt(PrefKeys.Play), p.GetInt(PrefKeys.Doi1), p.GetInt(PrefKeys.Doi2), p.GetInt(PrefKeys.IsHome), p.GetInt(PrefKeys.IsPlayOff)));
+    }
+
+    // The set-up screen's and the line-up editor's continue, as the player presses them.
+    private static void PlayThroughSetUp(MenuRig rig)
+    {
+        rig.Host.Frames(2);
+        rig.Runtime.FindObjectOfType<ChonTeamm>()!.LuuDoi();
+        rig.Host.Frames(3);
+        Assert.Equal(SceneNames.LineUp, rig.Runtime.Scenes.ActiveScene);
+        rig.Runtime.FindObjectOfType<lineUpp>()!.TiepTuc();
+        rig.Host.Frames(3);
     }
 
     [Fact]
@@ -61,8 +77,6 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData("SEASON", "The season screen is not built yet.")]
-    [InlineData("LINE-UP", "The line-up screen is not built yet.")]
     [InlineData("TEAM EDITOR", "The team editor screen is not built yet.")]
     [InlineData("PLAY DESIGNER", "The play designer screen is not built yet.")]
     public void A_screen_this_build_lacks_opens_a_panel_that_says_so_and_back_closes_it(string button, string line)
@@ -136,7 +150,7 @@ public sealed class MainMenuTests
     public void The_gamepad_backs_out_of_a_panel_with_east_and_plays_a_friendly_with_south()
     {
         using var rig = new MenuRig(before: rt => rt.Scenes.Register(SceneNames.SetUp, () => new GameObject("stand-in")));
-        rig.Tap(Key.N);
+        rig.Tap(Key.T);
         Assert.True(rig.Menu.notBuiltMN!.ActiveSelf);
         rig.Keys.TapButton(GamepadButton.East);
         rig.Host.Frames(2);
@@ -205,7 +219,7 @@ public sealed class MainMenuTests
     {
         using var rig = new MenuRig();
         rig.Click("FRIENDLY");
-        rig.Host.Frames(3);
+        PlayThroughSetUp(rig);
         var hud = rig.Runtime.FindObjectOfType<pauGame>();
         Assert.NotNull(hud);
 
