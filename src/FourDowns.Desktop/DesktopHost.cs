@@ -24,7 +24,7 @@ namespace FourDowns.Desktop;
 public static class DesktopHost
 {
     /// <summary>Wall-clock time of one whole frame and of its parts (step, 3D, widgets, present), for benchmarks.</summary>
-    public readonly record struct FrameTiming(int Frame, double Milliseconds, double StepMs, double SceneMs, double UiMs, double PresentMs, int DrawCalls);
+    public readonly record struct FrameTiming(int Frame, double Milliseconds, double StepMs, double SceneMs, double UiMs, double PresentMs, int DrawCalls, int Vertices = 0, int Culled = 0);
 
     public static int Run(Runtime rt, WindowSettings settings, string firstScene, Action<FrameTiming>? onFrame = null, bool uncapped = false)
     {
@@ -35,7 +35,9 @@ public static class DesktopHost
             return 2;
         }
 
+        StartupMarks.Mark("command read");
         FourDowns.Game.Scenes.GameScenes.Prepare(rt, scene);
+        StartupMarks.Mark("content read");
         using var display = DisplayCheck.Run();
         if (display.Problem is { } noDisplay)
         {
@@ -63,6 +65,7 @@ public static class DesktopHost
             return 1;
         }
 
+        StartupMarks.Mark("window open");
         SetExitKey(Rl.KeyboardKey.Null);
         SetWindowMinSize(320, 240);
         var platform = new DesktopPlatform();
@@ -90,6 +93,7 @@ public static class DesktopHost
             Log.Once("gamepad", "No gamepad found; keyboard and mouse only.");
         }
 
+        StartupMarks.Mark("kit glyphs");
         var audio = RaylibAudio.TryOpen();
         if (audio is null)
         {
@@ -97,6 +101,7 @@ public static class DesktopHost
         }
 
         AudioSystem.Of(rt).Backend = audio is null ? new RecordingAudioBackend(() => rt.Clock.FrameCount) : audio;
+        StartupMarks.Mark("sound");
         var fonts = new FontSet();
         UiSystem.Of(rt).Measurer = fonts;
         var gpu = new GpuResources();
@@ -106,7 +111,9 @@ public static class DesktopHost
         var status = 0;
         try
         {
+            StartupMarks.Mark("fonts and shaders");
             rt.Scenes.LoadSceneNow(scene);
+            StartupMarks.Mark("scene built");
             var frame = 0;
             var shotTaken = false;
             var clock = new Stopwatch();
@@ -133,7 +140,12 @@ public static class DesktopHost
 
                 var parts = DrawFrame(rt, gpu, sceneRenderer, target, ui, shots, ref status);
                 frame++;
-                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls));
+                if (frame == 1)
+                {
+                    StartupMarks.Mark("first frame drawn");
+                }
+
+                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls, sceneRenderer.Vertices, sceneRenderer.Culled));
                 if (last)
                 {
                     break;

@@ -30,7 +30,7 @@ public sealed class FieldPaintWindowTests : IDisposable
     [InlineData(1, "end1", false)]
     public void An_end_zone_shows_its_teams_colour_and_name(int playOff, string view, bool red)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
+        WindowDisplay.Require();
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{ "mode": 1, "doi1": 1, "doi2": 26, "ao1": 0, "ao2": 1, "isHome": 1, "isPlayOff": {{playOff}} }""");

@@ -19,7 +19,7 @@ public sealed class LineUpWindowTests : IDisposable
     [Fact]
     public void A_first_down_shows_both_sides_lined_up_on_a_green_field()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
+        WindowDisplay.Require();
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "mode": 1, "doi1": 3, "doi2": 17, "isHome": 1 }""");

@@ -33,7 +33,7 @@ public sealed class MatchDialogWindowTests : IDisposable
     [Fact]
     public void Pause_and_the_end_panel_cover_the_play_call_screen_and_its_cards_ignore_their_keys()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
+        WindowDisplay.Require();
         var data = Path.Combine(_dir, "data");
         string Shot(string name) => Path.Combine(_dir, name + ".png");
 

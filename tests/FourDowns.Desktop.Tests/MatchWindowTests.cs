@@ -13,27 +13,12 @@ public sealed class MatchWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private static int Count(PngImage png, double x0, double y0, double x1, double y1, Func<byte, byte, byte, bool> match)
-    {
-        var n = 0;
-        for (var y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y++)
-        {
-            for (var x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x++)
-            {
-                var (r, g, b, _) = png[x, y];
-                n += match(r, g, b) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
-
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void The_match_scene_shows_the_pre_match_panel(int w, int h)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
+        WindowDisplay.Require();
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "mode": 1, "doi1": 3, "doi2": 17, "isHome": 1 }""");
@@ -46,19 +31,19 @@ public sealed class MatchWindowTests : IDisposable
         Assert.Equal((w, h), (png.Width, png.Height));
 
         // The accent-coloured title across the top of the panel.
-        var title = Count(png, 0.38, 0.18, 0.62, 0.26, (r, g, b) => r > 200 && g > 140 && b < 90);
+        var title = png.Count(0.38, 0.18, 0.62, 0.26, (r, g, b) => r > 200 && g > 140 && b < 90);
         Assert.True(title > w / 4, $"title pixels {title}");
 
         // The two cards' club-colour strips, left and right of the middle, each a colour of its own.
         static bool Vivid(byte r, byte g, byte b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 60;
-        Assert.True(Count(png, 0.20, 0.288, 0.46, 0.300, Vivid) > w / 10, "home card strip");
-        Assert.True(Count(png, 0.54, 0.288, 0.80, 0.300, Vivid) > w / 10, "away card strip");
+        Assert.True(png.Count(0.20, 0.288, 0.46, 0.300, Vivid) > w / 10, "home card strip");
+        Assert.True(png.Count(0.54, 0.288, 0.80, 0.300, Vivid) > w / 10, "away card strip");
 
         // The PLAY and SIMULATE buttons near the bottom of the panel, the field's grass outside it.
         static bool ButtonBlue(byte r, byte g, byte b) => b > r + 25 && b > 70;
-        Assert.True(Count(png, 0.32, 0.76, 0.48, 0.79, ButtonBlue) > w / 20, "play button");
-        Assert.True(Count(png, 0.52, 0.76, 0.68, 0.79, ButtonBlue) > w / 20, "simulate button");
-        var grass = Count(png, 0.01, 0.60, 0.12, 0.95, (r, g, b) => g > r + 20 && g > b + 20);
+        Assert.True(png.Count(0.32, 0.76, 0.48, 0.79, ButtonBlue) > w / 20, "play button");
+        Assert.True(png.Count(0.52, 0.76, 0.68, 0.79, ButtonBlue) > w / 20, "simulate button");
+        var grass = png.Count(0.01, 0.60, 0.12, 0.95, (r, g, b) => g > r + 20 && g > b + 20);
         Assert.True(grass > w * h / 400, $"grass pixels beside the panel {grass}");
     }
 }

@@ -17,23 +17,8 @@ public sealed class PlayCallWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private static int Count(PngImage png, double x0, double y0, double x1, double y1, Func<byte, byte, byte, bool> match)
-    {
-        var n = 0;
-        for (var y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y++)
-        {
-            for (var x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x++)
-            {
-                var (r, g, b, _) = png[x, y];
-                n += match(r, g, b) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
-
     private static void NeedDisplay() =>
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
+        WindowDisplay.Require();
 
     [Theory]
     [InlineData(1280, 720)]
@@ -50,20 +35,20 @@ public sealed class PlayCallWindowTests : IDisposable
 
         // The header on the club colour of the calling side, with the white title on it.
         static bool White(byte r, byte g, byte b) => r > 225 && g > 225 && b > 225;
-        Assert.True(Count(png, 0.14, 0.09, 0.45, 0.17, White) > w / 4, "title text");
+        Assert.True(png.Count(0.14, 0.09, 0.45, 0.17, White) > w / 4, "title text");
 
         // Each card's picture: turf stripes with the play drawn in white and yellow.
         static bool Turf(byte r, byte g, byte b) => g > r + 40 && g > b + 40;
         static bool Yellow(byte r, byte g, byte b) => r > 200 && g > 180 && b < 90;
         foreach (var (x0, x1) in new[] { (0.07, 0.33), (0.37, 0.63), (0.67, 0.93) })
         {
-            Assert.True(Count(png, x0, 0.34, x1, 0.62, Turf) > w * h / 60, $"card picture at {x0}");
-            Assert.True(Count(png, x0, 0.34, x1, 0.62, Yellow) > w / 20, $"routes on the card at {x0}");
-            Assert.True(Count(png, x0, 0.64, x1, 0.72, White) > w / 40, $"card title at {x0}");
+            Assert.True(png.Count(x0, 0.34, x1, 0.62, Turf) > w * h / 60, $"card picture at {x0}");
+            Assert.True(png.Count(x0, 0.34, x1, 0.62, Yellow) > w / 20, $"routes on the card at {x0}");
+            Assert.True(png.Count(x0, 0.64, x1, 0.72, White) > w / 40, $"card title at {x0}");
         }
 
         // The page bar: "1/4" between previous and next at the bottom.
-        Assert.True(Count(png, 0.46, 0.85, 0.54, 0.92, White) > w / 40, "page text");
+        Assert.True(png.Count(0.46, 0.85, 0.54, 0.92, White) > w / 40, "page text");
     }
 
     [Fact]
@@ -92,42 +77,42 @@ public sealed class PlayCallWindowTests : IDisposable
 
         // The pre-match panel's accent title (its left half, clear of the goal posts behind it).
         var pre = PngImage.Load(Shot("pre"));
-        Assert.True(Count(pre, 0.40, 0.20, 0.47, 0.25, Accent) > 1280 / 8, "pre-match title");
+        Assert.True(pre.Count(0.40, 0.20, 0.47, 0.25, Accent) > 1280 / 8, "pre-match title");
 
         // The play-call screen: the white title on the club colour, three kickoff cards with their pictures, the page bar.
         var call = PngImage.Load(Shot("call"));
-        Assert.True(Count(call, 0.40, 0.20, 0.47, 0.25, Accent) < 1280 / 40, "pre-match panel still up");
-        Assert.True(Count(call, 0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title text");
-        Assert.True(Count(call, 0.15, 0.20, 0.85, 0.30, PanelBody) > 1280 * 40, "the panel's body");
+        Assert.True(call.Count(0.40, 0.20, 0.47, 0.25, Accent) < 1280 / 40, "pre-match panel still up");
+        Assert.True(call.Count(0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title text");
+        Assert.True(call.Count(0.15, 0.20, 0.85, 0.30, PanelBody) > 1280 * 40, "the panel's body");
         foreach (var (x0, x1) in new[] { (0.07, 0.33), (0.37, 0.63), (0.67, 0.93) })
         {
-            Assert.True(Count(call, x0, 0.38, x1, 0.64, Turf) > 1280 * 720 / 60, $"card picture at {x0}");
-            Assert.True(Count(call, x0, 0.38, x1, 0.64, Yellow) > 1280 / 20, $"cover lanes on the card at {x0}");
-            Assert.True(Count(call, x0, 0.66, x1, 0.71, White) > 1280 / 40, $"card title at {x0}");
+            Assert.True(call.Count(x0, 0.38, x1, 0.64, Turf) > 1280 * 720 / 60, $"card picture at {x0}");
+            Assert.True(call.Count(x0, 0.38, x1, 0.64, Yellow) > 1280 / 20, $"cover lanes on the card at {x0}");
+            Assert.True(call.Count(x0, 0.66, x1, 0.71, White) > 1280 / 40, $"card title at {x0}");
         }
 
-        Assert.True(Count(call, 0.46, 0.85, 0.54, 0.92, White) > 1280 / 40, "page text");
+        Assert.True(call.Count(0.46, 0.85, 0.54, 0.92, White) > 1280 / 40, "page text");
 
         // Lined up: the screen is gone, the scoreboard's "KICKOFF" label shows and the power bar sweeps.
         var meter = PngImage.Load(Shot("meter"));
-        Assert.True(Count(meter, 0.15, 0.20, 0.85, 0.30, PanelBody) < 1280 / 8, "play-call screen still up");
-        Assert.True(Count(meter, 0.42, 0.14, 0.58, 0.18, Accent) > 1280 / 2, "play label");
-        Assert.True(Count(meter, 0.29, 0.84, 0.71, 0.91, Yellow) > 1280 / 10, "power bar");
+        Assert.True(meter.Count(0.15, 0.20, 0.85, 0.30, PanelBody) < 1280 / 8, "play-call screen still up");
+        Assert.True(meter.Count(0.42, 0.14, 0.58, 0.18, Accent) > 1280 / 2, "play label");
+        Assert.True(meter.Count(0.29, 0.84, 0.71, 0.91, Yellow) > 1280 / 10, "power bar");
 
         // First tap: the aim button and the arrow on the field; second tap: the meter is gone.
         var aim = PngImage.Load(Shot("aim"));
-        Assert.True(Count(aim, 0.33, 0.84, 0.67, 0.93, Rust) > 1280 * 4, "aim button");
-        Assert.True(Count(aim, 0.25, 0.40, 0.75, 0.62, Yellow) > 1280 / 4, "aim arrow");
+        Assert.True(aim.Count(0.33, 0.84, 0.67, 0.93, Rust) > 1280 * 4, "aim button");
+        Assert.True(aim.Count(0.25, 0.40, 0.75, 0.62, Yellow) > 1280 / 4, "aim arrow");
         var kicked = PngImage.Load(Shot("kicked"));
-        Assert.True(Count(kicked, 0.33, 0.84, 0.67, 0.93, Rust) < 1280 / 4, "aim button still up");
-        Assert.True(Count(kicked, 0.29, 0.84, 0.71, 0.91, Yellow) < 1280 / 10, "power bar still up");
+        Assert.True(kicked.Count(0.33, 0.84, 0.67, 0.93, Rust) < 1280 / 4, "aim button still up");
+        Assert.True(kicked.Count(0.29, 0.84, 0.71, 0.91, Yellow) < 1280 / 10, "power bar still up");
 
         // The kick is judged (a touchback, a return brought down or out of bounds) and the
         // computer's side has the ball: the play-call screen opens again for the user's defence.
         Assert.Contains("End TH: ", log);
         var next = PngImage.Load(Shot("next"));
-        Assert.True(Count(next, 0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title of the next play call");
-        Assert.True(Count(next, 0.40, 0.30, 0.60, 0.35, Accent) > 1280 / 8, "the offence's kind on the info line");
+        Assert.True(next.Count(0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title of the next play call");
+        Assert.True(next.Count(0.40, 0.30, 0.60, 0.35, Accent) > 1280 / 8, "the offence's kind on the info line");
     }
 
     [Fact]
@@ -158,15 +143,15 @@ public sealed class PlayCallWindowTests : IDisposable
 
         // The pass list: the title, the "PASS" label lit green, cards with their routes.
         var pass = PngImage.Load(Shot("pass"));
-        Assert.True(Count(pass, 0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title text");
-        Assert.True(Count(pass, 0.22, 0.22, 0.35, 0.28, Green) > 1280 / 40, "the pass button lit");
-        Assert.True(Count(pass, 0.07, 0.38, 0.93, 0.64, Yellow) > 1280 / 4, "routes on the cards");
+        Assert.True(pass.Count(0.14, 0.09, 0.45, 0.17, White) > 1280 / 4, "title text");
+        Assert.True(pass.Count(0.22, 0.22, 0.35, 0.28, Green) > 1280 / 40, "the pass button lit");
+        Assert.True(pass.Count(0.07, 0.38, 0.93, 0.64, Yellow) > 1280 / 4, "routes on the cards");
 
         // Lined up without the screen; after the snap the throw buttons are up.
         var lined = PngImage.Load(Shot("lined"));
-        Assert.True(Count(lined, 0.15, 0.20, 0.85, 0.30, PanelBody) < 1280 / 8, "play-call screen still up");
+        Assert.True(lined.Count(0.15, 0.20, 0.85, 0.30, PanelBody) < 1280 / 8, "play-call screen still up");
         var drop = PngImage.Load(Shot("drop"));
-        Assert.True(Count(drop, 0.72, 0.55, 0.99, 0.87, ReceiverColour) > 1280 * 8, "throw buttons");
+        Assert.True(drop.Count(0.72, 0.55, 0.99, 0.87, ReceiverColour) > 1280 * 8, "throw buttons");
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public sealed class ShowcaseWindowTests : IDisposable
     /// <summary>Runs the built program to its end (failing after the time limit); returns exit code and stderr.</summary>
     private static (int Code, string Err) RunFourdowns(string? font, params string[] args)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
+        WindowDisplay.Require();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "fourdowns.dll"));
         foreach (var a in args)

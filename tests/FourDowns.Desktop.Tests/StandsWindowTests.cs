@@ -15,7 +15,7 @@ public sealed class StandsWindowTests : IDisposable
 
     private (int Red, int Yellow) ShirtPixels(string scene, int stadium)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Window tests need an X display: run ./test.sh, or start Xvfb and set DISPLAY.");
+        WindowDisplay.Require();
         var data = Path.Combine(_dir, scene + stadium);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{ "svd": {{stadium}} }""");

@@ -1,11 +1,15 @@
 using System.CommandLine;
 using System.Globalization;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Scenes;
 
 namespace FourDowns.Desktop.Cli;
 
-/// <summary>`bench render`: frame times of the showcase scene in the window, uncapped.</summary>
+/// <summary>
+/// `bench render`: frame times in the window, uncapped: by default a seeded live match at two sizes
+/// (then the showcase scene), or one named scene (`--scene`), or the crowd's cost (`--crowd`).
+/// </summary>
 public static class BenchRenderCommand
 {
     private const int WarmUpFrames = 30;
@@ -27,10 +31,15 @@ public static class BenchRenderCommand
             Description = "With --crowd: the stadium to time (bowl or arena) instead of the saved choice; saves are then left alone",
         };
         stadium.AcceptOnlyFromAmong("bowl", "arena");
-        var cmd = new Command("render", "Median and 95th-percentile frame time of the showcase scene (default 1280x720, 300 frames)") { msaa, crowd, stadium };
+        var cmd = new Command("render", "Median and 95th-percentile frame time of a live match at 1280x720 and 1920x1080 (--frames measured at each, default 600), or of one --scene (default 1280x720, 300 frames)") { msaa, crowd, stadium };
         cmd.SetAction(parse =>
         {
             var settings = WindowOptions.From(parse) with { Msaa = parse.GetValue(msaa) switch { "on" => true, "off" => false, _ => null } };
+            if (settings.Scene is null && !parse.GetValue(crowd))
+            {
+                return RunLiveMatch(parse, settings);
+            }
+
             var frames = Math.Max(1, settings.Frames ?? 300);
             var size = settings.Size ?? (1280, 720);
             var timeCrowd = parse.GetValue(crowd);
@@ -41,7 +50,7 @@ public static class BenchRenderCommand
             GameScenes.Register(rt);
             if (chosenStadium is not null)
             {
-                rt.Prefs.SetInt("svd", chosenStadium == "arena" ? 1 : 0);
+                rt.Prefs.SetInt(PrefKeys.Svd, chosenStadium == "arena" ? 1 : 0);
             }
 
             var crowdMeter = timeCrowd ? new CrowdCostMeter(rt) : null;
@@ -73,9 +82,35 @@ public static class BenchRenderCommand
                 Console.WriteLine(crowdMeter.Report());
             }
 
+            Console.WriteLine("render: " + StartupMarks.Report());
+
             return 0;
         });
         return cmd;
+    }
+
+    private static int RunLiveMatch(ParseResult parse, WindowSettings settings)
+    {
+        var seed = parse.GetValue(GlobalOptions.Seed) ?? 1;
+        using var rt = new Runtime(SimulateCommand.RuntimeOptions(parse, seed, headless: false));
+        GameScenes.Register(rt);
+        LiveMatchBench.Install(rt, seed);
+        var bench = new LiveMatchBench(rt, Math.Max(1, settings.Frames ?? 600));
+        var code = DesktopHost.Run(rt, settings with { Windowed = true, Size = (1280, 720), Frames = bench.TotalFrames, Scene = MatchScene.Name, FixedStep = true }, MatchScene.Name, bench.Add, uncapped: true);
+        if (code != 0)
+        {
+            return code;
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render: seeded match {seed} (teams 0 and 1), {settings.Msaa switch { true => "MSAA on", false => "MSAA off", _ => "MSAA auto" }}, measured from frame {LiveMatchBench.KickoffFrames}"));
+        foreach (var line in bench.Report())
+        {
+            Console.WriteLine(line);
+        }
+
+        Console.WriteLine("render: " + StartupMarks.Report());
+
+        return 0;
     }
 
     /// <summary>Nearest-rank percentile of sorted values.</summary>

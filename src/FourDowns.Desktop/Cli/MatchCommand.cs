@@ -1,5 +1,6 @@
 using System.CommandLine;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Scenes;
 
 namespace FourDowns.Desktop.Cli;
@@ -43,11 +44,11 @@ public static class MatchCommand
             GameScenes.Register(rt);
             // A friendly (mode 1) at home, as the match set-up screen would leave it, or practice (mode 0).
             var scenario = parse.GetValue(practice);
-            rt.Prefs.SetInt("mode", scenario is null ? 1 : 0);
-            rt.Prefs.SetInt("doi1", h);
-            rt.Prefs.SetInt("doi2", a);
-            rt.Prefs.SetInt("isHome", 1);
-            rt.Prefs.SetInt("test", scenario ?? 0);
+            rt.Prefs.SetInt(PrefKeys.Mode, scenario is null ? 1 : 0);
+            rt.Prefs.SetInt(PrefKeys.Doi1, h);
+            rt.Prefs.SetInt(PrefKeys.Doi2, a);
+            rt.Prefs.SetInt(PrefKeys.IsHome, 1);
+            rt.Prefs.SetInt(PrefKeys.Test, scenario ?? 0);
             if (steps.Count > 0)
             {
                 rt.AddSystem(new KeyScript(rt, steps));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -118,30 +117,7 @@ internal sealed class RaylibFontRasterizer : IFontRasterizer
 
     private static string? FindBold()
     {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}");
-            psi.ArgumentList.Add("DejaVu Sans:bold");
-            using var p = Process.Start(psi);
-            if (p is not null)
-            {
-                var file = p.StandardOutput.ReadToEnd().Trim();
-                p.WaitForExit(2000);
-                if (file.EndsWith("DejaVuSans-Bold.ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(file))
-                {
-                    return file;
-                }
-            }
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // No fontconfig: look in the usual folder below.
-        }
-
-        string[] candidates = ["/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf", "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf"];
-        var found = candidates.FirstOrDefault(File.Exists);
+        var found = FontFiles.Find("DejaVu Sans:bold", "DejaVuSans-Bold.ttf");
         if (found is null)
         {
             Log.Once("kit font", "DejaVu Sans Bold was not found; shirt numbers use block letters.");

@@ -9,6 +9,9 @@ namespace FourDowns.Desktop.Rendering;
 /// <summary>
 /// Draws the scene graph: every visible mesh renderer with its materials, lit by the scene's
 /// directional light, through the main camera; then trails; billboard texts go with the UI.
+/// Renderers outside the camera's view are skipped. Small meshes are posed on the CPU into one
+/// batch per material look and drawn once a frame each (a software renderer pays per draw far
+/// more than per vertex); bigger ones repeated four times or more go in one instanced draw.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -16,11 +19,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>From this many copies of one mesh with one material, they go in a single instanced draw.</summary>
     private const int InstanceThreshold = 4;
 
+    /// <summary>Meshes up to this many vertices are batched; larger ones (crowds, stands, the field) are drawn as they are.</summary>
+    private const int BatchVertexLimit = 512;
+
+    /// <summary>A batch or its GPU buffers unused for this many frames are let go.</summary>
+    private const int ForgetAfterFrames = 600;
+
     private readonly Dictionary<ShaderKind, Program> _programs = [];
     private readonly Dictionary<ShaderKind, Program> _instanced = [];
     private readonly List<(MeshRenderer R, float Distance)> _transparent = [];
     private readonly Dictionary<(Mesh Mesh, int Sub, Material Mat), List<Matrix4x4>> _groups = [];
+    private readonly Dictionary<MaterialLook, LookBatch> _batches = [];
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Trail> _trails = [];
+    private readonly Program[] _allPrograms;
+    private readonly List<MaterialLook> _stale = [];
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
+    private long _frame;
 
     public SceneRenderer(GpuResources gpu)
     {
@@ -32,13 +47,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _instanced[ShaderKind.Lit] = new Program(Shaders.InstancedVertex, Shaders.Lit, false, true);
         _instanced[ShaderKind.Kit] = new Program(Shaders.InstancedVertex, Shaders.Kit, true, true);
         _instanced[ShaderKind.Unlit] = new Program(Shaders.InstancedVertex, Shaders.Unlit, false, true);
+        _allPrograms = [.. _programs.Values.Concat(_instanced.Values).Distinct()];
     }
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Vertices sent to the GPU last frame (the software renderer shades each on one thread).</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>Renderers left out last frame because the camera could not see them.</summary>
+    public int Culled { get; private set; }
+
     public void Draw(Runtime rt, int width, int height)
     {
         DrawCalls = 0;
+        Vertices = 0;
+        Culled = 0;
+        _frame++;
         var cam = Camera.Main;
         if (cam is null)
         {
@@ -57,11 +82,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, (float)width / Math.Max(1, height), cam.NearClip, cam.FarClip));
 
         var eye = cam.Transform.Position;
+        var frustum = Frustum.Of(cam, (float)width / Math.Max(1, height));
         _transparent.Clear();
-        foreach (var r in rt.FindObjectsOfType<MeshRenderer>())
+        rt.FindObjectsOfType(_renderers);
+        foreach (var r in _renderers)
         {
             if (!r.Enabled || r.Mesh is null || r.Materials.Count == 0)
             {
+                continue;
+            }
+
+            var world = r.Transform.LocalToWorld;
+            if (!InView(frustum, r.Mesh, world))
+            {
+                Culled++;
                 continue;
             }
 
@@ -71,10 +105,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            Collect(r);
+            Collect(r, world);
         }
 
+        _renderers.Clear();
+
         DrawGroups();
+        DrawBatches();
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -95,20 +132,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _programs.Values.Concat(_instanced.Values).Distinct())
+        foreach (var p in _allPrograms)
         {
             p.Dispose();
         }
+
+        foreach (var b in _batches.Values)
+        {
+            b.Dispose();
+        }
+
+        _batches.Clear();
     }
 
-    /// <summary>Sorts a solid renderer's parts into groups of the same mesh and material.</summary>
-    private void Collect(MeshRenderer r)
+    /// <summary>Whether any of the mesh, placed by <paramref name="world"/>, can be inside the view.</summary>
+    private static bool InView(in Frustum frustum, Mesh mesh, in Matrix4x4 world)
+    {
+        var (centre, radius) = mesh.BoundingSphere;
+        var scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        return frustum.Intersects(Vector3.Transform(centre, world), radius * scale);
+    }
+
+    /// <summary>Puts a small solid renderer's parts into the batch of their look, a larger one's into groups of the same mesh and material.</summary>
+    private void Collect(MeshRenderer r, in Matrix4x4 world)
     {
         var mesh = r.Mesh!;
-        var world = r.Transform.LocalToWorld;
         for (var sub = 0; sub < mesh.SubMeshCount; sub++)
         {
             var mat = r.Materials[Math.Min(sub, r.Materials.Count - 1)];
+            if (mesh.Vertices.Length <= BatchVertexLimit && Batch(mat).Add(mesh, sub, world))
+            {
+                continue;
+            }
+
             var key = (mesh, sub, mat);
             if (!_groups.TryGetValue(key, out var list))
             {
@@ -117,6 +175,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             list.Add(world);
         }
+    }
+
+    private MeshBatch Batch(Material mat)
+    {
+        var look = MaterialLook.Of(mat);
+        if (!_batches.TryGetValue(look, out var b))
+        {
+            _batches[look] = b = new LookBatch();
+        }
+
+        // Any material of this look binds alike; the latest one is held so old ones can go.
+        b.Material = mat;
+        b.LastUsed = _frame;
+        return b.Batch;
+    }
+
+    private void DrawBatches()
+    {
+        foreach (var (look, b) in _batches)
+        {
+            if (b.Batch.ChunkCount > 0)
+            {
+                var m = Bind(_programs[look.Shader], b.Material!);
+                for (var i = 0; i < b.Batch.ChunkCount; i++)
+                {
+                    if (b.Gpu.Count == i)
+                    {
+                        b.Gpu.Add(new DynamicMesh());
+                    }
+
+                    b.Gpu[i].Draw(b.Batch[i], m);
+                    DrawCalls++;
+                    Vertices += b.Batch[i].VertexCount;
+                }
+
+                b.Batch.Clear();
+            }
+            else if (_frame - b.LastUsed > ForgetAfterFrames)
+            {
+                _stale.Add(look);
+            }
+        }
+
+        foreach (var look in _stale)
+        {
+            _batches.Remove(look, out var b);
+            b!.Dispose();
+        }
+
+        _stale.Clear();
     }
 
     private void DrawGroups()
@@ -142,6 +250,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
                 DrawMeshInstanced(gm, Bind(inst, mat), _instanceBuffer, worlds.Count);
                 DrawCalls++;
+                Vertices += gm.VertexCount * worlds.Count;
             }
             else
             {
@@ -150,6 +259,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     DrawMesh(gm, m, Matrix4x4.Transpose(w));
                     DrawCalls++;
+                    Vertices += gm.VertexCount;
                 }
             }
 
@@ -192,12 +302,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mat = r.Materials[Math.Min(sub, r.Materials.Count - 1)];
             DrawMesh(gm, Bind(_programs[mat.Shader], mat), model);
             DrawCalls++;
+            Vertices += gm.VertexCount;
         }
     }
 
     private void DrawTrails(Runtime rt, Vector3 eye)
     {
-        var trails = rt.FindObjectsOfType<Trail>();
+        rt.FindObjectsOfType(_trails);
+        var trails = _trails;
         if (trails.Count == 0)
         {
             return;
@@ -250,7 +362,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var toLight = light is null ? Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)) : -light.Transform.Forward;
         var colour = light is null ? new Vector3(0.75f) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = light is null ? new Vector3(0.4f) : new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
-        foreach (var p in _programs.Values.Concat(_instanced.Values).Distinct())
+        foreach (var p in _allPrograms)
         {
             p.SetLight(toLight, colour, ambient);
         }
@@ -260,6 +372,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var c32 = c.ToColor32();
         return new Rl.Color(c32.R, c32.G, c32.B, c32.A);
+    }
+
+    /// <summary>The CPU batch of one look, the GPU buffers of its chunks, and a material to bind it with.</summary>
+    private sealed class LookBatch : IDisposable
+    {
+        public MeshBatch Batch { get; } = new();
+
+        public List<DynamicMesh> Gpu { get; } = [];
+
+        public Material? Material { get; set; }
+
+        public long LastUsed { get; set; }
+
+        public void Dispose()
+        {
+            foreach (var g in Gpu)
+            {
+                g.Dispose();
+            }
+
+            Gpu.Clear();
+        }
     }
 
     /// <summary>One shader program with the raylib material that carries its textures and colours.</summary>

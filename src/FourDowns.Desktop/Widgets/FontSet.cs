@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using FourDowns.Desktop.Rendering;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
 using static Raylib_cs.Raylib;
@@ -27,8 +27,8 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     {
         // FOURDOWNS_UI_FONT names another font file (or a missing one, to try the fallback).
         var chosen = Environment.GetEnvironmentVariable("FOURDOWNS_UI_FONT");
-        var regular = string.IsNullOrEmpty(chosen) ? Find("DejaVu Sans", "DejaVuSans.ttf") : File.Exists(chosen) ? chosen : null;
-        var bold = string.IsNullOrEmpty(chosen) ? Find("DejaVu Sans:bold", "DejaVuSans-Bold.ttf") ?? regular : regular;
+        var regular = string.IsNullOrEmpty(chosen) ? FontFiles.Find("DejaVu Sans", "DejaVuSans.ttf") : File.Exists(chosen) ? chosen : null;
+        var bold = string.IsNullOrEmpty(chosen) ? FontFiles.Find("DejaVu Sans:bold", "DejaVuSans-Bold.ttf") ?? regular : regular;
         if (regular is null)
         {
             Log.Once("font", string.IsNullOrEmpty(chosen)
@@ -163,49 +163,5 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         // Arrows for key labels, the ball-side dot, and the typographic marks screens use.
         list.AddRange([0x2190, 0x2191, 0x2192, 0x2193, 0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2713, 0x25B6, 0x25C0, 0x25CF, 0x00D7, Box]);
         return [.. list.Distinct()];
-    }
-
-    /// <summary>Asks fontconfig first, then looks in the usual font folders.</summary>
-    private static string? Find(string pattern, string fileName)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}");
-            psi.ArgumentList.Add(pattern);
-            using var p = Process.Start(psi);
-            if (p is not null)
-            {
-                var file = p.StandardOutput.ReadToEnd().Trim();
-                p.WaitForExit(2000);
-                if (file.Length > 0 && File.Exists(file) && System.IO.Path.GetFileName(file).Equals(fileName, StringComparison.OrdinalIgnoreCase))
-                {
-                    return file;
-                }
-            }
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // No fontconfig on this machine: look in the folders below.
-        }
-
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string[] dirs =
-        [
-            "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu",
-            "/usr/share/fonts/truetype", "/usr/local/share/fonts", System.IO.Path.Combine(home, ".local/share/fonts"),
-            System.IO.Path.Combine(home, ".fonts"),
-        ];
-        foreach (var d in dirs)
-        {
-            var f = System.IO.Path.Combine(d, fileName);
-            if (File.Exists(f))
-            {
-                return f;
-            }
-        }
-
-        return null;
     }
 }

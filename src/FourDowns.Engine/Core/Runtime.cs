@@ -352,6 +352,18 @@ public sealed class Runtime : IDisposable
         where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>
+    /// The same into a list the caller keeps (emptied first), for code that asks every frame:
+    /// walking thousands of objects this way makes no garbage.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false)
+        where T : class
+    {
+        into.Clear();
         foreach (var o in _objects)
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
@@ -359,16 +371,15 @@ public sealed class Runtime : IDisposable
                 continue;
             }
 
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T t && !c.IsDestroyed)
+                if (components[i] is T t && !components[i].IsDestroyed)
                 {
-                    list.Add(t);
+                    into.Add(t);
                 }
             }
         }
-
-        return list;
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false)

@@ -24,6 +24,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>Forgets the builder registered as <paramref name="name"/>, so the name loads nothing; false when there was none.</summary>
+    public bool Unregister(string name) => _builders.Remove(name);
+
     /// <summary>Asks for a scene switch at the end of this frame; an unknown name is logged and ignored.</summary>
     public bool LoadScene(string name)
     {

@@ -13,6 +13,9 @@ public sealed class Mesh
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
     private Vector2[] _uv = [];
+    private int _sphereVersion;
+    private Vector3 _sphereCentre;
+    private float _sphereRadius;
 
     public Mesh(string name = "") => Name = name;
 
@@ -103,6 +106,28 @@ public sealed class Mesh
             }
 
             return (min, max);
+        }
+    }
+
+    /// <summary>A sphere round every vertex (the bounding box's centre and its farthest vertex), kept until the geometry changes.</summary>
+    public (Vector3 Centre, float Radius) BoundingSphere
+    {
+        get
+        {
+            if (_sphereVersion != Version)
+            {
+                var (min, max) = Bounds;
+                var centre = (min + max) / 2;
+                var r2 = 0f;
+                foreach (var v in _vertices)
+                {
+                    r2 = MathF.Max(r2, Vector3.DistanceSquared(v, centre));
+                }
+
+                (_sphereCentre, _sphereRadius, _sphereVersion) = (centre, MathF.Sqrt(r2), Version);
+            }
+
+            return (_sphereCentre, _sphereRadius);
         }
     }
 

@@ -2,9 +2,14 @@ using System.Numerics;
 
 namespace FourDowns.Engine.Rendering;
 
-/// <summary>A rectangle of a texture (in pixels, from the bottom-left) drawn as a picture on screen.</summary>
+/// <summary>
+/// A rectangle of a texture (in pixels, from the bottom-left) drawn as a picture on screen. Its
+/// texture may be painted only when first asked for, so pictures that are never shown cost nothing.
+/// </summary>
 public sealed class Sprite
 {
+    private readonly Lazy<Texture2D> _texture;
+
     public Sprite(Texture2D texture, string name = "")
         : this(texture, 0, 0, texture.Width, texture.Height, name)
     {
@@ -12,15 +17,28 @@ public sealed class Sprite
 
     public Sprite(Texture2D texture, int x, int y, int width, int height, string name = "")
     {
-        Texture = texture;
+        _texture = new Lazy<Texture2D>(texture);
         X = x;
         Y = y;
         Width = width;
         Height = height;
         Name = name.Length > 0 ? name : texture.Name;
+        _ = _texture.Value;
     }
 
-    public Texture2D Texture { get; }
+    /// <summary>A whole-texture sprite of <paramref name="width"/> × <paramref name="height"/> whose texture <paramref name="paint"/> makes on first use.</summary>
+    public Sprite(Func<Texture2D> paint, int width, int height, string name)
+    {
+        _texture = new Lazy<Texture2D>(paint);
+        Width = width;
+        Height = height;
+        Name = name;
+    }
+
+    public Texture2D Texture => _texture.Value;
+
+    /// <summary>Whether the texture exists yet (a sprite painted on first use has not been asked for).</summary>
+    public bool IsPainted => _texture.IsValueCreated;
 
     public int X { get; }
 

@@ -43,6 +43,9 @@ public static class PrefKeys
     /// <summary>Sound-effect volume.</summary>
     public const string AmSfx = "amSfx";
 
+    /// <summary>Subtitles under the commentary: 1 shown, 0 hidden.</summary>
+    public const string Subtitles = "subtitles";
+
     /// <summary>Practice scenario number.</summary>
     public const string Test = "test";
 

@@ -1,4 +1,5 @@
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.League;
 
@@ -8,7 +9,7 @@ namespace FourDowns.Game.League;
 /// </summary>
 public static class ChosenTeams
 {
-    public static int First => Prefs.GetIntIn("doi1", 0, AllTeam.TeamCount - 1, 0);
+    public static int First => Prefs.GetIntIn(PrefKeys.Doi1, 0, AllTeam.TeamCount - 1, 0);
 
-    public static int Second => Prefs.GetIntIn("doi2", 0, AllTeam.TeamCount - 1, 1);
+    public static int Second => Prefs.GetIntIn(PrefKeys.Doi2, 0, AllTeam.TeamCount - 1, 1);
 }

@@ -54,7 +54,7 @@ public static class LeagueLoader
         var league = new AllTeam();
         if (pictures)
         {
-            league.allLogo = library.logos.Select(d => new Sprite(LogoPainter.Paint(d), "logo " + d.letters)).ToList();
+            league.allLogo = library.logos.Select(d => LogoPainter.Sprite(d, "logo " + d.letters)).ToList();
         }
 
         league.teamm = new TeamInfo[data.teams.Length];
@@ -97,7 +97,7 @@ public static class LeagueLoader
         };
         if (pictures)
         {
-            team.logo2 = new Sprite(LogoPainter.Paint(d.logo), d.storage + " logo");
+            team.logo2 = LogoPainter.Sprite(d.logo, d.storage + " logo");
             team.logo = team.logo2;
             team.mauT = Texture2D.Solid(1, 1, colour, d.storage + " colour");
             // Kits are painted when a match or screen first shows them: most teams' kits never are.

@@ -12,6 +12,9 @@ public static class LogoPainter
 
     public static bool CanDraw(char c) => PixelFont.Has(c) && char.IsAsciiLetterOrDigit(c);
 
+    /// <summary>The logo as a sprite painted the first time it is shown: most of the league's logos never are in a run.</summary>
+    public static Sprite Sprite(LogoDesign d, string name) => new(() => Paint(d), Size, Size, name);
+
     public static Texture2D Paint(LogoDesign d, int size = Size)
     {
         var tex = new Texture2D(size, size, "logo " + d.letters);

@@ -1,6 +1,7 @@
 using FourDowns.Engine;
 using FourDowns.Engine.Json;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.League;
 
@@ -42,13 +43,13 @@ public sealed partial class TeamInfo
     /// <summary>Reloads the names and logo in use from the preference store.</summary>
     public void CheckTen()
     {
-        dungTen = Prefs.GetInt(tenLuu + "luuTen");
-        dungLogo = Prefs.GetInt(tenLuu + "Logo");
+        dungTen = Prefs.GetInt(tenLuu + PrefKeys.LuuTen);
+        dungLogo = Prefs.GetInt(tenLuu + PrefKeys.Logo);
         if (dungTen != 0)
         {
-            tenDung[3] = Prefs.GetString(tenLuu + "city");
-            tenDung[4] = Prefs.GetString(tenLuu + "brand");
-            tenDung[5] = Prefs.GetString(tenLuu + "short");
+            tenDung[3] = Prefs.GetString(tenLuu + PrefKeys.City);
+            tenDung[4] = Prefs.GetString(tenLuu + PrefKeys.Brand);
+            tenDung[5] = Prefs.GetString(tenLuu + PrefKeys.Short);
         }
         else
         {
@@ -65,18 +66,18 @@ public sealed partial class TeamInfo
     /// <summary>Stores custom city, nickname and short name and switches them on.</summary>
     public void LuuTen(string[] tenl)
     {
-        Prefs.SetString(tenLuu + "city", tenl.Length > 0 ? tenl[0] : "");
-        Prefs.SetString(tenLuu + "brand", tenl.Length > 1 ? tenl[1] : "");
-        Prefs.SetString(tenLuu + "short", tenl.Length > 2 ? tenl[2] : "");
-        Prefs.SetInt(tenLuu + "luuTen", 1);
+        Prefs.SetString(tenLuu + PrefKeys.City, tenl.Length > 0 ? tenl[0] : "");
+        Prefs.SetString(tenLuu + PrefKeys.Brand, tenl.Length > 1 ? tenl[1] : "");
+        Prefs.SetString(tenLuu + PrefKeys.Short, tenl.Length > 2 ? tenl[2] : "");
+        Prefs.SetInt(tenLuu + PrefKeys.LuuTen, 1);
         CheckTen();
     }
 
     /// <summary>Back to the shipped names and the own logo; the custom strings stay stored.</summary>
     public void ResetTen()
     {
-        Prefs.SetInt(tenLuu + "luuTen", 0);
-        Prefs.SetInt(tenLuu + "Logo", 0);
+        Prefs.SetInt(tenLuu + PrefKeys.LuuTen, 0);
+        Prefs.SetInt(tenLuu + PrefKeys.Logo, 0);
         CheckTen();
     }
 
@@ -236,39 +237,39 @@ public sealed partial class TeamInfo
             return;
         }
 
-        winn = Prefs.GetInt(tenLuu + "win") + 1;
-        Prefs.SetInt(tenLuu + "win", winn);
+        winn = Prefs.GetInt(tenLuu + PrefKeys.Win) + 1;
+        Prefs.SetInt(tenLuu + PrefKeys.Win, winn);
     }
 
-    public void GetWL() => winn = Prefs.GetInt(tenLuu + "win");
+    public void GetWL() => winn = Prefs.GetInt(tenLuu + PrefKeys.Win);
 
     public void LuuWeekWin(int w) => winWeek = w;
 
-    public void GhiLaiR1() => Prefs.SetInt(tenLuu + "winR1", winWeek);
+    public void GhiLaiR1() => Prefs.SetInt(tenLuu + PrefKeys.WinR1, winWeek);
 
-    public void GhiLaiR2() => Prefs.SetInt(tenLuu + "winR2", winWeek);
+    public void GhiLaiR2() => Prefs.SetInt(tenLuu + PrefKeys.WinR2, winWeek);
 
-    public void GhiLaiR3() => Prefs.SetInt(tenLuu + "winR3", winWeek);
+    public void GhiLaiR3() => Prefs.SetInt(tenLuu + PrefKeys.WinR3, winWeek);
 
-    public void GhiLaiFinal() => Prefs.SetInt(tenLuu + "winFinal", winWeek);
+    public void GhiLaiFinal() => Prefs.SetInt(tenLuu + PrefKeys.WinFinal, winWeek);
 
-    public void GetRound1Win() => winRound1 = Prefs.GetInt(tenLuu + "winR1");
+    public void GetRound1Win() => winRound1 = Prefs.GetInt(tenLuu + PrefKeys.WinR1);
 
-    public void GetRound2Win() => winRound2 = Prefs.GetInt(tenLuu + "winR2");
+    public void GetRound2Win() => winRound2 = Prefs.GetInt(tenLuu + PrefKeys.WinR2);
 
-    public void GetRound3Win() => winRound3 = Prefs.GetInt(tenLuu + "winR3");
+    public void GetRound3Win() => winRound3 = Prefs.GetInt(tenLuu + PrefKeys.WinR3);
 
-    public void GetFinalWin() => winFinal = Prefs.GetInt(tenLuu + "winFinal");
+    public void GetFinalWin() => winFinal = Prefs.GetInt(tenLuu + PrefKeys.WinFinal);
 
     /// <summary>Clears the season's results, in the record and in the store.</summary>
     public void resetKQ()
     {
         winn = winWeek = winRound1 = winRound2 = winRound3 = winFinal = 0;
-        Prefs.SetInt(tenLuu + "win", 0);
-        Prefs.SetInt(tenLuu + "winR1", 0);
-        Prefs.SetInt(tenLuu + "winR2", 0);
-        Prefs.SetInt(tenLuu + "winR3", 0);
-        Prefs.SetInt(tenLuu + "winFinal", 0);
+        Prefs.SetInt(tenLuu + PrefKeys.Win, 0);
+        Prefs.SetInt(tenLuu + PrefKeys.WinR1, 0);
+        Prefs.SetInt(tenLuu + PrefKeys.WinR2, 0);
+        Prefs.SetInt(tenLuu + PrefKeys.WinR3, 0);
+        Prefs.SetInt(tenLuu + PrefKeys.WinFinal, 0);
     }
 
     /// <summary>Authoring aid: the club colour from pixel (0, 0) of the colour sample.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Match;
 
@@ -26,8 +27,9 @@ public sealed partial class MatchManager
 
     private void SetUpClock()
     {
-        RealTime = RealMinutesFor(Prefs.GetInt("thoiGian"));
+        RealTime = RealMinutesFor(Prefs.GetInt(PrefKeys.ThoiGian));
         hiep = 1;
+        overtime = false;
         stopTimee = true;
         giay = 0f;
         timer = timeOver = TimeOfGame;
@@ -58,6 +60,7 @@ public sealed partial class MatchManager
                 else
                 {
                     // Overtime is whole minutes on the last period's clock, until the score differs.
+                    overtime = true;
                     pauu?.SetPeriodText("OT");
                 }
             }

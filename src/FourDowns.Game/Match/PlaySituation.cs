@@ -16,9 +16,9 @@ public sealed record PlaySituation(string Score, string Down, string BallOn, str
     public static PlaySituation Of(pauGame hud)
     {
         var m = hud.mane;
-        var spot = m is null ? 0f : m.noiDat?.Transform.Position.Z ?? m.noiDD;
-        var ballOn = BallOnText(spot, hud.teamm[0]?.ShortName ?? "", hud.teamm[1]?.ShortName ?? "");
-        var down = (m is null ? null : pauGame.PlayLabelFor(m.isKickOff, m.is1PT, m.is2PT, m.turnTH, m.noiDD, m.noiDich)) ?? hud.PlayLabel;
+        MatchSituation? now = m is null ? null : m.Situation;
+        var ballOn = BallOnText(now?.BallSpot ?? 0f, hud.teamm[0]?.ShortName ?? "", hud.teamm[1]?.ShortName ?? "");
+        var down = (now is { } s ? pauGame.PlayLabelFor(s) : null) ?? hud.PlayLabel;
 
         // Practice keeps no score and no clock: the strip names the scenario instead.
         if (hud.mode == 0)

@@ -39,7 +39,7 @@ public sealed partial class balll
             return;
         }
 
-        var lift = Transform.Position.Y - Scenes.BallTemplate.Radius;
+        var lift = Transform.Position.Y - BallShape.Radius;
         if (lift <= RollingHeight)
         {
             EndDrop();
@@ -59,7 +59,7 @@ public sealed partial class balll
         {
             // Off the heads and through the bodies; catch zones and the turf still meet it.
             _ownLayer = GameObject.Layer;
-            GameObject.Layer = Scenes.PlayerTemplate.DownedLayer;
+            GameObject.Layer = PhysicsLayers.Downed;
         }
     }
 

@@ -115,7 +115,7 @@ public sealed partial class balll : Component
 
     /// <summary>Whether a ball at height <paramref name="y"/> going up at <paramref name="upSpeed"/> is leaving the turf rather than touching it.</summary>
     internal static bool RisesClear(float upSpeed, float y) =>
-        upSpeed > LiftOffSpeed && y - Scenes.BallTemplate.Radius > GroundTouch;
+        upSpeed > LiftOffSpeed && y - BallShape.Radius > GroundTouch;
 
     /// <summary>Held or placed: the body becomes kinematic and the collider a trigger (only when both exist).</summary>
     public void LamStatic()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Match;
 
@@ -76,6 +77,7 @@ public sealed partial class pauGame
         SetClockText(mane.timeeH(mane.timeOver) + ":00");
         if (mane.hiep is >= 1 and <= 4)
         {
+            mane.overtime = false;
             SetPeriodText(MatchManager.PeriodText(mane.hiep));
         }
 
@@ -106,7 +108,7 @@ public sealed partial class pauGame
         }
 
         var next = TuanThu + 1;
-        Prefs.SetInt("vongT", next);
+        Prefs.SetInt(PrefKeys.VongT, next);
         Log.Info("vongT: " + next.ToString(CultureInfo.InvariantCulture));
         if (alt is null)
         {
@@ -122,7 +124,7 @@ public sealed partial class pauGame
     /// <summary>Starts practice scenario <paramref name="ch"/> + 1.</summary>
     public void chonTest(int ch)
     {
-        Prefs.SetInt("test", ch + 1);
+        Prefs.SetInt(PrefKeys.Test, ch + 1);
         Time.TimeScale = 1f;
         GameObject.Runtime.Scenes.LoadScene("tet");
     }

@@ -38,7 +38,7 @@ public sealed partial class pauGame
             var homeHasBall = HomeIndex == 0 ? m.team1.isAtt : m.team2.isAtt;
             ScoreHome.MarkerOn = homeHasBall;
             ScoreAway.MarkerOn = !homeHasBall;
-            var label = PlayLabelFor(m.isKickOff, m.is1PT, m.is2PT, m.turnTH, m.noiDD, m.noiDich);
+            var label = PlayLabelFor(m.Situation);
             if (label is not null)
             {
                 PlayLabel = label;
@@ -59,6 +59,10 @@ public sealed partial class pauGame
         ScoreHome.MarkerOn = HomeIndex == 0 ? m.team1.isAtt : m.team2.isAtt;
         ScoreAway.MarkerOn = HomeIndex == 0 ? m.team2.isAtt : m.team1.isAtt;
     }
+
+    /// <summary>The play label for where the match stands; null between series.</summary>
+    public static string? PlayLabelFor(MatchSituation s) =>
+        PlayLabelFor(s.KickOff, s.OnePointTry, s.TwoPointTry, s.Down, s.LineOfScrimmage, s.LineToGain);
 
     /// <summary>The play label for a situation, or null when it keeps its text (no series, no kick, no conversion).</summary>
     public static string? PlayLabelFor(bool kickOff, bool onePoint, bool twoPoint, int down, float scrimmage, float lineToGain)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.League;
 using FourDowns.Game.Players.Appearance;
 
@@ -19,9 +20,9 @@ public sealed partial class pauGame
     public void Load2Doi()
     {
         teamSo = [ChosenTeams.First, ChosenTeams.Second];
-        aoMau = [Prefs.GetInt("ao1"), Prefs.GetInt("ao2")];
-        isHome = Prefs.GetInt("isHome");
-        isPlayOff = Prefs.GetInt("isPlayOff");
+        aoMau = [Prefs.GetInt(PrefKeys.Ao1), Prefs.GetInt(PrefKeys.Ao2)];
+        isHome = Prefs.GetInt(PrefKeys.IsHome);
+        isPlayOff = Prefs.GetInt(PrefKeys.IsPlayOff);
         for (var i = 0; i < 2; i++)
         {
             teamm[i] = alt?.HudTeam(teamSo[i]) ?? teamm[i];
@@ -56,9 +57,9 @@ public sealed partial class pauGame
     {
         if (mode == 2)
         {
-            TuanThu = Prefs.GetInt("vongT");
+            TuanThu = Prefs.GetInt(PrefKeys.VongT);
             PreMatchTitle = WeekTitle(TuanThu) ?? PreMatchTitle;
-            myTeam = Prefs.GetInt("MyTeam") - 1;
+            myTeam = Prefs.GetInt(PrefKeys.MyTeam) - 1;
         }
         else
         {
@@ -153,7 +154,7 @@ public sealed partial class pauGame
 
     private static void SetUpPracticePlay(MatchManager m)
     {
-        var test = Prefs.GetInt("test");
+        var test = Prefs.GetInt(PrefKeys.Test);
         m.isTest = test == 0 ? 1 : test;
         m.isKickOff = m.is1PT = m.is2PT = false;
         switch (m.isTest)

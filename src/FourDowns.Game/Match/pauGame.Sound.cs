@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match.Audio;
 using FourDowns.Game.Scenes;
 
@@ -66,7 +67,7 @@ public partial class pauGame
     }
 
     /// <summary>The game mode as this screen plays it: the match screen plays a match even when no mode was ever chosen.</summary>
-    public int CurrentMode => Prefs.GetInt("mode") is var m && m == 0 && IsMatchScreen ? 1 : m;
+    public int CurrentMode => Prefs.GetInt(PrefKeys.Mode) is var m && m == 0 && IsMatchScreen ? 1 : m;
 
     /// <summary>Plays the action sound named <paramref name="tbb"/> at <paramref name="nr"/>; unknown names play nothing.</summary>
     public void RaAmAction(string tbb, Vector3 nr)
@@ -86,7 +87,7 @@ public partial class pauGame
     /// </summary>
     public void RaCrowd()
     {
-        bool arena = Prefs.GetInt("svd") != 0;
+        bool arena = Prefs.GetInt(PrefKeys.Svd) != 0;
         if (mode == 0)
         {
             GameObject.Destroy(arena ? svd : svd1);

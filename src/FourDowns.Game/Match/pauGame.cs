@@ -1,4 +1,5 @@
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Players.Appearance;
 using FourDowns.Game.Squad;
 
@@ -115,7 +116,7 @@ public sealed partial class pauGame : Component
             mane.LayRa();
         }
 
-        mode = Prefs.GetInt("mode");
+        mode = Prefs.GetInt(PrefKeys.Mode);
         if (IsMatchScreen && mode == 0)
         {
             mode = 1;

@@ -3,6 +3,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Audio;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Match;
 
@@ -19,7 +20,7 @@ public class settingInGame : Component
     public const int MinView = 30, MaxView = 90, MaxVolume = 10;
 
     /// <summary>Preference key of the subtitles switch (1 shows commentary as text).</summary>
-    public const string SubtitlesKey = "subtitles";
+    public const string SubtitlesKey = PrefKeys.Subtitles;
 
     /// <summary>Camera field of view in degrees.</summary>
     public int vieww;
@@ -62,11 +63,11 @@ public class settingInGame : Component
     /// <summary>Loads the five settings (writing the defaults on a first run) and applies the view and the master volume.</summary>
     public void BatDau()
     {
-        vieww = Load("vieww", Math.Clamp((int)(Cam?.FieldOfView ?? 60f), MinView, MaxView), MinView, MaxView);
-        volum = Load("volum", DefaultVolume, 0, MaxVolume);
-        amCro = Load("amCro", DefaultCrowd, 0, MaxVolume);
-        amCommen = Load("amCommen", DefaultVolume, 0, MaxVolume);
-        amSfx = Load("amSfx", DefaultVolume, 0, MaxVolume);
+        vieww = Load(PrefKeys.Vieww, Math.Clamp((int)(Cam?.FieldOfView ?? 60f), MinView, MaxView), MinView, MaxView);
+        volum = Load(PrefKeys.Volum, DefaultVolume, 0, MaxVolume);
+        amCro = Load(PrefKeys.AmCro, DefaultCrowd, 0, MaxVolume);
+        amCommen = Load(PrefKeys.AmCommen, DefaultVolume, 0, MaxVolume);
+        amSfx = Load(PrefKeys.AmSfx, DefaultVolume, 0, MaxVolume);
         Subtitles = Load(SubtitlesKey, 1, 0, 1) != 0;
         ApplyView();
         AudioListener.Volume = volum / 10f;
@@ -139,11 +140,11 @@ public class settingInGame : Component
     /// <summary>Stores every setting and closes the panel.</summary>
     public void LuuLai()
     {
-        Prefs.SetInt("vieww", vieww);
-        Prefs.SetInt("volum", volum);
-        Prefs.SetInt("amCro", amCro);
-        Prefs.SetInt("amCommen", amCommen);
-        Prefs.SetInt("amSfx", amSfx);
+        Prefs.SetInt(PrefKeys.Vieww, vieww);
+        Prefs.SetInt(PrefKeys.Volum, volum);
+        Prefs.SetInt(PrefKeys.AmCro, amCro);
+        Prefs.SetInt(PrefKeys.AmCommen, amCommen);
+        Prefs.SetInt(PrefKeys.AmSfx, amSfx);
         Prefs.SetInt(SubtitlesKey, Subtitles ? 1 : 0);
         settMN?.SetActive(false);
     }

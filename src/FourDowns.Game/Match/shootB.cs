@@ -36,7 +36,7 @@ public sealed class shootB : Component
         // while the kicker's own kick has the zone switched on, the held ball within reach is kicked.
         // The ball on the kickoff tee does, but only for the one step in which the swinging foot
         // passes it, and a frame without a fixed step lets it through: it is met within reach too.
-        if (Bo is not { state: 5, runR: 3, teamm: { isAtt: true } team } || team.mane?.bong is not { } ballObject
+        if (Bo is not { state: PlayerRoles.Kicker, runR: 3, teamm: { isAtt: true } team } || team.mane?.bong is not { } ballObject
             || ballObject.GetComponent<balll>() is not { } ball
             || ball.stats is BallState.Kicked or BallState.GoalKick)
         {
@@ -102,7 +102,7 @@ public sealed class shootB : Component
             mane.turnTH = 0;
         }
 
-        var good = Rand.Range(30, 100) < GameMath.Truncate(Bo.ovrr);
+        var good = Rand.Range(KickFigures.GoodKickDrawFrom, KickFigures.GoodKickDrawTo) < GameMath.Truncate(Bo.ovrr);
         var type = team.PlayTypeAttack;
         var placeKick = type == PlayCodes.FieldGoal;
         if (team.isAtt)
@@ -137,7 +137,7 @@ public sealed class shootB : Component
         ClearOfKicker(ballObject, u);
         if (ball.mybody is { } rb)
         {
-            rb.Velocity = new Vector3(u.X * speed, speed / 1.3f, u.Z * speed);
+            rb.Velocity = new Vector3(u.X * speed, speed / KickFigures.LiftRatio, u.Z * speed);
         }
 
         ball.TinhRoi();
@@ -195,28 +195,18 @@ public sealed class shootB : Component
     /// </summary>
     internal static float ComputerSpeed(float type, bool good)
     {
-        int k;
-        if (type == PlayCodes.FieldGoal)
-        {
-            k = Math.Clamp(15 + Rand.Range(9, 15), 28, 30);
-        }
-        else if (type == PlayCodes.Kickoff || (type == PlayCodes.Punt && good))
-        {
-            k = Math.Clamp(15 + Rand.Range(5, 15), 24, 28);
-        }
-        else
-        {
-            k = Math.Clamp(15 + Rand.Range(5, 15), 20, 26);
-        }
-
-        return k / 4;
+        var band = type == PlayCodes.FieldGoal ? KickFigures.PlaceKick
+            : type == PlayCodes.Kickoff || (type == PlayCodes.Punt && good) ? KickFigures.LongKick
+            : KickFigures.ShortKick;
+        var k = Math.Clamp(KickFigures.StrengthBase + Rand.Range(band.From, band.To), band.Low, band.High);
+        return k / KickFigures.StrengthPerSpeed;
     }
 
     /// <summary>Greatest miss of a computer place kick struck well, and of one struck poorly, in degrees.</summary>
-    internal const int GoodKickMiss = 8, PoorKickMiss = 16;
+    internal const int GoodKickMiss = KickFigures.GoodKickMiss, PoorKickMiss = KickFigures.PoorKickMiss;
 
     /// <summary>Greatest miss of a computer kickoff, in degrees: it stays between the numbers.</summary>
-    internal const int KickoffMiss = 12;
+    internal const int KickoffMiss = KickFigures.KickoffMiss;
 
     /// <summary>
     /// A computer kicker's heading. A place kick is aimed at the middle of the goal from where the
@@ -244,15 +234,19 @@ public sealed class shootB : Component
 
         if (ai)
         {
-            return Rand.Range(150, 210);
+            return Rand.Range(KickFigures.PuntYawFrom, KickFigures.PuntYawTo);
         }
 
-        return Rand.Range(0, 10) <= 4 ? Rand.Range(330, 359) : Rand.Range(0, 30);
+        return Rand.Range(0, KickFigures.PuntWindowDraw) <= KickFigures.PuntLeftWindowUpTo
+            ? Rand.Range(KickFigures.PuntLeftWindowFrom, KickFigures.PuntLeftWindowTo)
+            : Rand.Range(KickFigures.PuntRightWindowFrom, KickFigures.PuntRightWindowTo);
     }
 
     /// <summary>The user's kick speed from the power of the kick meter.</summary>
     internal static float UserSpeed(float lucc, bool placeKick) =>
-        (placeKick ? Math.Clamp(lucc + 15f, 15f, 30f) : Math.Clamp(lucc + 15f, 20f, 26f)) * 0.25f;
+        (placeKick
+            ? Math.Clamp(lucc + KickFigures.UserStrengthBase, KickFigures.UserPlaceKickLow, KickFigures.UserPlaceKickHigh)
+            : Math.Clamp(lucc + KickFigures.UserStrengthBase, KickFigures.UserPuntLow, KickFigures.UserPuntHigh)) * KickFigures.UserSpeedPerStrength;
 
     // The ball flies toward the child of its aiming pivot; a ball without a pivot flies along the heading.
     private static Vector3 AimDirection(GameObject ballObject, float yaw)

@@ -68,7 +68,7 @@ public sealed class throwB : Component
         ball.NemToi(pToi + miss, kc);
         ball.noiR = pToi;
 
-        recv.state = 3;
+        recv.state = PlayerRoles.Carrier;
         recv.runR = 2;
         var team = bo.teamm;
         var mane = bo.Mane;

@@ -1,5 +1,6 @@
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Match;
 
@@ -21,7 +22,7 @@ public class zKhanGia : Component
     protected override void Start()
     {
         // The screen's HUD knows the mode as it plays it (the match screen never counts as practice).
-        int mode = GameObject.Runtime.FindObjectOfType<pauGame>() is { } hud ? hud.CurrentMode : Prefs.GetInt("mode");
+        int mode = GameObject.Runtime.FindObjectOfType<pauGame>() is { } hud ? hud.CurrentMode : Prefs.GetInt(PrefKeys.Mode);
         if (mode == 0)
         {
             GameObject.Destroy(GameObject);

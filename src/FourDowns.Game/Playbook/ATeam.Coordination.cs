@@ -1,4 +1,5 @@
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Players;
 
 namespace FourDowns.Game.Playbook;
@@ -76,7 +77,7 @@ public sealed partial class ATeam
             return;
         }
 
-        returner.state = 3;
+        returner.state = PlayerRoles.Carrier;
         returner.runR = 1;
         returner.isLock = true;
         returner.ThoiP();
@@ -89,7 +90,7 @@ public sealed partial class ATeam
             }
 
             p.runR = 0;
-            p.state = 1;
+            p.state = PlayerRoles.Blocker;
             p.isLock = false;
             p.setKinematic(1);
             p.isFree = true;

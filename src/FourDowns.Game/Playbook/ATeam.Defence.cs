@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Players;
 
 namespace FourDowns.Game.Playbook;
@@ -25,12 +26,12 @@ public sealed partial class ATeam
             if (p != PlaaDk && p.isFree)
             {
                 p.runR = 3;
-                p.state = 1;
+                p.state = PlayerRoles.Blocker;
             }
             else if (p == PlaaDk && p.HaveBall)
             {
                 p.runR = 3;
-                p.state = 3;
+                p.state = PlayerRoles.Carrier;
             }
             else
             {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
@@ -58,7 +59,7 @@ public sealed partial class ATeam
         {
             foreach (var p in d)
             {
-                Role(p, 0, 0);
+                Role(p, PlayerRoles.ManCover, 0);
                 Ready(p, 0.5f);
             }
         }
@@ -113,7 +114,7 @@ public sealed partial class ATeam
         }
         else if (job == 1)
         {
-            Role(p, 1, 0);
+            Role(p, PlayerRoles.Blocker, 0);
         }
         else if (p is not null)
         {
@@ -122,7 +123,7 @@ public sealed partial class ATeam
                 qb.isLock = true;
             }
 
-            Role(p, 4, 0);
+            Role(p, PlayerRoles.HandOffReceiver, 0);
             p.getBong?.SetActive(true);
 
             // His catch zone may take the ball out of the passer's hand: the hand-off.
@@ -165,11 +166,11 @@ public sealed partial class ATeam
                     p.runR = 0;
                     if (runPass == 0)
                     {
-                        p.state = 5;
+                        p.state = PlayerRoles.Kicker;
                     }
                     else if (runPass == 1)
                     {
-                        p.state = 1;
+                        p.state = PlayerRoles.Blocker;
                     }
                     else
                     {
@@ -181,7 +182,7 @@ public sealed partial class ATeam
                 case 1:
                     if (runPass != 0)
                     {
-                        p.state = 0;
+                        p.state = PlayerRoles.Passer;
                     }
 
                     Ready(p, runPass == 2 ? 5f : runPass == 1 ? 6f : 4f);
@@ -194,13 +195,13 @@ public sealed partial class ATeam
                     }
                     else
                     {
-                        p.state = 1;
+                        p.state = PlayerRoles.Blocker;
                     }
 
                     Ready(p, 0.5f);
                     break;
                 default:
-                    Role(p, 1, 0);
+                    Role(p, PlayerRoles.Blocker, 0);
                     Ready(p, 0f);
                     break;
             }
@@ -208,7 +209,7 @@ public sealed partial class ATeam
 
         foreach (var p in d)
         {
-            if (p is { state: 1 })
+            if (p is { state: PlayerRoles.Blocker })
             {
                 p.PlayReady(0, 0f);
             }
@@ -225,11 +226,11 @@ public sealed partial class ATeam
                 case 0:
                     if (runPass == 0)
                     {
-                        Role(p, 5, 0);
+                        Role(p, PlayerRoles.Kicker, 0);
                     }
                     else
                     {
-                        Role(p, 0, null);
+                        Role(p, PlayerRoles.Passer, null);
                     }
 
                     Ready(p, 3f);
@@ -237,7 +238,7 @@ public sealed partial class ATeam
                 case 1:
                     if (runPass < 2)
                     {
-                        Role(p, 1, 0);
+                        Role(p, PlayerRoles.Blocker, 0);
                     }
                     else
                     {
@@ -251,7 +252,7 @@ public sealed partial class ATeam
                     Ready(p, 2f);
                     break;
                 default:
-                    Role(p, 1, 0);
+                    Role(p, PlayerRoles.Blocker, 0);
                     Ready(p, 0f);
                     break;
             }
@@ -283,7 +284,7 @@ public sealed partial class ATeam
         }
 
         p.runR = 0;
-        p.state = 2;
+        p.state = PlayerRoles.Receiver;
         receiver.Add(p);
         p.ShowSoRev(receiver.Count, 0);
     }

@@ -196,7 +196,7 @@ public sealed partial class ATeam
         {
             var p = doihh[i];
             var job = i < typeCT.Length ? typeCT[i] : 0;
-            if (job == 0 && i < typeCS.Length)
+            if (job == PlayerRoles.ManCover && i < typeCS.Length)
             {
                 p.enemy = CoveredPlayer(typeCS[i]);
             }

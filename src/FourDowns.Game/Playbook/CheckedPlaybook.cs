@@ -19,12 +19,25 @@ public sealed class CheckedPlaybook
     /// <summary>The playable files of a list, in index order.</summary>
     public PlayFile[] Files(string key) => _lists.TryGetValue(key, out var files) ? files : [];
 
-    /// <summary>Reads and checks every list; throws a <see cref="ContentException"/> saying why when a match cannot be played.</summary>
-    public static CheckedPlaybook Load(ContentStore content, Action<string> skipped)
+    /// <summary>A copy of this playbook with <paramref name="extra"/> after the files of each list.</summary>
+    public CheckedPlaybook With(IReadOnlyDictionary<string, PlayFile[]> extra)
     {
-        var index = content.Load<PlayIndex>(PlayIndex.Path);
         var book = new CheckedPlaybook();
-        foreach (var key in PlayCategory.All.Select(c => c.Key).Append(PlayCategory.SafetyKey))
+        foreach (var (key, files) in _lists)
+        {
+            book._lists[key] = extra.TryGetValue(key, out var more) ? [.. files, .. more] : files;
+        }
+
+        return book;
+    }
+
+    /// <summary>Reads and checks every list; throws a <see cref="ContentException"/> saying why when a match cannot be played.</summary>
+    public static CheckedPlaybook Load(ContentStore content, Action<string> skipped, PlayCategoryTable? categories = null)
+    {
+        var table = categories ?? PlayCategoryTable.Default;
+        var index = PlayIndex.Load(content);
+        var book = new CheckedPlaybook();
+        foreach (var key in table.IndexKeys)
         {
             var listed = index.Names(key);
             var sized = new ContentProblems();
@@ -37,7 +50,7 @@ public sealed class CheckedPlaybook
             for (var k = 0; k < listed.Length; k++)
             {
                 var problems = new ContentProblems();
-                PlaybookValidator.CheckListed(content, key, k, listed[k], problems);
+                PlaybookValidator.CheckListed(content, key, k, listed[k], problems, table);
                 if (problems.Any)
                 {
                     skipped(GameContent.SkipLine(problems, "the play is left out"));

@@ -1,6 +1,7 @@
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
@@ -37,6 +38,16 @@ public sealed class Dkk2 : Component
 
     private allPlays? Plays => mane?.alct;
 
+    /// <summary>The lists the panel's rows offer: the playbook's table, or the shipped one before a match is attached.</summary>
+    public PlayCategoryTable Categories => Plays?.Categories ?? PlayCategoryTable.Default;
+
+    // The button of a row: the defence row when defending is true.
+    private PlayCategory? RowCategory(bool defending, int slot)
+    {
+        var row = Categories.Row(!defending);
+        return slot >= 0 && slot < row.Count ? row[slot] : null;
+    }
+
     private ATeam? UserSide => dkc?.teamm ?? mane?.team1;
 
     private bool OnKickOff => mane is { isKickOff: true };
@@ -45,15 +56,8 @@ public sealed class Dkk2 : Component
 
     private bool OnTwoPoint => mane is { is2PT: true };
 
-    // A control object made without its panels gets the standard ones.
-    protected override void Awake()
-    {
-        dkc ??= GetComponent<Dkk>();
-        if (chonCT is null)
-        {
-            Scenes.PlayCallLayout.Build(this);
-        }
-    }
+    // The panels are attached by the scene that makes the control object (Scenes/PlayCallLayout).
+    protected override void Awake() => dkc ??= GetComponent<Dkk>();
 
     protected override void Start() => MatchPadMap.Apply(Input.State);
 
@@ -182,7 +186,7 @@ public sealed class Dkk2 : Component
     /// <summary>Offence category button <paramref name="ct"/> (run, pass, play-action, punt, field goal).</summary>
     public void ChonTypeAtt(int ct)
     {
-        if (Plays is not { } plays || ct is < 0 or > 4)
+        if (Plays is not { } plays || RowCategory(false, ct) is not { } cat)
         {
             return;
         }
@@ -190,7 +194,7 @@ public sealed class Dkk2 : Component
         pageThu = 0;
         loai = ct;
         chType = 0;
-        var key = PlayCategoryKeys.Offence[ct];
+        var key = cat.Key;
         tanA = plays.Offenses(key);
         tanS = plays.Pictures(key);
         sl = tanA.Length;
@@ -200,7 +204,7 @@ public sealed class Dkk2 : Component
     /// <summary>Defence category button <paramref name="ct"/> (man, zone, blitz, punt return, field-goal block).</summary>
     public void ChonTypeDef(int ct)
     {
-        if (Plays is not { } plays || ct is < 0 or > 4)
+        if (Plays is not { } plays || RowCategory(true, ct) is not { } cat)
         {
             return;
         }
@@ -208,7 +212,7 @@ public sealed class Dkk2 : Component
         pageThu = 0;
         loai = ct;
         chType = 1;
-        var key = PlayCategoryKeys.Defence[ct];
+        var key = cat.Key;
         tanD = plays.Defenses(key);
         tanS = plays.Pictures(key);
         sl = tanD.Length;
@@ -238,7 +242,7 @@ public sealed class Dkk2 : Component
     /// <summary>The mirror toggle changed; punts, field goals, kickoffs and extra points are never mirrored.</summary>
     public void FlipChienThuat(Toggle tog)
     {
-        if (OnKickOff || OnExtraPoint || loai > 2)
+        if (OnKickOff || OnExtraPoint || RowCategory(chType == 1, loai) is { Kick: true })
         {
             tog.SetIsOnWithoutNotify(false);
             flipp = 0;
@@ -284,7 +288,7 @@ public sealed class Dkk2 : Component
             }
         }
 
-        var mode = Prefs.GetInt("mode");
+        var mode = Prefs.GetInt(PrefKeys.Mode);
         if (side == user && side.isAtt && mode >= 1 && user.teamDich is { } opponent)
         {
             AutoChienThuat(opponent);
@@ -322,7 +326,7 @@ public sealed class Dkk2 : Component
 
         var chosen = plays.LoadTC(ofc.text);
         var family = Describe(chosen.mieuTa, 2);
-        foreach (var key in (string[])["run", "pass", "passPA"])
+        foreach (var key in Categories.ScrimmageKeys(offense: true))
         {
             var files = plays.Files(key);
             var records = plays.Offenses(key);
@@ -345,71 +349,20 @@ public sealed class Dkk2 : Component
             return;
         }
 
-        var candidates = new List<PlayFile>();
-        if (t1.isAtt)
+        var opponentKind = Describe(t1.teamDich?.mieuTa ?? [], 1);
+        var choice = ComputerPlayCall.Choose(m.Situation, t1.isAtt, t1.AI, opponentKind, plays, Runtime.Current.Random);
+        foreach (var note in choice.Notes)
         {
-            if (m.isKickOff)
-            {
-                candidates.AddRange(plays.kickOff);
-            }
-            else if (m.is1PT)
-            {
-                candidates.AddRange(plays.FG);
-            }
-            else
-            {
-                candidates.AddRange(plays.run);
-                candidates.AddRange(plays.pass);
-                candidates.AddRange(plays.passPA);
-                if (!m.is2PT && m.turnTH >= 4)
-                {
-                    var r = Rand.Range(0, 10);
-                    Log.Info("Punt hay FG: " + r);
-                    if (r >= 2)
-                    {
-                        var inRange = t1.AI ? m.noiDD < -1f : m.noiDD > 1f;
-                        candidates = [.. inRange ? plays.FG : plays.punt];
-                    }
-                }
-            }
-        }
-        else if (m.isKickOff)
-        {
-            candidates.AddRange(plays.kickOff_R);
-        }
-        else if (m.is1PT)
-        {
-            candidates.AddRange(plays.FG_R);
-        }
-        else
-        {
-            candidates.AddRange(plays.man_cover);
-            candidates.AddRange(plays.zone_cover);
-            candidates.AddRange(plays.blitz_cover);
-            if (!m.is2PT)
-            {
-                var kind = Describe(t1.teamDich?.mieuTa ?? [], 1);
-                var outsideRange = t1.AI ? m.noiDD < 1f : m.noiDD > -1f;
-                if (outsideRange && kind == "Punt")
-                {
-                    Log.Info("punt ok:" + 1);
-                    candidates = [.. plays.punt_R];
-                }
-                else if (!outsideRange && kind == "FG")
-                {
-                    Log.Info("FG ok:" + 1);
-                    candidates = [.. plays.FG_R];
-                }
-            }
+            Log.Info(note);
         }
 
-        if (candidates.Count == 0)
+        if (choice.Play is null)
         {
             return;
         }
 
         t1.flip = 1;
-        t1.chT = candidates[Rand.Range(0, candidates.Count)];
+        t1.chT = choice.Play;
         t1.LoadChienThuat();
     }
 
@@ -441,10 +394,11 @@ public sealed class Dkk2 : Component
     public void htd2(GameObject boch, bool ch)
     {
         var buttons = RowButtons(boch);
+        var defending = View is { } view && boch == view.DefenceRow;
         for (var i = 0; i < buttons.Count; i++)
         {
             Paint(buttons[i], false);
-            buttons[i].GameObject.SetActive(i < 3 || ch);
+            buttons[i].GameObject.SetActive(RowCategory(defending, i) is not { Kick: true } || ch);
         }
     }
 
@@ -455,7 +409,7 @@ public sealed class Dkk2 : Component
             htd(row, ct);
         }
 
-        if (ct >= 3)
+        if (RowCategory(toggle == 1, ct) is { Kick: true })
         {
             flipBtn[toggle]?.SetIsOnWithoutNotify(false);
             flipp = 0;
@@ -614,7 +568,7 @@ public sealed class Dkk2 : Component
             return attacks ? "FG" : "FG_R";
         }
 
-        return attacks ? PlayCategoryKeys.Offence[loai] : PlayCategoryKeys.Defence[loai];
+        return RowCategory(!attacks, loai)?.Key ?? throw new InvalidOperationException("no category is chosen");
     }
 
     // Every child of a row but the last (the mirror toggle) is a category button.

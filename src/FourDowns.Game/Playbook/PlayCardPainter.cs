@@ -24,9 +24,17 @@ public static class PlayCardPainter
     private static readonly Color Offence = Color.White;
     private static readonly Color Defence = Color.FromBytes(20, 20, 20);
 
-    public static Texture2D Paint(OffenseT o)
+    public static Texture2D Paint(OffenseT o) => Paint(o, null);
+
+    /// <summary>
+    /// The picture of <paramref name="o"/>; with a <paramref name="frame"/> the view is that fixed
+    /// part of the field instead of one fitted to the play (the designer's board), drawn into the
+    /// frame's texture when it has one.
+    /// </summary>
+    public static Texture2D Paint(OffenseT o, PictureFrame? frame)
     {
-        var (canvas, map) = Begin(o.vtriP, o.vtriPCon, "card " + o.tenDH);
+        var (canvas, map) = Begin(o.vtriP, o.vtriPCon, "card " + o.tenDH, frame);
+        var stroke = frame?.Stroke ?? 1f;
         var kickoff = o.PlayTypeAttack == PlayCodes.Kickoff;
         for (var i = 0; i < Math.Min(o.vtriP.Length, PlayCodes.Slots); i++)
         {
@@ -36,22 +44,26 @@ public static class PlayCardPainter
                 : i is 7 or 8 ? Yellow
                 : i is 1 or 9 or 10 ? (Job(o.WrId, i) == 0 ? Yellow : Grey)
                 : Yellow;
-            Route(canvas, map, o.vtriP, o.vtriPCon, i, colour, arrow: true);
+            Route(canvas, map, o.vtriP, o.vtriPCon, i, colour, arrow: true, stroke);
         }
 
         for (var i = 0; i < Math.Min(o.vtriP.Length, PlayCodes.Slots); i++)
         {
             var p = map(o.vtriP[i]);
-            canvas.Disc(p.X, p.Y, 5f, Color.Black);
-            canvas.Disc(p.X, p.Y, 4f, Offence);
+            canvas.Disc(p.X, p.Y, 5f * stroke, Color.Black);
+            canvas.Disc(p.X, p.Y, 4f * stroke, Offence);
         }
 
         return Finish(canvas);
     }
 
-    public static Texture2D Paint(DefenseT d)
+    public static Texture2D Paint(DefenseT d) => Paint(d, null);
+
+    /// <summary>The picture of <paramref name="d"/>, fitted to the play or in a fixed <paramref name="frame"/>.</summary>
+    public static Texture2D Paint(DefenseT d, PictureFrame? frame)
     {
-        var (canvas, map) = Begin(d.vtriP, d.vtriPCon, "card " + d.tenDH);
+        var (canvas, map) = Begin(d.vtriP, d.vtriPCon, "card " + d.tenDH, frame);
+        var stroke = frame?.Stroke ?? 1f;
         var returnTeam = PlayCodes.IsSpecial(d.PlayTypeDef) && d.PlayTypeDef < 4;
         var n = Math.Min(d.vtriP.Length, PlayCodes.Slots);
         for (var i = 0; i < n; i++)
@@ -63,7 +75,7 @@ public static class PlayCardPainter
                 var spot = map(d.vtriP[i] + d.vtriPCon[(2 * i) + 1]);
                 var large = i < d.scaleZon.Length && d.scaleZon[i] >= 2f;
                 var zc = shape >= 0 && shape < ZoneShapes.Colours.Length ? ZoneShapes.Colours[shape] : Grey;
-                canvas.Ellipse(spot.X, spot.Y, large ? 22f : 14f, large ? 12f : 8f, zc, zc.WithAlpha(0.35f));
+                canvas.Ellipse(spot.X, spot.Y, (large ? 22f : 14f) * stroke, (large ? 12f : 8f) * stroke, zc, zc.WithAlpha(0.35f));
             }
         }
 
@@ -74,15 +86,15 @@ public static class PlayCardPainter
                 : job == PlayCodes.JobRush ? Red
                 : job == PlayCodes.JobZone ? ZoneColour(d, i)
                 : Grey;
-            Route(canvas, map, d.vtriP, d.vtriPCon, i, colour, arrow: job is PlayCodes.JobRush or PlayCodes.JobHold);
+            Route(canvas, map, d.vtriP, d.vtriPCon, i, colour, arrow: job is PlayCodes.JobRush or PlayCodes.JobHold, stroke);
         }
 
         for (var i = 0; i < n; i++)
         {
             var p = map(d.vtriP[i]);
-            var k = 4f;
-            canvas.Line(new(p.X - k, p.Y - k), new(p.X + k, p.Y + k), 2.5f, Defence);
-            canvas.Line(new(p.X - k, p.Y + k), new(p.X + k, p.Y - k), 2.5f, Defence);
+            var k = 4f * stroke;
+            canvas.Line(new(p.X - k, p.Y - k), new(p.X + k, p.Y + k), 2.5f * stroke, Defence);
+            canvas.Line(new(p.X - k, p.Y + k), new(p.X + k, p.Y - k), 2.5f * stroke, Defence);
         }
 
         return Finish(canvas);
@@ -100,8 +112,9 @@ public static class PlayCardPainter
         return shape >= 0 && shape < ZoneShapes.Colours.Length ? ZoneShapes.Colours[shape] : Grey;
     }
 
-    private static void Route(PixelCanvas canvas, Func<Vector3, Vector2> map, Vector3[] markers, Vector3[] points, int i, Color colour, bool arrow)
+    private static void Route(PixelCanvas canvas, Func<Vector3, Vector2> map, Vector3[] markers, Vector3[] points, int i, Color colour, bool arrow, float stroke)
     {
+        var (width, head) = (2f * stroke, 7f * stroke);
         if (2 * i + 1 >= points.Length)
         {
             return;
@@ -117,11 +130,11 @@ public static class PlayCardPainter
         {
             if (arrow && !seg1)
             {
-                canvas.Arrow(map(m), map(p0), 2f, 7f, colour);
+                canvas.Arrow(map(m), map(p0), width, head, colour);
             }
             else
             {
-                canvas.Line(map(m), map(p0), 2f, colour);
+                canvas.Line(map(m), map(p0), width, colour);
             }
         }
 
@@ -129,17 +142,22 @@ public static class PlayCardPainter
         {
             if (arrow)
             {
-                canvas.Arrow(map(p0), map(p1), 2f, 7f, colour);
+                canvas.Arrow(map(p0), map(p1), width, head, colour);
             }
             else
             {
-                canvas.Line(map(p0), map(p1), 2f, colour);
+                canvas.Line(map(p0), map(p1), width, colour);
             }
         }
     }
 
-    private static (PixelCanvas Canvas, Func<Vector3, Vector2> Map) Begin(Vector3[] markers, Vector3[] points, string name)
+    private static (PixelCanvas Canvas, Func<Vector3, Vector2> Map) Begin(Vector3[] markers, Vector3[] points, string name, PictureFrame? frame)
     {
+        if (frame is not null)
+        {
+            return Begin(frame, name);
+        }
+
         var tex = new Texture2D(Width, Height, name);
         var canvas = new PixelCanvas(tex);
         canvas.Fill(Turf);
@@ -173,6 +191,32 @@ public static class PlayCardPainter
         var los = Map(Vector3.Zero).Y;
         canvas.Rect(0, (int)los - 1, Width - 1, (int)los, Chalk);
         return (canvas, Map);
+    }
+
+    private static (PixelCanvas Canvas, Func<Vector3, Vector2> Map) Begin(PictureFrame frame, string name)
+    {
+        var tex = frame.Into ?? new Texture2D(frame.Width, frame.Height, name);
+        var canvas = new PixelCanvas(tex);
+        canvas.Fill(Turf);
+        for (var z = MathF.Floor(frame.MinZ); z < frame.MaxZ; z++)
+        {
+            var y0 = (int)frame.Map(new(0, 0, z)).Y;
+            var y1 = (int)frame.Map(new(0, 0, z + 0.5f)).Y;
+            canvas.Rect(0, Math.Min(y0, y1), tex.Width - 1, Math.Max(y0, y1), Stripe);
+        }
+
+        var los = frame.Map(Vector3.Zero).Y;
+        canvas.Rect(0, (int)los - 1, tex.Width - 1, (int)los + 1, Chalk);
+        foreach (var side in new[] { -FieldSpots.Sideline, FieldSpots.Sideline })
+        {
+            if (side > frame.MinX && side < frame.MaxX)
+            {
+                var x = (int)frame.Map(new(side, 0, 0)).X;
+                canvas.Rect(x - 1, 0, x + 1, tex.Height - 1, Chalk);
+            }
+        }
+
+        return (canvas, frame.Map);
     }
 
     private static Texture2D Finish(PixelCanvas canvas)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using FourDowns.Engine;
 using FourDowns.Engine.Json;
 using FourDowns.Engine.Rendering;
@@ -54,22 +55,30 @@ public sealed class allPlays : Component
     public DefenseT[] punt_R2 = [];
     public DefenseT[] FG_R2 = [];
 
-    /// <summary>Parses every list once, file k into record k; offences for the first six lists, defences for the rest.</summary>
+    /// <summary>The lists this catalogue holds; the shipped twelve unless a test or a tool gives others.</summary>
+    public PlayCategoryTable Categories = PlayCategoryTable.Default;
+
+    // Lists of the table that have no named field of their own.
+    private readonly Dictionary<string, PlayFile[]> _moreFiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite[]> _morePictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, OffenseT[]> _moreOffenses = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DefenseT[]> _moreDefenses = new(StringComparer.Ordinal);
+
+    /// <summary>Parses every list once, file k into record k: offences for the offensive lists, defences for the rest.</summary>
     public void LayRa()
     {
         _picturesDrawn = false;
-        kickOff2 = ParseAll(kickOff, LoadTC);
-        run2 = ParseAll(run, LoadTC);
-        pass2 = ParseAll(pass, LoadTC);
-        passPA2 = ParseAll(passPA, LoadTC);
-        punt2 = ParseAll(punt, LoadTC);
-        FG2 = ParseAll(FG, LoadTC);
-        kickOff_R2 = ParseAll(kickOff_R, LoadPN);
-        man_cover2 = ParseAll(man_cover, LoadPN);
-        zone_cover2 = ParseAll(zone_cover, LoadPN);
-        blitz_cover2 = ParseAll(blitz_cover, LoadPN);
-        punt_R2 = ParseAll(punt_R, LoadPN);
-        FG_R2 = ParseAll(FG_R, LoadPN);
+        foreach (var cat in Categories.All)
+        {
+            if (cat.Offense)
+            {
+                OffensesSlot(cat.Key) = ParseAll(Files(cat.Key), LoadTC);
+            }
+            else
+            {
+                DefensesSlot(cat.Key) = ParseAll(Files(cat.Key), LoadPN);
+            }
+        }
     }
 
     /// <summary>
@@ -79,18 +88,10 @@ public sealed class allPlays : Component
     public void DrawPictures()
     {
         _picturesDrawn = true;
-        kickOffS = Cards(kickOff2);
-        runS = Cards(run2);
-        passS = Cards(pass2);
-        passPAS = Cards(passPA2);
-        puntS = Cards(punt2);
-        FGS = Cards(FG2);
-        kickOff_RS = Cards(kickOff_R2);
-        man_coverS = Cards(man_cover2);
-        zone_coverS = Cards(zone_cover2);
-        blitz_coverS = Cards(blitz_cover2);
-        punt_RS = Cards(punt_R2);
-        FG_RS = Cards(FG_R2);
+        foreach (var cat in Categories.All)
+        {
+            PicturesSlot(cat.Key) = cat.Offense ? Cards(OffensesSlot(cat.Key)) : Cards(DefensesSlot(cat.Key));
+        }
     }
 
     /// <summary>Draws the card pictures the first time a screen needs them (a match the computer plays alone never does).</summary>
@@ -105,22 +106,7 @@ public sealed class allPlays : Component
     private bool _picturesDrawn;
 
     /// <summary>The card pictures of a list by its key.</summary>
-    public Sprite[] Pictures(string key) => key switch
-    {
-        "kickOff" => kickOffS,
-        "run" => runS,
-        "pass" => passS,
-        "passPA" => passPAS,
-        "punt" => puntS,
-        "FG" => FGS,
-        "kickOff_R" => kickOff_RS,
-        "man_cover" => man_coverS,
-        "zone_cover" => zone_coverS,
-        "blitz_cover" => blitz_coverS,
-        "punt_R" => punt_RS,
-        "FG_R" => FG_RS,
-        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a playbook list"),
-    };
+    public Sprite[] Pictures(string key) => PicturesSlot(Categories.Get(key).Key);
 
     /// <summary>One text as an offensive play record.</summary>
     public OffenseT LoadTC(string text) => JsonRecords.Read<OffenseT>(text);
@@ -129,88 +115,126 @@ public sealed class allPlays : Component
     public DefenseT LoadPN(string text) => JsonRecords.Read<DefenseT>(text);
 
     /// <summary>The files of a list by its key ("run", "FG_R", "puntSafty").</summary>
-    public PlayFile[] Files(string key) => key switch
-    {
-        "kickOff" => kickOff,
-        "run" => run,
-        "pass" => pass,
-        "passPA" => passPA,
-        "punt" => punt,
-        "FG" => FG,
-        "kickOff_R" => kickOff_R,
-        "man_cover" => man_cover,
-        "zone_cover" => zone_cover,
-        "blitz_cover" => blitz_cover,
-        "punt_R" => punt_R,
-        "FG_R" => FG_R,
-        "puntSafty" => puntSafty,
-        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a playbook list"),
-    };
+    public PlayFile[] Files(string key) => FilesSlot(Known(key));
 
     /// <summary>The first file named <paramref name="name"/> (any case) in the lists with these keys, in order.</summary>
     public PlayFile? FindFile(string name, params string[] keys) =>
         keys.SelectMany(Files).FirstOrDefault(f => string.Equals(f.name, name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The parsed offences of an offensive list (after <see cref="LayRa"/>).</summary>
-    public OffenseT[] Offenses(string key) => key switch
-    {
-        "kickOff" => kickOff2,
-        "run" => run2,
-        "pass" => pass2,
-        "passPA" => passPA2,
-        "punt" => punt2,
-        "FG" => FG2,
-        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not an offensive list"),
-    };
+    public OffenseT[] Offenses(string key) => Categories.Find(key) is { Offense: true } cat
+        ? OffensesSlot(cat.Key)
+        : throw new ArgumentOutOfRangeException(nameof(key), key, "not an offensive list");
 
     /// <summary>The parsed defences of a defensive list (after <see cref="LayRa"/>).</summary>
-    public DefenseT[] Defenses(string key) => key switch
-    {
-        "kickOff_R" => kickOff_R2,
-        "man_cover" => man_cover2,
-        "zone_cover" => zone_cover2,
-        "blitz_cover" => blitz_cover2,
-        "punt_R" => punt_R2,
-        "FG_R" => FG_R2,
-        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a defensive list"),
-    };
+    public DefenseT[] Defenses(string key) => Categories.Find(key) is { Offense: false } cat
+        ? DefensesSlot(cat.Key)
+        : throw new ArgumentOutOfRangeException(nameof(key), key, "not a defensive list");
 
-    /// <summary>Fills every list from the run's checked playbook, in index order (a play with a fault is left out).</summary>
-    public void LoadFiles(Runtime rt) => Fill(CheckedPlaybook.For(rt));
+    /// <summary>
+    /// Fills every list from the run's checked playbook, in index order (a play with a fault is left
+    /// out), followed by the player's saved plays of that list.
+    /// </summary>
+    public void LoadFiles(Runtime rt) =>
+        Fill(Designer.SavedPlays.Joined(Categories == PlayCategoryTable.Default ? CheckedPlaybook.For(rt) : CheckedPlaybook.Load(rt.Content, GameContent.ReportSkipped, Categories), rt));
 
     /// <summary>Fills every list from the index and play files of <paramref name="content"/>, read afresh (benchmarks, tests).</summary>
-    public void LoadFiles(ContentStore content) => Fill(CheckedPlaybook.Load(content, GameContent.ReportSkipped));
+    public void LoadFiles(ContentStore content) => Fill(CheckedPlaybook.Load(content, GameContent.ReportSkipped, Categories));
 
     private void Fill(CheckedPlaybook book)
     {
-        foreach (var cat in PlayCategory.All)
+        foreach (var key in Categories.IndexKeys)
         {
-            SetFiles(cat.Key, book.Files(cat.Key));
+            SetFiles(key, book.Files(key));
         }
-
-        puntSafty = book.Files(PlayCategory.SafetyKey);
     }
 
     /// <summary>Replaces the files of a list (scene set-up, tests).</summary>
-    public void SetFiles(string key, PlayFile[] files)
+    public void SetFiles(string key, PlayFile[] files) => FilesSlot(Known(key)) = files;
+
+    private string Known(string key) =>
+        Categories.Holds(key) ? key : throw new ArgumentOutOfRangeException(nameof(key), key, "not a playbook list");
+
+    // Where each list is kept: the shipped lists in their named fields, any other list of the table
+    // in a dictionary.
+    private ref PlayFile[] FilesSlot(string key)
     {
         switch (key)
         {
-            case "kickOff": kickOff = files; break;
-            case "run": run = files; break;
-            case "pass": pass = files; break;
-            case "passPA": passPA = files; break;
-            case "punt": punt = files; break;
-            case "FG": FG = files; break;
-            case "kickOff_R": kickOff_R = files; break;
-            case "man_cover": man_cover = files; break;
-            case "zone_cover": zone_cover = files; break;
-            case "blitz_cover": blitz_cover = files; break;
-            case "punt_R": punt_R = files; break;
-            case "FG_R": FG_R = files; break;
-            case "puntSafty": puntSafty = files; break;
-            default: throw new ArgumentOutOfRangeException(nameof(key), key, "not a playbook list");
+            case "kickOff": return ref kickOff;
+            case "run": return ref run;
+            case "pass": return ref pass;
+            case "passPA": return ref passPA;
+            case "punt": return ref punt;
+            case "FG": return ref FG;
+            case "kickOff_R": return ref kickOff_R;
+            case "man_cover": return ref man_cover;
+            case "zone_cover": return ref zone_cover;
+            case "blitz_cover": return ref blitz_cover;
+            case "punt_R": return ref punt_R;
+            case "FG_R": return ref FG_R;
+            case PlayCategory.SafetyKey: return ref puntSafty;
+            default: return ref MoreSlot(_moreFiles, key);
         }
+    }
+
+    private ref Sprite[] PicturesSlot(string key)
+    {
+        switch (key)
+        {
+            case "kickOff": return ref kickOffS;
+            case "run": return ref runS;
+            case "pass": return ref passS;
+            case "passPA": return ref passPAS;
+            case "punt": return ref puntS;
+            case "FG": return ref FGS;
+            case "kickOff_R": return ref kickOff_RS;
+            case "man_cover": return ref man_coverS;
+            case "zone_cover": return ref zone_coverS;
+            case "blitz_cover": return ref blitz_coverS;
+            case "punt_R": return ref punt_RS;
+            case "FG_R": return ref FG_RS;
+            default: return ref MoreSlot(_morePictures, key);
+        }
+    }
+
+    private ref OffenseT[] OffensesSlot(string key)
+    {
+        switch (key)
+        {
+            case "kickOff": return ref kickOff2;
+            case "run": return ref run2;
+            case "pass": return ref pass2;
+            case "passPA": return ref passPA2;
+            case "punt": return ref punt2;
+            case "FG": return ref FG2;
+            default: return ref MoreSlot(_moreOffenses, key);
+        }
+    }
+
+    private ref DefenseT[] DefensesSlot(string key)
+    {
+        switch (key)
+        {
+            case "kickOff_R": return ref kickOff_R2;
+            case "man_cover": return ref man_cover2;
+            case "zone_cover": return ref zone_cover2;
+            case "blitz_cover": return ref blitz_cover2;
+            case "punt_R": return ref punt_R2;
+            case "FG_R": return ref FG_R2;
+            default: return ref MoreSlot(_moreDefenses, key);
+        }
+    }
+
+    private static ref T[] MoreSlot<T>(Dictionary<string, T[]> more, string key)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(more, key, out var existed);
+        if (!existed)
+        {
+            slot = [];
+        }
+
+        return ref slot!;
     }
 
     private static Sprite[] Cards(OffenseT[] plays) => plays.Select(p => new Sprite(PlayCardPainter.Paint(p), p.tenDH)).ToArray();

@@ -48,16 +48,8 @@ public sealed class Dkk : Component
 
     private MatchManager? Mane => teamm?.mane;
 
-    // A control object made without its overlay gets the standard one.
-    protected override void Awake()
-    {
-        if (ConTr is null)
-        {
-            Scenes.ControlLayout.Build(this);
-        }
-
-        BindPad();
-    }
+    // The overlay is attached by the scene that makes the control object (Scenes/ControlLayout).
+    protected override void Awake() => BindPad();
 
     protected override void Start()
     {

@@ -21,7 +21,7 @@ public sealed partial class Playye
         {
             // A blocker who somehow has the ball runs with it instead.
             BecameRunner();
-            if (state != 1)
+            if (state != PlayerRoles.Blocker)
             {
                 return;
             }
@@ -56,7 +56,7 @@ public sealed partial class Playye
                 return;
             }
 
-            if (team.PlaaDk is { HaveBall: true, state: 3, runR: > 2 } carrier && carrier != this)
+            if (team.PlaaDk is { HaveBall: true, state: PlayerRoles.Carrier, runR: > 2 } carrier && carrier != this)
             {
                 if (!team.isSpecial && ThreatTo(carrier) is { } threat)
                 {
@@ -103,7 +103,7 @@ public sealed partial class Playye
     /// </summary>
     private void GiveGround(ATeam team, Playye man)
     {
-        if (team.PlayTypeAttack == PlayCodes.Run || team.PlaaDk is not { HaveBall: true, state: 0 or 6 } passer)
+        if (team.PlayTypeAttack == PlayCodes.Run || team.PlaaDk is not { HaveBall: true, state: PlayerRoles.Passer or PlayerRoles.PasserOnHisOwn } passer)
         {
             return;
         }

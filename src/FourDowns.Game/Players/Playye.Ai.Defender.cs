@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Players;
 
@@ -30,23 +31,23 @@ public sealed partial class Playye
 
     private void PlayAssignment()
     {
-        if (state is 0 or 1 && BreaksOnThePass())
+        if (state is PlayerRoles.ManCover or PlayerRoles.ZoneCover && BreaksOnThePass())
         {
             return;
         }
 
         switch (state)
         {
-            case 0:
+            case PlayerRoles.ManCover:
                 ManCoverage();
                 break;
-            case 1:
+            case PlayerRoles.ZoneCover:
                 ZoneCoverage();
                 break;
-            case 2:
+            case PlayerRoles.Rusher:
                 Rush();
                 break;
-            case 3:
+            case PlayerRoles.HoldsPoint:
                 HoldSpot();
                 break;
         }
@@ -80,7 +81,7 @@ public sealed partial class Playye
 
         if (e.HaveBall && e.tgCoBall > CoverToRush)
         {
-            state = 2;
+            state = PlayerRoles.Rusher;
         }
     }
 

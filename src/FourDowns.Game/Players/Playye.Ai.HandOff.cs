@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Game.Common;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Players;
@@ -32,7 +33,7 @@ public sealed partial class Playye
             BecameRunner();
         }
 
-        if (state == 4 && (HaveBall || PastLine(Transform.Position.Z) > 0f))
+        if (state == PlayerRoles.HandOffReceiver && (HaveBall || PastLine(Transform.Position.Z) > 0f))
         {
             BecameRunner();
         }
@@ -78,7 +79,7 @@ public sealed partial class Playye
     {
         foreach (var p in team.doihh)
         {
-            if (p != this && p is { state: 4, isFree: true, HaveBall: false })
+            if (p != this && p is { state: PlayerRoles.HandOffReceiver, isFree: true, HaveBall: false })
             {
                 return p;
             }

@@ -59,13 +59,13 @@ public sealed partial class Playye
             BecameRunner();
         }
 
-        if (state == 0 && HaveBall && team.PlayTypeAttack == PlayCodes.Run)
+        if (state == PlayerRoles.Passer && HaveBall && team.PlayTypeAttack == PlayCodes.Run)
         {
             HandOffOrKeep(team);
             return;
         }
 
-        if (state != 0 || !team.Autom || team.PlayTypeAttack == 1 || (team.PlayTypeAttack == 5 && team.runPass != 2))
+        if (state != PlayerRoles.Passer || !team.Autom || team.PlayTypeAttack == 1 || (team.PlayTypeAttack == 5 && team.runPass != 2))
         {
             return;
         }
@@ -91,7 +91,7 @@ public sealed partial class Playye
         var target = ReadReceivers(team, OpenNeeded());
         if (target >= 0)
         {
-            state = 6;
+            state = PlayerRoles.PasserOnHisOwn;
             ThrowToi(team.receiver[target]);
             return;
         }
@@ -103,7 +103,7 @@ public sealed partial class Playye
 
         if (team.receiver.Count > 0 && !RoomToRun())
         {
-            state = 6;
+            state = PlayerRoles.PasserOnHisOwn;
             ThrowAway(team.receiver);
         }
         else
@@ -121,12 +121,12 @@ public sealed partial class Playye
     {
         if (HaveBall && !isLock)
         {
-            state = 0;
+            state = PlayerRoles.Passer;
         }
     }
 
     /// <summary>The play marks the passer as its runner and he has reached his snap spot.</summary>
-    internal bool DesignedRun => state == 0 && runR >= 1 && teamm is { isAtt: true, WrId: [2, ..] };
+    internal bool DesignedRun => state == PlayerRoles.Passer && runR >= 1 && teamm is { isAtt: true, WrId: [2, ..] };
 
     private void PocketDrift()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Players;
 
@@ -27,8 +28,8 @@ public sealed partial class Playye
             return;
         }
 
-        var straight = g == 1 || state is 0 or 5;
-        if (Flat(Transform.Position, point) < Arrival || (state is 0 or 5 && g != 4 && HeldShortOf(point)))
+        var straight = g == 1 || state is PlayerRoles.Passer or PlayerRoles.Kicker;
+        if (Flat(Transform.Position, point) < Arrival || (state is PlayerRoles.Passer or PlayerRoles.Kicker && g != 4 && HeldShortOf(point)))
         {
             ArriveOnRoute(g);
             return;
@@ -225,5 +226,5 @@ public sealed partial class Playye
     }
 
     /// <summary>The passer and the hand-off receiver keep to their lines; everyone else takes a chosen detour.</summary>
-    private bool DetourApplies => pT && state != 0 && state != 4;
+    private bool DetourApplies => pT && state != PlayerRoles.Passer && state != PlayerRoles.HandOffReceiver;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Players;
 
@@ -46,7 +47,7 @@ public sealed partial class Playye
     /// </summary>
     private void MarkRunPath()
     {
-        if ((state == 4 || DesignedRun) && RoutePoint(0) is { } from && RoutePoint(1) is { } end)
+        if ((state == PlayerRoles.HandOffReceiver || DesignedRun) && RoutePoint(0) is { } from && RoutePoint(1) is { } end)
         {
             _hasRunPath = true;
             _runPathEnd = GapOnPath(from, end);

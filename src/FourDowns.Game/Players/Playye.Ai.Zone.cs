@@ -1,4 +1,5 @@
 using System.Numerics;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Players;
 
@@ -25,7 +26,7 @@ public sealed partial class Playye
         if (taken is not null)
         {
             enemy = taken;
-            state = 0;
+            state = PlayerRoles.ManCover;
         }
         else
         {

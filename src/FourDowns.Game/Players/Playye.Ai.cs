@@ -55,32 +55,32 @@ public sealed partial class Playye
                 RunVeEndZone();
             }
         }
-        else if (state == 2 && HaveBall)
+        else if (state == PlayerRoles.Receiver && HaveBall)
         {
             // Taken off the receiver list (a team-mate took a hand-off or a fake) with the ball in
             // his hands all the same: he runs with it too.
             BecameRunner();
         }
-        else if (state == 1)
+        else if (state == PlayerRoles.Blocker)
         {
             BlockerTurn(team);
         }
 
         switch (state)
         {
-            case 0:
+            case PlayerRoles.Passer:
                 PasserTurn(team);
                 break;
-            case 6:
+            case PlayerRoles.PasserOnHisOwn:
                 ThrowThatNeverCameOff();
                 break;
-            case 4:
+            case PlayerRoles.HandOffReceiver:
                 HandOffTurn(team);
                 break;
-            case 5:
+            case PlayerRoles.Kicker:
                 KickerTurn(team);
                 break;
-            case 3:
+            case PlayerRoles.Carrier:
                 CarrierTurn();
                 break;
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Players;
 
@@ -152,7 +153,7 @@ public sealed partial class Playye
         if (HaveBall && teamm is { isAtt: true })
         {
             // A passer brought down with the ball is sacked, also when he was hit in his throwing motion.
-            StartCoroutine(DDGame(state is 0 or 6 ? Common.PlayOutcome.Sack : Common.PlayOutcome.Down));
+            StartCoroutine(DDGame(state is PlayerRoles.Passer or PlayerRoles.PasserOnHisOwn ? Common.PlayOutcome.Sack : Common.PlayOutcome.Down));
         }
 
         if (HaveBall && teamm is { AI: false, Autom: false })

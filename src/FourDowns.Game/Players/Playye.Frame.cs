@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Players;
 
@@ -21,7 +22,7 @@ public sealed partial class Playye
 
         // Only the user's own controlled defender is left to the controls; a computer side's
         // controlled player (a defender who scooped up a loose ball) keeps its role behaviour.
-        if ((InPlay || state == 5) && isFree && teamm is not null
+        if ((InPlay || state == PlayerRoles.Kicker) && isFree && teamm is not null
             && (teamm.isAtt || isLock || teamm.PlaaDk != this || teamm.Autom || teamm.AI))
         {
             AutoXuLy();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Physics;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Players;
 
@@ -99,7 +100,7 @@ public sealed partial class Playye
 
         if (teamm.isAtt)
         {
-            if (state == 0)
+            if (state == PlayerRoles.Passer)
             {
                 // The passer drifts in the pocket after his drop-back while still facing downfield.
                 if (HaveBall && runR >= 2)
@@ -114,7 +115,7 @@ public sealed partial class Playye
                 return;
             }
 
-            if (state != 3 || !HaveBall)
+            if (state != PlayerRoles.Carrier || !HaveBall)
             {
                 return;
             }

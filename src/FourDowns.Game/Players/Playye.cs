@@ -3,6 +3,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Animation;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 
@@ -91,10 +92,10 @@ public sealed partial class Playye : Component
     public bool isLock;
 
     /// <summary>The players' normal physics layer (one bit); also the mask of every query.</summary>
-    public int plaMa = 1 << 8;
+    public int plaMa = PhysicsLayers.PlayerMask;
 
     /// <summary>The layer (one bit) a player moves to when he must pass through others.</summary>
-    public int noMa = 1 << 9;
+    public int noMa = PhysicsLayers.DownedMask;
 
     /// <summary>Stance variant of the set position.</summary>
     public float readyy;
@@ -233,7 +234,7 @@ public sealed partial class Playye : Component
         enemy = null;
         WallMan = null;
         _grappler = null;
-        state = 0;
+        state = PlayerRoles.Passer;
         runR = 0;
         readyy = 0f;
         pT = false;
@@ -327,7 +328,7 @@ public sealed partial class Playye : Component
         }
 
         MarkRunPath();
-        state = 3;
+        state = PlayerRoles.Carrier;
         runR = 3;
         myanim?.Play("run");
         if (teamm is not { } team)

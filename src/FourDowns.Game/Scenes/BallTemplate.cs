@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 
 namespace FourDowns.Game.Scenes;
@@ -16,7 +17,7 @@ public static class BallTemplate
     public const string Name = "bong";
 
     /// <summary>The ball's collider radius: about a third of a yard.</summary>
-    public const float Radius = 0.03f;
+    public const float Radius = BallShape.Radius;
 
     public static Prefab Create() => new(Name, Build);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;
@@ -19,8 +20,8 @@ public static class DiagramShow
     /// <summary>Seconds after the line-up when the view button is pressed: the controls open after two.</summary>
     public const float PressAfter = 2.2f;
 
-    private static readonly string[] OffenceLists = ["run", "pass", "passPA"];
-    private static readonly string[] DefenceLists = ["man_cover", "zone_cover", "blitz_cover"];
+    private static readonly string[] OffenceLists = PlayCategoryTable.Default.ScrimmageKeys(offense: true);
+    private static readonly string[] DefenceLists = PlayCategoryTable.Default.ScrimmageKeys(offense: false);
 
     /// <summary>
     /// Lines up <paramref name="play"/> for team1, mirrored when <paramref name="flip"/> is 1, against

@@ -53,17 +53,17 @@ public static class MatchScene
         var m = root.AddComponent<MatchManager>();
         m.plaa = PlayerTemplate.Create();
         var (home, away) = MatchSoundLayout.Colours(league);
-        var team1Home = Prefs.GetInt("isHome") == 1;
+        var team1Home = Prefs.GetInt(PrefKeys.IsHome) == 1;
         m.team1 = NewTeam(m, "team1", ai: false, autom: false, team1Home ? home : away, ChosenTeams.First, league);
         m.team2 = NewTeam(m, "team2", ai: true, autom: true, team1Home ? away : home, ChosenTeams.Second, league);
-        var kit1 = Dress(m.team1, Prefs.GetInt("ao1"));
-        var kit2 = Dress(m.team2, Prefs.GetInt("ao2"));
+        var kit1 = Dress(m.team1, Prefs.GetInt(PrefKeys.Ao1));
+        var kit2 = Dress(m.team2, Prefs.GetInt(PrefKeys.Ao2));
         var sameShirts = kit1 is { } shirt1 && kit2 is { } shirt2 ? shirt1 == shirt2 : m.team1.tphuc!.Color == m.team2.tphuc!.Color;
         if (sameShirts && !UserChoices.Of(Runtime.Current).KitsChosen)
         {
             // Two sides in one shirt cannot be told apart: unless the user chose these kits on the
             // set-up screen (which showed him the clash), the visitors change into their other kit.
-            Dress(m.team2, Prefs.GetInt("ao2") == 0 ? 1 : 0);
+            Dress(m.team2, Prefs.GetInt(PrefKeys.Ao2) == 0 ? 1 : 0);
         }
         new GameObject("KitText").AddComponent<themText>();
         m.team1.teamDich = m.team2;
@@ -210,8 +210,10 @@ public static class MatchScene
     {
         var template = new Prefab("controll", root =>
         {
-            root.AddComponent<Dkk>();
-            root.AddComponent<Dkk2>();
+            var touch = root.AddComponent<Dkk>();
+            var calls = root.AddComponent<Dkk2>();
+            ControlLayout.Build(touch);
+            PlayCallLayout.Build(calls);
         });
         var control = GameObject.Instantiate(template);
         control.GetComponent<Dkk2>()!.mane = m;

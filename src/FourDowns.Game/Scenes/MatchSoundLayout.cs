@@ -1,6 +1,7 @@
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 using FourDowns.Game.League;
 using FourDowns.Game.Match;
 
@@ -65,6 +66,6 @@ public static class MatchSoundLayout
 
         Color Of(int index) => index >= 0 && index < league.teamm.Length ? league.teamm[index].mauClb : FallbackHome;
         Color team1 = Of(ChosenTeams.First), team2 = Of(ChosenTeams.Second);
-        return Prefs.GetInt("isHome") == 1 ? (team1, team2) : (team2, team1);
+        return Prefs.GetInt(PrefKeys.IsHome) == 1 ? (team1, team2) : (team2, team1);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Scenes;
@@ -9,14 +10,16 @@ namespace FourDowns.Game.Scenes;
 /// <summary>
 /// Builds the play-call panel and the conversion-choice panel on a 1920 × 1080 reference canvas
 /// (readable down to 1280 × 720) and binds every control to its operation, key and pad button:
-/// F1–F5 pick a category (pad: d-pad left and right), X mirrors, 1–3 call a card (pad X, A, B),
+/// F1 onward pick a category (one key per button of the row, F1–F5 for the shipped lists) (pad: d-pad left and right), X mirrors, 1–3 call a card (pad X, A, B),
 /// PgUp and PgDn turn the page (pad LB, RB); 1 kicks the extra point, 2 goes for two.
 /// </summary>
 public static class PlayCallLayout
 {
-    private static readonly Key[] CategoryKeys = [Key.F1, Key.F2, Key.F3, Key.F4, Key.F5];
     private static readonly Key[] CardKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
     private static readonly Vector2 PanelSize = new(1720, 940);
+
+    // A row's width less its margins, the mirror toggle and the gap before it.
+    private const float RowButtonsWidth = 1720f - 80f - 250f - 12f;
     private static readonly Vector2 CardSize = new(540, 520);
 
     /// <summary>Builds both panels (hidden) for <paramref name="calls"/> on a canvas under the control object, and returns the canvas.</summary>
@@ -55,8 +58,8 @@ public static class PlayCallLayout
         view.Title.Shadow = true;
         BuildSituationStrip(header, calls, t);
 
-        view.OffenceRow = CategoryRow(panel, "Offence row", PlayCategoryKeys.OffenceLabels, calls.ChonTypeAtt, calls, 0, t);
-        view.DefenceRow = CategoryRow(panel, "Defence row", PlayCategoryKeys.DefenceLabels, calls.ChonTypeDef, calls, 1, t);
+        view.OffenceRow = CategoryRow(panel, "Offence row", calls.Categories.OffenceRow, calls.ChonTypeAtt, calls, 0, t);
+        view.DefenceRow = CategoryRow(panel, "Defence row", calls.Categories.DefenceRow, calls.ChonTypeDef, calls, 1, t);
 
         view.Info = Ui.Label(panel, "", t.BodySize, TextAlign.Center, t.Accent, "Info line").StretchRow(244, 56, 40, 40);
         view.Info.Bold = true;
@@ -103,15 +106,17 @@ public static class PlayCallLayout
         strip.PlayLine.Bold = true;
     }
 
-    private static GameObject CategoryRow(Widget parent, string name, string[] labels, Action<int> choose, Dkk2 calls, int toggleIndex, UiTheme t)
+    private static GameObject CategoryRow(Widget parent, string name, IReadOnlyList<PlayCategory> categories, Action<int> choose, Dkk2 calls, int toggleIndex, UiTheme t)
     {
         var row = Ui.Panel(parent, name, Color.Clear, outline: false).StretchRow(150, 80, 40, 40);
         row.RaycastTarget = false;
-        const float width = 262f;
+        string[] labels = [.. categories.Select(c => c.RowLabel)];
+        // The buttons share what the mirror toggle leaves of the row; five keep their full width.
+        var width = MathF.Min(262f, (RowButtonsWidth - (12f * (labels.Length - 1))) / Math.Max(1, labels.Length));
         for (var i = 0; i < labels.Length; i++)
         {
             var ct = i;
-            var b = Ui.Button(row, labels[i], CategoryKeys[i], () => choose(ct), labels[i], new Vector2(width, 76))
+            var b = Ui.Button(row, labels[i], Key.F1 + i, () => choose(ct), labels[i], new Vector2(width, 76))
                 .Place(Anchors.Left, new Vector2(i * (width + 12), 0), new Vector2(width, 76));
             b.Label!.FontSize = t.SmallSize;
             b.Label.Bold = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 using FourDowns.Game.Players.Appearance;
@@ -18,10 +19,10 @@ public static class PlayerTemplate
     public const string Name = "plaa";
 
     /// <summary>The players' physics layer; a downed player moves to the next one.</summary>
-    public const int PlayerLayer = 8;
+    public const int PlayerLayer = PhysicsLayers.Player;
 
     /// <summary>The layer a player moves to a second after he goes down.</summary>
-    public const int DownedLayer = PlayerLayer + 1;
+    public const int DownedLayer = PhysicsLayers.Downed;
 
     /// <summary>
     /// Downed players no longer collide with anybody, standing or down, so a pile does not wall off
@@ -109,8 +110,8 @@ public static class PlayerTemplate
         p.noiDBong = rig[RigNames.noiDBong].GameObject;
         p.noiDBong1 = rig[RigNames.noiDBong1].GameObject;
         p.soReceiver = badge;
-        p.plaMa = 1 << PlayerLayer;
-        p.noMa = 1 << DownedLayer;
+        p.plaMa = PhysicsLayers.PlayerMask;
+        p.noMa = PhysicsLayers.DownedMask;
         p.speed = 1f;
         p.ovrr = 60f;
 

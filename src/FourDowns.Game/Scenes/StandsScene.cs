@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 
 namespace FourDowns.Game.Scenes;
@@ -53,7 +54,7 @@ public static class StandsScene
             .Set(lines.Build("lines"), new Material(ShaderKind.Unlit, "chalk") { Color = new Color(0.95f, 0.95f, 0.95f) });
 
         var stadium = StandsBuilder.Build(field.Transform, new Color(0.75f, 0.12f, 0.15f), new Color(0.95f, 0.8f, 0.15f), dressOnStart: false);
-        if (Prefs.GetInt("svd") != 0)
+        if (Prefs.GetInt(PrefKeys.Svd) != 0)
         {
             GameObject.Destroy(stadium.Bowl);
             if (!crowd)

@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;
@@ -146,7 +147,7 @@ internal sealed class ThrowDrill : Component
         Ball.boC = Passer;
         Passer.HaveBall = true;
         Passer.runR = 2;
-        Receiver.state = 2;
+        Receiver.state = PlayerRoles.Receiver;
 
         // The drill steers the receiver itself until the catch; the role behaviour would fight it.
         Receiver.isFree = false;
@@ -169,7 +170,7 @@ internal sealed class ThrowDrill : Component
 
         // Once the pass is in the air the receiver's own role behaviour runs him under it and,
         // once it is in his hands, makes him the carrier.
-        if ((Receiver.state == 3 && Receiver.runR == 2) || Receiver.HaveBall)
+        if ((Receiver.state == PlayerRoles.Carrier && Receiver.runR == 2) || Receiver.HaveBall)
         {
             Receiver.isFree = true;
             return;

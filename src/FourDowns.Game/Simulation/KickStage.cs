@@ -59,5 +59,5 @@ public sealed record KickStage(string Kind, float Spot)
         hud.HienThiTiSo();
     }
 
-    private static readonly string[] KickLists = ["kickOff", "punt", "FG", "kickOff_R", "punt_R", "FG_R"];
+    private static readonly string[] KickLists = PlayCategoryTable.Default.KickKeys();
 }

@@ -30,11 +30,12 @@ public sealed partial class MatchInvariants
     {
         _m.LinedUp += () =>
         {
+            var now = _m.Situation;
             _snapSide = AttackingSide;
-            _downAtLineUp = _m.turnTH;
-            _gainAtLineUp = _m.noiDich;
+            _downAtLineUp = now.Down;
+            _gainAtLineUp = now.LineToGain;
             _kickedThisPlay = _fumbledThisPlay = _interceptedThisPlay = _sideChangedThisPlay = false;
-            _conversionThisPlay = _m.is1PT || _m.is2PT;
+            _conversionThisPlay = now.Conversion;
         };
         _m.Reported += OnReported;
         _m.PlayJudged += OnJudged;
@@ -61,11 +62,11 @@ public sealed partial class MatchInvariants
     /// Each frame: a running series is never snapped from inside an end zone; and in a live play
     /// the ball, held or flagged, stays with the side that snapped unless it changed hands by the rules.
     /// </summary>
-    private void CheckPlay()
+    private void CheckPlay(MatchSituation now)
     {
-        if (_m.turnTH > 0 && MathF.Abs(_m.noiDD) >= FieldSpots.GoalLine)
+        if (now.Down > 0 && MathF.Abs(now.LineOfScrimmage) >= FieldSpots.GoalLine)
         {
-            Fault(string.Create(CultureInfo.InvariantCulture, $"line of scrimmage inside an end zone (z {_m.noiDD:0.00})"), "scrimmage in end zone");
+            Fault(string.Create(CultureInfo.InvariantCulture, $"line of scrimmage inside an end zone (z {now.LineOfScrimmage:0.00})"), "scrimmage in end zone");
         }
 
         if (!_m.isPlaying || _snapSide is null)
@@ -128,10 +129,11 @@ public sealed partial class MatchInvariants
             return;
         }
 
-        if (code != PlayOutcome.Incomplete && _m.turnTH > 0 && MathF.Abs(_m.noiDD - _whistle.Z) > SpotTolerance)
+        var now = _m.Situation;
+        if (code != PlayOutcome.Incomplete && now.Down > 0 && MathF.Abs(now.LineOfScrimmage - _whistle.Z) > SpotTolerance)
         {
             Fault(
-                string.Create(CultureInfo.InvariantCulture, $"{(code == PlayOutcome.Fumble ? "fumble out of bounds not spotted where it went out" : "ball moved after the whistle")}: next snap at z {_m.noiDD:0.00}, the play ended at z {_whistle.Z:0.00}"),
+                string.Create(CultureInfo.InvariantCulture, $"{(code == PlayOutcome.Fumble ? "fumble out of bounds not spotted where it went out" : "ball moved after the whistle")}: next snap at z {now.LineOfScrimmage:0.00}, the play ended at z {_whistle.Z:0.00}"),
                 "spot");
         }
 
@@ -149,10 +151,11 @@ public sealed partial class MatchInvariants
         var forward = Direction(_snapSide);
         var reached = code != PlayOutcome.Incomplete && (_whistle.Z - _gainAtLineUp) * forward >= 0f;
         var (expectSide, expectDown) = reached ? (_snapSide, 1) : _downAtLineUp < 4 ? (_snapSide, _downAtLineUp + 1) : (Other(_snapSide), 1);
-        if (side != expectSide || _m.turnTH != expectDown)
+        var down = _m.Situation.Down;
+        if (side != expectSide || down != expectDown)
         {
             Fault(
-                string.Create(CultureInfo.InvariantCulture, $"{(code == PlayOutcome.Fumble ? "fumble out of bounds: " : "")}down {_downAtLineUp} led to down {_m.turnTH} for {Who(side)}, not down {expectDown} for {Who(expectSide)}"),
+                string.Create(CultureInfo.InvariantCulture, $"{(code == PlayOutcome.Fumble ? "fumble out of bounds: " : "")}down {_downAtLineUp} led to down {down} for {Who(side)}, not down {expectDown} for {Who(expectSide)}"),
                 "down count");
         }
     }

@@ -38,6 +38,8 @@ public sealed partial class MatchInvariants
     {
         _m = m;
         _stallSeconds = stallSeconds;
+        // Possession is checked on the sides' own flags, not the situation: the fault it looks for is
+        // both flags up (or both down) at once, which a single side number cannot show.
         // A new play starts with one side on the ball, whatever the last one left open.
         m.LinedUp += () =>
         {
@@ -77,13 +79,14 @@ public sealed partial class MatchInvariants
     public void Frame(float dt)
     {
         Frames++;
-        CheckScore();
-        CheckDown();
+        var now = _m.Situation;
+        CheckScore(now);
+        CheckDown(now);
         CheckPossession();
-        CheckClock();
+        CheckClock(now);
         CheckBox();
         CheckStall(dt);
-        CheckPlay();
+        CheckPlay(now);
         _wasPlayingBefore = _wasPlaying;
         _wasPlaying = _m.isPlaying;
     }
@@ -103,14 +106,9 @@ public sealed partial class MatchInvariants
         }
     }
 
-    private void CheckScore()
+    private void CheckScore(MatchSituation s)
     {
-        if (_m.pauu is not { } hud)
-        {
-            return;
-        }
-
-        var now = hud.tiSoo;
+        int[] now = [s.Score1, s.Score2];
         var d0 = now[0] - _score[0];
         var d1 = now[1] - _score[1];
         if (d0 != 0 || d1 != 0)
@@ -123,14 +121,14 @@ public sealed partial class MatchInvariants
             }
         }
 
-        _score = [now[0], now[1]];
+        _score = now;
     }
 
-    private void CheckDown()
+    private void CheckDown(MatchSituation s)
     {
-        if (_m.turnTH is < 0 or > 4)
+        if (s.Down is < 0 or > 4)
         {
-            Fault("down " + _m.turnTH.ToString(CultureInfo.InvariantCulture));
+            Fault("down " + s.Down.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -170,16 +168,16 @@ public sealed partial class MatchInvariants
         Fault(a ? "both sides have the ball" : "neither side has the ball", "possession");
     }
 
-    private void CheckClock()
+    private void CheckClock(MatchSituation s)
     {
-        var clock = (_m.timer * 60f) + _m.giay;
+        var clock = s.GameSecondsLeft;
         // The clock runs from the frame after a play goes live to the frame after it ends.
         if (!float.IsNaN(_clock) && clock < _clock - 1e-4f && !_wasPlaying && !_wasPlayingBefore)
         {
             Fault(string.Create(CultureInfo.InvariantCulture, $"the clock ran between plays ({_clock:0.00} to {clock:0.00} game seconds)"), "clock");
         }
 
-        if (!float.IsNaN(_clock) && clock < _clock - 1e-4f && (_m.is1PT || _m.is2PT))
+        if (!float.IsNaN(_clock) && clock < _clock - 1e-4f && s.Conversion)
         {
             Fault("the clock ran during a conversion");
         }
@@ -246,7 +244,7 @@ public sealed partial class MatchInvariants
     private static string Side(FourDowns.Game.Playbook.ATeam t)
     {
         var on = t.doihh.Where(p => p.GameObject.ActiveInHierarchy && p.viTri is not null).ToList();
-        var roles = string.Join(" ", on.Where(p => p.state is 0 or 3 or 5).Select(p => string.Create(
+        var roles = string.Join(" ", on.Where(p => p.state is PlayerRoles.Passer or PlayerRoles.Carrier or PlayerRoles.Kicker).Select(p => string.Create(
             CultureInfo.InvariantCulture, $"[{p.GameObject.Name} state {p.state} runR {p.runR} free {p.isFree} at {p.Transform.Position.X:0.00},{p.Transform.Position.Z:0.00}]")));
         return string.Create(CultureInfo.InvariantCulture, $"{t.GameObject.Name} att {t.isAtt} play {t.tenDH}: {on.Count} placed, {on.Count(p => p.isFree)} free {roles}");
     }

@@ -1,4 +1,5 @@
 using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Scenes;
 
@@ -57,13 +58,13 @@ public sealed class MatchSimulation : IEngineSystem
     /// <summary>Writes the preference keys the match set-up screen leaves for a friendly between the two teams.</summary>
     public static void SetUpPrefs(Runtime rt, SimulationOptions o)
     {
-        rt.Prefs.SetInt("mode", 1);
-        rt.Prefs.SetInt("doi1", o.Home);
-        rt.Prefs.SetInt("doi2", o.Away);
-        rt.Prefs.SetInt("ao1", 0);
-        rt.Prefs.SetInt("ao2", 1);
-        rt.Prefs.SetInt("isHome", 1);
-        rt.Prefs.SetInt("isPlayOff", 0);
+        rt.Prefs.SetInt(PrefKeys.Mode, 1);
+        rt.Prefs.SetInt(PrefKeys.Doi1, o.Home);
+        rt.Prefs.SetInt(PrefKeys.Doi2, o.Away);
+        rt.Prefs.SetInt(PrefKeys.Ao1, 0);
+        rt.Prefs.SetInt(PrefKeys.Ao2, 1);
+        rt.Prefs.SetInt(PrefKeys.IsHome, 1);
+        rt.Prefs.SetInt(PrefKeys.IsPlayOff, 0);
     }
 
     /// <summary>Registers the scenes, writes the set-up keys, loads the match scene now and hooks the driver into the frame loop.</summary>

@@ -44,7 +44,7 @@ public static class PlayByPlayText
         }
 
         var incomplete = p.outcome == PlayOutcome.Incomplete;
-        if (!incomplete && b.turnTH >= 1 && !b.isKickOff && !b.is1PT && !b.is2PT && f.Category is "run" or "pass" or "passPA")
+        if (!incomplete && b.turnTH >= 1 && !b.isKickOff && !b.is1PT && !b.is2PT && PlayCategoryTable.Default.Find(f.Category) is { Offense: true, Scrimmage: true })
         {
             text += string.Create(CultureInfo.InvariantCulture, $", {Signed(MathF.Round(f.yards))} yds");
         }

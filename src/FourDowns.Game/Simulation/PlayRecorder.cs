@@ -1,4 +1,4 @@
-using FourDowns.Engine;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 
@@ -44,7 +44,7 @@ public sealed class PlayRecorder
 
     private void OnLinedUp()
     {
-        var offence = _m.team1.isAtt ? _m.team1 : _m.team2;
+        var offence = _m.Situation.Team1HasBall ? _m.team1 : _m.team2;
         var defence = offence == _m.team1 ? _m.team2 : _m.team1;
         _callOffense = offence.tenDH;
         _callDefense = defence.tenDH;
@@ -58,16 +58,13 @@ public sealed class PlayRecorder
             return "";
         }
 
-        (string Name, PlayFile[] List)[] lists =
-        [
-            ("run", p.run), ("pass", p.pass), ("passPA", p.passPA), ("punt", p.punt), ("FG", p.FG),
-            ("kickOff", p.kickOff), ("puntSafty", p.puntSafty),
-        ];
-        foreach (var (name, list) in lists)
+        // The play-call rows first, then the lists only a kick situation calls, then the free kick.
+        var offences = p.Categories.All.Where(c => c.Offense).OrderBy(c => c.RowSlot < 0 ? 1 : 0).ThenBy(c => c.RowSlot);
+        foreach (var key in offences.Select(c => c.Key).Append(PlayCategory.SafetyKey))
         {
-            if (Array.IndexOf(list, file) >= 0)
+            if (Array.IndexOf(p.Files(key), file) >= 0)
             {
-                return name;
+                return key;
             }
         }
 
@@ -76,11 +73,12 @@ public sealed class PlayRecorder
 
     private void OnJudged(int code)
     {
+        var now = _m.Situation;
         _pending = new SimulatedPlay
         {
-            period = _m.hiep,
-            clock = _m.pauu?.ClockText is { Length: > 0 } c ? c : ClockOf(_m),
-            offense = _m.team1.isAtt ? 1 : 2,
+            period = now.Period,
+            clock = now.Clock,
+            offense = now.Team1HasBall ? 1 : 2,
             callOffense = _callOffense,
             callDefense = _callDefense,
             outcome = code,
@@ -97,8 +95,9 @@ public sealed class PlayRecorder
 
         // Where the play ended, not where the ball lies after the whistle.
         _pending.ballZ = _m.WhistleSpot.Z;
-        _pending.before = Snapshot(_m);
-        _scoreBefore = Score();
+        var now = _m.Situation;
+        _pending.before = Snapshot(now);
+        _scoreBefore = now.Score;
     }
 
     private void OnRuleApplied(int code)
@@ -109,10 +108,10 @@ public sealed class PlayRecorder
         }
 
         _pending = null;
-        play.after = Snapshot(_m);
-        play.score = Score();
-        var overtime = _m.pauu?.PeriodText == "OT";
-        var period = overtime ? _m.hiepMax + 1 : Math.Max(1, _m.hiep);
+        var now = _m.Situation;
+        play.after = Snapshot(now);
+        play.score = now.Score;
+        var period = now.CountedPeriod(_m.hiepMax);
         while (_periods.Count < period)
         {
             _periods.Add(new int[2]);
@@ -123,27 +122,21 @@ public sealed class PlayRecorder
             _periods[period - 1][i] += play.score[i] - _scoreBefore[i];
         }
 
-        play.text = PlayByPlayText.Line(play, _m.team1.ten, _m.team2.ten, _scoreBefore, overtime);
+        play.text = PlayByPlayText.Line(play, _m.team1.ten, _m.team2.ten, _scoreBefore, now.Overtime);
         Plays.Add(play);
         Recorded?.Invoke(play);
     }
 
-    private int[] Score() => _m.pauu is { } hud ? [hud.tiSoo[0], hud.tiSoo[1]] : new int[2];
+    internal static SimulatedState Snapshot(MatchManager m) => Snapshot(m.Situation);
 
-    internal static SimulatedState Snapshot(MatchManager m) => new()
+    internal static SimulatedState Snapshot(MatchSituation s) => new()
     {
-        turnTH = m.turnTH,
-        noiDD = m.noiDD,
-        noiDich = m.noiDich,
-        att = m.team1.isAtt ? 1 : m.team2.isAtt ? 2 : 0,
-        isKickOff = m.isKickOff,
-        is1PT = m.is1PT,
-        is2PT = m.is2PT,
+        turnTH = s.Down,
+        noiDD = s.LineOfScrimmage,
+        noiDich = s.LineToGain,
+        att = s.Possession,
+        isKickOff = s.KickOff,
+        is1PT = s.OnePointTry,
+        is2PT = s.TwoPointTry,
     };
-
-    private static string ClockOf(MatchManager m)
-    {
-        var s = Math.Max(0, GameMath.RoundHalfEven(m.giay));
-        return m.timeeH(m.timer) + ":" + m.timeeH(s);
-    }
 }

@@ -1,13 +1,14 @@
 using System.Globalization;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 
 namespace FourDowns.Game.Squad;
 
 /// <summary>The gold holder: the balance kept under "Gold", its display and the match rewards paid into it.</summary>
 public sealed class Gold : Component
 {
-    public const string Key = "Gold";
+    public const string Key = PrefKeys.Gold;
 
     /// <summary>The balance of a first start, and what <see cref="ResetGold"/> returns to.</summary>
     public int DefaultGold = 100;

@@ -85,6 +85,7 @@ public sealed class OffenceDiagramTests
     {
         using var rig = new DiagramRig();
         var touch = new GameObject("control").AddComponent<Dkk>();
+        ControlLayout.Build(touch);
         touch.teamm = rig.T1;
         rig.LineUp(Offence(2f), Defence(1f, All(3)));
 

@@ -46,6 +46,26 @@ public sealed class MainMenuTests
         rig.Host.Frames(3);
     }
 
+    [Theory]
+    [InlineData(Key.P, 0, SceneNames.Practice)]
+    [InlineData(Key.Enter, 1, SceneNames.Match)]
+    public void Without_a_set_up_screen_practice_and_friendly_go_straight_to_the_match(Key key, int mode, string scene)
+    {
+        using var rig = new MenuRig(without: [SceneNames.SetUp], before: rt =>
+        {
+            // The same team twice cannot be played, and a season's play-off flag must not follow into a friendly.
+            rt.Prefs.SetInt(PrefKeys.Doi1, 6);
+            rt.Prefs.SetInt(PrefKeys.Doi2, 6);
+            rt.Prefs.SetInt(PrefKeys.IsPlayOff, 1);
+        });
+        rig.Tap(key);
+
+        Assert.Equal(scene, rig.Runtime.Scenes.ActiveScene);
+        Assert.NotNull(rig.Runtime.FindObjectOfType<pauGame>());
+        var p = rig.Runtime.Prefs;
+        Assert.Equal((mode, 1, 0, 1, 1, 0, 0), (p.GetInt(PrefKeys.Mode), p.GetInt(PrefKeys.Play), p.GetInt(PrefKeys.Doi1), p.GetInt(PrefKeys.Doi2), p.GetInt(PrefKeys.IsHome), p.GetInt(PrefKeys.IsPlayOff), p.GetInt(PrefKeys.Test)));
+    }
+
     [Fact]
     public void A_friendly_keeps_the_last_two_teams_chosen()
     {
@@ -77,11 +97,13 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData("TEAM EDITOR", "The team editor screen is not built yet.")]
-    [InlineData("PLAY DESIGNER", "The play designer screen is not built yet.")]
-    public void A_screen_this_build_lacks_opens_a_panel_that_says_so_and_back_closes_it(string button, string line)
+    [InlineData("SEASON", SceneNames.Season, "The season screen is not built yet.")]
+    [InlineData("LINE-UP", SceneNames.LineUp, "The line-up screen is not built yet.")]
+    [InlineData("TEAM EDITOR", SceneNames.TeamEditor, "The team editor screen is not built yet.")]
+    [InlineData("PLAY DESIGNER", SceneNames.Designer, "The play designer screen is not built yet.")]
+    public void A_screen_this_build_lacks_opens_a_panel_that_says_so_and_back_closes_it(string button, string scene, string line)
     {
-        using var rig = new MenuRig();
+        using var rig = new MenuRig(without: [scene]);
         rig.Click(button);
 
         Assert.Null(rig.Runtime.Scenes.PendingScene);
@@ -149,8 +171,8 @@ public sealed class MainMenuTests
     [Fact]
     public void The_gamepad_backs_out_of_a_panel_with_east_and_plays_a_friendly_with_south()
     {
-        using var rig = new MenuRig(before: rt => rt.Scenes.Register(SceneNames.SetUp, () => new GameObject("stand-in")));
-        rig.Tap(Key.T);
+        using var rig = new MenuRig(before: rt => rt.Scenes.Register(SceneNames.SetUp, () => new GameObject("stand-in")), without: [SceneNames.Season]);
+        rig.Tap(Key.N);
         Assert.True(rig.Menu.notBuiltMN!.ActiveSelf);
         rig.Keys.TapButton(GamepadButton.East);
         rig.Host.Frames(2);

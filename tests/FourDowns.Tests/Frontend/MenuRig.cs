@@ -10,7 +10,8 @@ namespace FourDowns.Tests.Frontend;
 /// <summary>The main menu built headless on a screen of a given size, with its controllers and buttons at hand.</summary>
 public sealed class MenuRig : IDisposable
 {
-    public MenuRig(int screenWidth = 1920, int screenHeight = 1080, int nativeHeight = 1080, Action<Runtime>? before = null, string? contentRoot = null)
+    // `without` names screens left unregistered, as a build without them would be.
+    public MenuRig(int screenWidth = 1920, int screenHeight = 1080, int nativeHeight = 1080, Action<Runtime>? before = null, string? contentRoot = null, string[]? without = null)
     {
         Host = new TestHost(contentRoot: contentRoot);
         Platform.ScreenWidth = screenWidth;
@@ -18,6 +19,11 @@ public sealed class MenuRig : IDisposable
         Platform.NativeDisplayHeight = nativeHeight;
         Platform.TargetFrameRate = 0;
         GameScenes.Register(Runtime);
+        foreach (var name in without ?? [])
+        {
+            Runtime.Scenes.Unregister(name);
+        }
+
         before?.Invoke(Runtime);
         Runtime.Scenes.LoadSceneNow(SceneNames.MainMenu);
         Host.Frames(2);

@@ -2,6 +2,7 @@ using FourDowns.Engine.Json;
 using FourDowns.Engine.Services;
 using FourDowns.Game.Common;
 using FourDowns.Game.League;
+using FourDowns.Tests.Support;
 
 namespace FourDowns.Tests.League;
 
@@ -11,13 +12,7 @@ public sealed class LeagueValidatorTests : IDisposable
 
     public LeagueValidatorTests()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "Content", "League");
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_root, "League", Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        ShippedContent.CopyTo(_root, "League");
     }
 
     public static TheoryData<string, string, string> Breakages => new()

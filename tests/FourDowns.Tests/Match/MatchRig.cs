@@ -3,6 +3,7 @@ using FourDowns.Engine;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;
+using FourDowns.Game.Scenes;
 using FourDowns.Game.Squad;
 using FourDowns.Tests.Support;
 
@@ -48,6 +49,8 @@ internal sealed class MatchRig : IDisposable
         var control = new GameObject("control");
         Touch = control.AddComponent<Dkk>();
         Calls = control.AddComponent<Dkk2>();
+        ControlLayout.Build(Touch);
+        PlayCallLayout.Build(Calls);
         Calls.mane = M;
         Calls.sauMN = Inactive("conversion panel");
         M.controll = control;

@@ -3,6 +3,7 @@ using FourDowns.Engine.Rendering;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 using FourDowns.Game.Players;
+using FourDowns.Game.Scenes;
 using FourDowns.Tests.Support;
 
 namespace FourDowns.Tests.PlayCall;
@@ -50,6 +51,8 @@ internal sealed class PlayCallRig : IDisposable
         var control = new GameObject("control");
         Touch = control.AddComponent<Dkk>();
         Calls = control.AddComponent<Dkk2>();
+        ControlLayout.Build(Touch);
+        PlayCallLayout.Build(Calls);
         Touch.teamm = T1;
         Calls.dkc = Touch;
         Calls.mane = M;

@@ -3,6 +3,7 @@ using FourDowns.Engine.Json;
 using FourDowns.Engine.Services;
 using FourDowns.Game.Common;
 using FourDowns.Game.Playbook;
+using FourDowns.Tests.Support;
 
 namespace FourDowns.Tests.Playbook;
 
@@ -12,13 +13,7 @@ public sealed class PlaybookValidatorTests : IDisposable
 
     public PlaybookValidatorTests()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "Content", "Plays");
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_root, "Plays", Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        ShippedContent.CopyTo(_root, "Plays");
     }
 
     public static TheoryData<string, string, string> Breakages => new()

@@ -57,6 +57,7 @@ internal sealed class FieldRig : IDisposable
         M.pauu = Hud;
         M.noiDat = new GameObject("spot");
         Touch = new GameObject("control").AddComponent<Dkk>();
+        ControlLayout.Build(Touch);
         Touch.teamm = T1;
         M.controll = Touch.GameObject;
 

@@ -107,7 +107,7 @@ public sealed class PlayRecorderTests
         using var rig = new MatchRig(seed: 4);
         var rec = new PlayRecorder(rig.M);
         rig.M.hiep = rig.M.hiepMax;
-        rig.M.pauu!.SetPeriodText("OT");
+        rig.M.overtime = true;
         rig.Series(team1: true, down: 1, scrimmage: 9f, lineToGain: 10f);
         rig.M.XepVaoHang();
 

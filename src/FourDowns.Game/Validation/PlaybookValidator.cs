@@ -25,8 +25,9 @@ public static class PlaybookValidator
     public const float MaxMarkerAhead = -0.1f;
 
     /// <summary>Validates and returns the number of play files read.</summary>
-    public static int Validate(ContentStore content, ContentProblems problems)
+    public static int Validate(ContentStore content, ContentProblems problems, PlayCategoryTable? categories = null)
     {
+        var table = categories ?? PlayCategoryTable.Default;
         if (!content.Exists(PlayIndex.Path))
         {
             problems.Add(PlayIndex.Path, "file is missing");
@@ -36,7 +37,7 @@ public static class PlaybookValidator
         PlayIndex index;
         try
         {
-            index = content.Load<PlayIndex>(PlayIndex.Path);
+            index = PlayIndex.Load(content);
         }
         catch (ContentException e)
         {
@@ -46,7 +47,7 @@ public static class PlaybookValidator
 
         var count = 0;
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var key in PlayCategory.All.Select(c => c.Key).Append(PlayCategory.SafetyKey))
+        foreach (var key in table.IndexKeys)
         {
             var listed = index.Names(key);
             if (!CheckListSize(key, listed, problems))
@@ -65,7 +66,7 @@ public static class PlaybookValidator
                 }
 
                 names[name] = file;
-                CheckListed(content, key, k, name, problems);
+                CheckListed(content, key, k, name, problems, table);
             }
 
             if (key != PlayCategory.SafetyKey)
@@ -108,8 +109,9 @@ public static class PlaybookValidator
     /// Checks the play at <paramref name="position"/> of list <paramref name="key"/> and adds a line
     /// for each fault; the game leaves out a play that has any.
     /// </summary>
-    public static void CheckListed(ContentStore content, string key, int position, string name, ContentProblems problems)
+    public static void CheckListed(ContentStore content, string key, int position, string name, ContentProblems problems, PlayCategoryTable? categories = null)
     {
+        var table = categories ?? PlayCategoryTable.Default;
         var file = PlayIndex.FilePath(key, name);
         if (!IsSafeName(name))
         {
@@ -121,7 +123,7 @@ public static class PlaybookValidator
         {
             if (position == 0)
             {
-                var kick = CheckOffense(content, file, name, PlayCategory.All[4], problems);
+                var kick = CheckOffense(content, file, name, PlayCategoryTable.Default.Get("punt"), problems);
                 if (kick is not null && kick.runPass != PlayCodes.SafetyFreeKick)
                 {
                     problems.Add(file, $"the free kick after a safety needs runPass 3, has {kick.runPass}");
@@ -135,7 +137,7 @@ public static class PlaybookValidator
             return;
         }
 
-        var cat = PlayCategory.All.First(c => c.Key == key);
+        var cat = table.Get(key);
         if (cat.Offense)
         {
             CheckOffense(content, file, name, cat, problems);
@@ -146,7 +148,7 @@ public static class PlaybookValidator
         }
     }
 
-    private static bool IsSafeName(string name) => name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+    private static bool IsSafeName(string name) => Designer.PlayFileNames.IsSafe(name);
 
     private static OffenseT? CheckOffense(ContentStore content, string file, string name, PlayCategory cat, ContentProblems problems)
     {
@@ -169,7 +171,7 @@ public static class PlaybookValidator
             {
                 problems.Add(file, $"mieuTa[1] of a field goal must be \"FG\", is \"{label}\"");
             }
-            else if (cat.Key is "run" or "pass" or "passPA")
+            else if (cat.Scrimmage)
             {
                 if (label is PlayCodes.PuntLabel or PlayCodes.FieldGoalLabel)
                 {

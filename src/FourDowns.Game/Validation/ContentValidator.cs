@@ -9,8 +9,12 @@ public static class ContentValidator
 {
     public sealed record Summary(int Plays, int Players, IReadOnlyList<string> Problems);
 
-    /// <summary>Every problem, one line each; a fault of the folder itself is a line too, never an exception.</summary>
-    public static Summary Validate(string contentRoot)
+    /// <summary>
+    /// Every problem, one line each; a fault of the folder itself is a line too, never an exception.
+    /// A folder of saved plays (a data folder, or its Plays folder) is checked as the playbook
+    /// loads saved plays, against the names of the shipped plays in <paramref name="shippedRoot"/>.
+    /// </summary>
+    public static Summary Validate(string contentRoot, string? shippedRoot = null)
     {
         var problems = new ContentProblems();
         try
@@ -20,6 +24,12 @@ public static class ContentValidator
             {
                 problems.Add(contentRoot, "content folder is missing");
                 return new(0, 0, problems.Lines);
+            }
+
+            if (Playbook.Designer.SavedPlaysValidator.BaseOf(content.Root) is { } saved)
+            {
+                var shipped = Playbook.Designer.SavedPlaysValidator.ShippedNames(shippedRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
+                return new(Playbook.Designer.SavedPlaysValidator.Validate(saved, shipped, problems), 0, problems.Lines);
             }
 
             var plays = PlaybookValidator.Validate(content, problems);

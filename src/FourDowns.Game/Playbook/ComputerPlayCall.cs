@@ -1,0 +1,91 @@
+using FourDowns.Engine.Services;
+using FourDowns.Game.Match;
+
+namespace FourDowns.Game.Playbook;
+
+/// <summary>
+/// How the computer calls a play: from the situation, the playbook and the random source alone.
+/// Attacking, it picks any run or pass, but on fourth down it usually kicks: a field goal in range,
+/// a punt outside it. Defending, it answers a called punt or field goal with the matching return or
+/// block. The draws are made in a fixed order (the kick-or-go draw, then the pick), so a seed always
+/// calls the same plays.
+/// </summary>
+public static class ComputerPlayCall
+{
+    /// <summary>The chosen play (null when no list fits) and the lines worth a note in the log.</summary>
+    public readonly record struct Choice(PlayFile? Play, IReadOnlyList<string> Notes);
+
+    /// <param name="situation">Where the match stands.</param>
+    /// <param name="attacking">The side being called for has the ball.</param>
+    /// <param name="computerSide">The side is team2, which attacks toward −z.</param>
+    /// <param name="opponentKind">The kind of play the other side has called ("Punt", "FG", ...).</param>
+    /// <param name="plays">The playbook both sides share.</param>
+    /// <param name="random">The match's random source.</param>
+    public static Choice Choose(MatchSituation situation, bool attacking, bool computerSide, string opponentKind, allPlays plays, Rng random)
+    {
+        var notes = new List<string>();
+        var candidates = attacking
+            ? Offence(situation, computerSide, plays, random, notes)
+            : Defence(situation, computerSide, opponentKind, plays, notes);
+        var play = candidates.Count == 0 ? null : candidates[random.Range(0, candidates.Count)];
+        return new Choice(play, notes);
+    }
+
+    private static List<PlayFile> Offence(MatchSituation s, bool computerSide, allPlays plays, Rng random, List<string> notes)
+    {
+        if (s.KickOff)
+        {
+            return [.. plays.kickOff];
+        }
+
+        if (s.OnePointTry)
+        {
+            return [.. plays.FG];
+        }
+
+        List<PlayFile> candidates = [.. plays.run, .. plays.pass, .. plays.passPA];
+        if (!s.TwoPointTry && s.Down >= 4)
+        {
+            var r = random.Range(0, 10);
+            notes.Add("Punt hay FG: " + r);
+            if (r >= 2)
+            {
+                var inRange = computerSide ? s.LineOfScrimmage < -1f : s.LineOfScrimmage > 1f;
+                candidates = [.. inRange ? plays.FG : plays.punt];
+            }
+        }
+
+        return candidates;
+    }
+
+    private static List<PlayFile> Defence(MatchSituation s, bool computerSide, string opponentKind, allPlays plays, List<string> notes)
+    {
+        if (s.KickOff)
+        {
+            return [.. plays.kickOff_R];
+        }
+
+        if (s.OnePointTry)
+        {
+            return [.. plays.FG_R];
+        }
+
+        List<PlayFile> candidates = [.. plays.man_cover, .. plays.zone_cover, .. plays.blitz_cover];
+        if (!s.TwoPointTry)
+        {
+            var outsideRange = computerSide ? s.LineOfScrimmage < 1f : s.LineOfScrimmage > -1f;
+            if (outsideRange && opponentKind == "Punt")
+            {
+                notes.Add("punt ok:" + 1);
+                candidates = [.. plays.punt_R];
+            }
+            else if (!outsideRange && opponentKind == "FG")
+            {
+                notes.Add("FG ok:" + 1);
+                candidates = [.. plays.FG_R];
+            }
+        }
+
+        return candidates;
+    }
+}
