@@ -7,8 +7,8 @@ namespace FourDowns.Desktop.Tests;
 /// <summary>
 /// The game started with no command, in a real window: the main menu is drawn, the settings are
 /// reached with the mouse and the keys and what they store holds after a restart, a friendly from
-/// the menu reaches the pre-match panel, quitting ends the program cleanly, and the full-screen
-/// choice is remembered.
+/// the menu reaches the pre-match panel (on through the set-up and line-up screens with Space),
+/// quitting ends the program cleanly, and the full-screen choice is remembered.
 /// </summary>
 public sealed class MainMenuWindowTests : IDisposable
 {
@@ -89,7 +89,7 @@ public sealed class MainMenuWindowTests : IDisposable
     [Fact]
     public void A_friendly_from_the_menu_reaches_the_pre_match_panel()
     {
-        var (code, err) = Play("--size", "1280x720", "--seed", "2", "--keys", $"1:Enter,4:shot@{Shot("pre")},0.2:quit");
+        var (code, err) = Play("--size", "1280x720", "--seed", "2", "--keys", $"1:Enter,1:Space,1:Space,4:shot@{Shot("pre")},0.2:quit");
         Assert.True(code == 0, $"exit {code}: {err}");
 
         var png = PngImage.Load(Shot("pre"));

@@ -67,9 +67,10 @@ public sealed class SeasonWindowTests : IDisposable
         Directory.CreateDirectory(data);
         var choice = Path.Combine(_dir, "choice.png");
 
-        // Choose the second club, open its season, play: S lets the computer play both sides, F
-        // twice runs the match at ×16, Enter answers each end-of-period panel.
-        var script = $"1:Right,0.5:shot@{choice},0.5:Enter,1.5:Enter,3:S,0.5:F,0.5:F" + string.Concat(Enumerable.Repeat(",15:Enter", 100)) + ",1:quit";
+        // Choose the second club, open its season, play: Space goes on from the set-up screen and
+        // from the line-up editor, S lets the computer play both sides, F twice runs the match at
+        // ×16, Enter answers each end-of-period panel.
+        var script = $"1:Right,0.5:shot@{choice},0.5:Enter,1.5:Enter,1.5:Space,1.5:Space,3:S,0.5:F,0.5:F" + string.Concat(Enumerable.Repeat(",15:Enter", 100)) + ",1:quit";
         using (var p = Fourdowns.Start("match", "--scene", "MSeason", "--seed", "1", "--size", "1280x720", "--keys", script, "--data-dir", data))
         {
             _ = p.StandardOutput.ReadToEndAsync();

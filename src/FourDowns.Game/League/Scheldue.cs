@@ -243,6 +243,8 @@ public sealed partial class Scheldue : Component
                 Load(tenSc);
                 break;
             case Outcome.MatchDue when GameObject.Runtime.Scenes.IsRegistered(choiSce):
+                // The set-up screen reads the fixture as a season's only when the mode says season.
+                Prefs.SetInt(PrefKeys.Mode, 2);
                 Load(choiSce);
                 break;
             case Outcome.MatchDue:

@@ -20,6 +20,8 @@ public static class GameScenes
         PlayCallScene.Register(rt.Scenes);
         TradeScene.Register(rt.Scenes);
         TeamEditorScene.Register(rt.Scenes);
+        rt.Scenes.Register(SceneNames.SetUp, SetUpScene.Build);
+        rt.Scenes.Register(SceneNames.LineUp, LineUpScene.Build);
         DesignerScene.Register(rt.Scenes);
         rt.Scenes.Register(Frontend.Services.PrivacyScene.Name, Frontend.Services.PrivacyScene.Build);
         Frontend.Services.Chup.Install(rt);
@@ -34,7 +36,8 @@ public static class GameScenes
     /// </summary>
     public static void Prepare(Runtime rt, string name)
     {
-        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName or SceneNames.Season or DesignerScene.Name or SceneNames.Trades or SceneNames.TeamEditor)
+        if (name is MatchScene.Name or MatchScene.PracticeName or MainMenuName or SceneNames.Season or DesignerScene.Name
+            or SceneNames.Trades or SceneNames.TeamEditor or SceneNames.SetUp or SceneNames.LineUp)
         {
             GameContent.Load(rt);
         }

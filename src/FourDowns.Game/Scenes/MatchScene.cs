@@ -58,9 +58,11 @@ public static class MatchScene
         m.team2 = NewTeam(m, "team2", ai: true, autom: true, team1Home ? away : home, ChosenTeams.Second, league);
         var kit1 = Dress(m.team1, Prefs.GetInt(PrefKeys.Ao1));
         var kit2 = Dress(m.team2, Prefs.GetInt(PrefKeys.Ao2));
-        if (kit1 is { } shirt1 && kit2 is { } shirt2 ? shirt1 == shirt2 : m.team1.tphuc!.Color == m.team2.tphuc!.Color)
+        var sameShirts = kit1 is { } shirt1 && kit2 is { } shirt2 ? shirt1 == shirt2 : m.team1.tphuc!.Color == m.team2.tphuc!.Color;
+        if (sameShirts && !UserChoices.Of(Runtime.Current).KitsChosen)
         {
-            // Two sides in one shirt cannot be told apart: the visitors change into their other kit.
+            // Two sides in one shirt cannot be told apart: unless the user chose these kits on the
+            // set-up screen (which showed him the clash), the visitors change into their other kit.
             Dress(m.team2, Prefs.GetInt(PrefKeys.Ao2) == 0 ? 1 : 0);
         }
         new GameObject("KitText").AddComponent<themText>();
@@ -144,7 +146,17 @@ public static class MatchScene
         {
             var copy = record.Copy();
             copy.CheckTen();
-            copy.BestLineUp(Prefs.GetInt(PrefKeys.Mode));
+            var mode = Prefs.GetInt(PrefKeys.Mode);
+            if (ai)
+            {
+                copy.BestLineUp(mode);
+            }
+            else
+            {
+                // The user's side plays the line-up he set in the editor (in a season, the saved one).
+                UserLineUp.ForMatch(copy, mode);
+            }
+
             team.tmm = copy;
         }
 

@@ -99,7 +99,12 @@ public static class SeasonScene
             ("PLAY", Key.Enter, sche.ChoiGame),
             ("FIXTURES", Key.L, sche.ShowTuanNay),
             ("STANDINGS", Key.T, xhp.Xephang),
-            ("LINE-UP", Key.U, () => Open(SceneNames.LineUp, "line-up", view)),
+            ("LINE-UP", Key.U, () =>
+            {
+                // Opened from here the editor is not on the way to a match: it saves the season's line-up.
+                Prefs.SetInt(Common.PrefKeys.Play, Common.PlayVariants.FromMenu);
+                Open(SceneNames.LineUp, "line-up", view);
+            }),
             ("TRADES", Key.R, () => Open(SceneNames.Trades, "trade", view)),
             ("MENU", Key.Escape, () => sche.GameObject.Runtime.Scenes.LoadScene(SceneNames.MainMenu)),
         };

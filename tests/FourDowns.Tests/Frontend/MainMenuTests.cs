@@ -2,8 +2,10 @@ using FourDowns.Engine;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Common;
 using FourDowns.Game.Frontend;
+using FourDowns.Game.League;
 using FourDowns.Game.Match;
 using FourDowns.Game.Scenes;
+using FourDowns.Game.Squad;
 
 namespace FourDowns.Tests.Frontend;
 
@@ -13,9 +15,43 @@ public sealed class MainMenuTests
     [Theory]
     [InlineData(Key.P, 0, SceneNames.Practice)]
     [InlineData(Key.Enter, 1, SceneNames.Match)]
-    public void Without_a_set_up_screen_practice_and_friendly_go_straight_to_the_match(Key key, int mode, string scene)
+    public void Practice_and_friendly_go_through_the_set_up_and_line_up_screens_to_the_match(Key key, int mode, string scene)
     {
         using var rig = new MenuRig(before: rt =>
+        {
+            // The same team twice cannot be played, and a season's play-off flag must not follow into a friendly.
+            rt.Prefs.SetInt(PrefKeys.Doi1, 6);
+            rt.Prefs.SetInt(PrefKeys.Doi2, 6);
+            rt.Prefs.SetInt(PrefKeys.IsPlayOff, 1);
+        });
+        rig.Tap(key);
+
+        Assert.Equal(SceneNames.SetUp, rig.Runtime.Scenes.ActiveScene);
+        PlayThroughSetUp(rig);
+        Assert.Equal(scene, rig.Runtime.Scenes.ActiveScene);
+        Assert.NotNull(rig.Runtime.FindObjectOfType<pauGame>());
+        var p = rig.Runtime.Prefs;
+        var side2 = mode == 0 ? 0 : 1;
+        Assert.Equal((mode, 1, 0, side2, 1, 0), (p.GetInt(PrefKeys.Mode), p.GetInt(PrefKeys.Play), p.GetInt(PrefKeys.Doi1), p.GetInt(PrefKeys.Doi2), p.GetInt(PrefKeys.IsHome), p.GetInt(PrefKeys.IsPlayOff)));
+    }
+
+    // The set-up screen's and the line-up editor's continue, as the player presses them.
+    private static void PlayThroughSetUp(MenuRig rig)
+    {
+        rig.Host.Frames(2);
+        rig.Runtime.FindObjectOfType<ChonTeamm>()!.LuuDoi();
+        rig.Host.Frames(3);
+        Assert.Equal(SceneNames.LineUp, rig.Runtime.Scenes.ActiveScene);
+        rig.Runtime.FindObjectOfType<lineUpp>()!.TiepTuc();
+        rig.Host.Frames(3);
+    }
+
+    [Theory]
+    [InlineData(Key.P, 0, SceneNames.Practice)]
+    [InlineData(Key.Enter, 1, SceneNames.Match)]
+    public void Without_a_set_up_screen_practice_and_friendly_go_straight_to_the_match(Key key, int mode, string scene)
+    {
+        using var rig = new MenuRig(without: [SceneNames.SetUp], before: rt =>
         {
             // The same team twice cannot be played, and a season's play-off flag must not follow into a friendly.
             rt.Prefs.SetInt(PrefKeys.Doi1, 6);
@@ -205,7 +241,7 @@ public sealed class MainMenuTests
     {
         using var rig = new MenuRig();
         rig.Click("FRIENDLY");
-        rig.Host.Frames(3);
+        PlayThroughSetUp(rig);
         var hud = rig.Runtime.FindObjectOfType<pauGame>();
         Assert.NotNull(hud);
 

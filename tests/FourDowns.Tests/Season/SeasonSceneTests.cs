@@ -112,13 +112,15 @@ public sealed class SeasonSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_play_button_goes_to_the_match_set_up_as_the_set_up_screen_would()
+    public void The_play_button_opens_the_set_up_screen_on_the_weeks_fixture()
     {
         Prefs.SetInt("MyTeam", 2);   // club 1, away at club 0 in week 1
         Open();
         Tap(Key.Enter);
-        Assert.Equal(SceneNames.Match, _host.Runtime.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.SetUp, _host.Runtime.Scenes.ActiveScene);
         Assert.Equal((0, 1), (Prefs.GetInt("chonP1"), Prefs.GetInt("chonP2")));
+        _host.Frames(2);
+        _host.Runtime.FindObjectOfType<ChonTeamm>()!.LuuDoi();
         Assert.Equal((2, 1, 0, 0), (Prefs.GetInt("mode"), Prefs.GetInt("doi1"), Prefs.GetInt("doi2"), Prefs.GetInt("isHome")));
     }
 }
