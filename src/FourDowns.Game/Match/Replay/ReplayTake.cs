@@ -119,16 +119,7 @@ public sealed class ReplayTake
     public Quaternion BallRotation(int frame) => _ballTurn[frame];
 
     /// <summary>Drops the arrays' spare room once the take is complete.</summary>
-    public void Trim()
-    {
-        var n = Players.Length;
-        Array.Resize(ref _positions, FrameCount * n);
-        Array.Resize(ref _rotations, FrameCount * n * 4);
-        Array.Resize(ref _hips, FrameCount * n * 3);
-        Array.Resize(ref _bones, FrameCount * n * Bones * 4);
-        Array.Resize(ref _ball, FrameCount);
-        Array.Resize(ref _ballTurn, FrameCount);
-    }
+    public void Trim() => Resize(FrameCount);
 
     private static Quaternion Unpack(sbyte[] parts, int at)
     {
@@ -152,19 +143,20 @@ public sealed class ReplayTake
 
     private void Grow()
     {
-        var frames = _ball.Length;
-        if (FrameCount < frames)
+        if (FrameCount >= _ball.Length)
         {
-            return;
+            Resize(_ball.Length * 2);
         }
+    }
 
-        var more = frames * 2;
+    private void Resize(int frames)
+    {
         var n = Players.Length;
-        Array.Resize(ref _positions, more * n);
-        Array.Resize(ref _rotations, more * n * 4);
-        Array.Resize(ref _hips, more * n * 3);
-        Array.Resize(ref _bones, more * n * Bones * 4);
-        Array.Resize(ref _ball, more);
-        Array.Resize(ref _ballTurn, more);
+        Array.Resize(ref _positions, frames * n);
+        Array.Resize(ref _rotations, frames * n * 4);
+        Array.Resize(ref _hips, frames * n * 3);
+        Array.Resize(ref _bones, frames * n * Bones * 4);
+        Array.Resize(ref _ball, frames);
+        Array.Resize(ref _ballTurn, frames);
     }
 }
