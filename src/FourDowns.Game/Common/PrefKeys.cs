@@ -91,6 +91,9 @@ public static class PrefKeys
     /// <summary>The season's trade record (JSON).</summary>
     public const string CtMuaBan = "ctMuaBan";
 
+    /// <summary>The user's club's statistics of the season so far (JSON), cleared with a new season.</summary>
+    public const string SeasonStats = "seasonStats";
+
     /// <summary>The user's gold balance.</summary>
     public const string Gold = "Gold";
 

@@ -310,6 +310,7 @@ public sealed partial class Scheldue : Component
 
         TuanThu = 1;
         Prefs.SetInt(PrefKeys.VongT, 1);
+        Simulation.Box.SeasonStats.Clear(GameObject.Runtime.Prefs);
         if (resetT == 1)
         {
             Prefs.SetInt(PrefKeys.MyTeam, 0);

@@ -110,6 +110,13 @@ public sealed partial class pauGame
         var next = TuanThu + 1;
         Prefs.SetInt(PrefKeys.VongT, next);
         Log.Info("vongT: " + next.ToString(CultureInfo.InvariantCulture));
+
+        // The user's side (team1) of this match joins the club's season figures.
+        if (GameObject.Runtime.FindObjectOfType<Simulation.Box.BoxScoreKeeper>() is { Recorder: not null } keeper)
+        {
+            Simulation.Box.SeasonStats.Record(GameObject.Runtime.Prefs, keeper.Current(), 0);
+        }
+
         if (alt is null)
         {
             return;

@@ -40,12 +40,14 @@ public static class SeasonScene
         main.Color = Color.Clear;
         main.RaycastTarget = false;
         choice.MMN = main.GameObject;
-        BuildMain(main, sche, xhp, view, t);
+        SeasonStatsPanel? stats = null;
+        BuildMain(main, sche, xhp, view, t, () => stats?.Show());
         BuildChoice(canvas, choice, view, t);
 
         var overlays = Ui.Canvas("Season overlays", sortOrder: 10);
         SeasonPanels.BuildList(overlays, sche, view, t);
         SeasonPanels.BuildStandings(overlays, xhp, view, t);
+        stats = SeasonStatsPanel.Build(overlays, t);
         SeasonBracketLayout.Build(overlays, sche, view, t);
         BuildNewSeason(overlays, sche, t);
 
@@ -56,7 +58,7 @@ public static class SeasonScene
         main.GameObject.SetActive(false);
     }
 
-    private static void BuildMain(Widget main, Scheldue sche, XepHangg xhp, SeasonView view, UiTheme t)
+    private static void BuildMain(Widget main, Scheldue sche, XepHangg xhp, SeasonView view, UiTheme t, Action showStats)
     {
         Ui.Label(main, "SEASON", t.TitleSize, TextAlign.Right, t.Accent, "Screen title")
             .Place(Anchors.TopRight, new Vector2(-60, -40), new Vector2(600, 100)).Bold = true;
@@ -106,14 +108,15 @@ public static class SeasonScene
                 Open(SceneNames.LineUp, "line-up", view);
             }),
             ("TRADES", Key.R, () => Open(SceneNames.Trades, "trade", view)),
+            ("STATS", Key.I, showStats),
             ("MENU", Key.Escape, () => sche.GameObject.Runtime.Scenes.LoadScene(SceneNames.MainMenu)),
         };
-        const float width = 270f;
+        const float width = 236f;
         for (var i = 0; i < buttons.Length; i++)
         {
             var (label, key, act) = buttons[i];
             var b = Ui.Button(main, label, key, act, label + " button", new Vector2(width, t.ButtonHeight))
-                .Place(Anchors.Bottom, new Vector2((i - 2.5f) * (width + 26), 60), new Vector2(width, t.ButtonHeight), new Vector2(0.5f, 0));
+                .Place(Anchors.Bottom, new Vector2((i - ((buttons.Length - 1) / 2f)) * (width + 22), 60), new Vector2(width, t.ButtonHeight), new Vector2(0.5f, 0));
             b.Label!.Bold = true;
             if (i == 0)
             {

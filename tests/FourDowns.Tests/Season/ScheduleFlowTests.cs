@@ -170,9 +170,11 @@ public sealed class ScheduleFlowTests : IDisposable
         Prefs.SetInt("T02winFinal", 1);
         Prefs.SetString("ctMuaBan", """{"CauThu":["A"],"clbHt":["T01"],"clbDau":[0]}""");
         Prefs.SetString("LineUp", "{}");
+        Prefs.SetString("seasonStats", """{"matches":3}""");
         s.OpenAt(22);
 
         s.Schedule.OKNewSS(resetT);
+        Assert.Equal("", Prefs.GetString("seasonStats"));
         Assert.Equal(1, Prefs.GetInt("vongT"));
         Assert.Equal(1, s.Schedule.TuanThu);
         Assert.All(s.League.teamm, t => Assert.Equal((0, 0), (Prefs.GetInt(t.tenLuu + "win"), Prefs.GetInt(t.tenLuu + "winFinal"))));

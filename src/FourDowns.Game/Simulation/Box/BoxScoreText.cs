@@ -43,7 +43,7 @@ public static class BoxScoreText
             lines.Add($"PASS  {passer.tenThat}  {N(x.cmp)}/{N(x.att)}, {N(x.yds)} yds, {N(x.td)} TD, {N(x.@int)} INT");
         }
 
-        if (mine.Where(p => p.rushing is not null).MaxBy(p => p.rushing!.yds) is { rushing: { } r } runner)
+        if (mine.Where(p => p.rushing is { car: > 0 }).MaxBy(p => p.rushing!.yds) is { rushing: { } r } runner)
         {
             lines.Add($"RUSH  {runner.tenThat}  {N(r.car)} car, {N(r.yds)} yds, {N(r.td)} TD");
         }
@@ -53,7 +53,7 @@ public static class BoxScoreText
             lines.Add($"REC  {catcher.tenThat}  {N(c.rec)} rec, {N(c.yds)} yds, {N(c.td)} TD");
         }
 
-        if (mine.Where(p => p.defense is not null).MaxBy(p => p.defense!.tkl) is { defense: { } d } tackler)
+        if (mine.Where(p => p.defense is { tkl: > 0 }).MaxBy(p => p.defense!.tkl) is { defense: { } d } tackler)
         {
             lines.Add($"TKL  {tackler.tenThat}  {N(d.tkl)} tkl, {N(d.sacks)} sacks, {N(d.@int)} INT");
         }
