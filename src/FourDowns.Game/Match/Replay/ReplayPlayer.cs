@@ -94,18 +94,7 @@ public sealed class ReplayPlayer : Component
         }
 
         Take = null;
-        foreach (var (t, p, r) in _saved)
-        {
-            t.Position = p;
-            t.Rotation = r;
-        }
-
-        foreach (var (t, p, r) in _savedLocal)
-        {
-            t.LocalPosition = p;
-            t.LocalRotation = r;
-        }
-
+        RestoreOnly();
         foreach (var (a, held) in _savedHolds)
         {
             a.HoldsPose = held;

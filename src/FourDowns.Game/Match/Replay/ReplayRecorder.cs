@@ -23,7 +23,6 @@ public sealed class ReplayRecorder : Component
     private ReplayTake? _open;
     private float _afterWhistle;
     private int _plays;
-    private int[] _scoreAtSnap = [0, 0];
 
     public MatchManager? Match { get; set; }
 
@@ -86,7 +85,7 @@ public sealed class ReplayRecorder : Component
         _afterWhistle = m.isPlaying ? 0f : _afterWhistle + ReplayTake.StepSeconds;
         if (_afterWhistle >= AfterWhistle || take.Duration >= LongestTake)
         {
-            Close(m);
+            Close();
         }
     }
 
@@ -97,16 +96,14 @@ public sealed class ReplayRecorder : Component
         _plays++;
         var (offence, defence, side) = _calls.Offence.Length > 0 ? _calls : Calls(m);
         _open = new ReplayTake(players, bones, _plays, offence, defence, side);
-        _scoreAtSnap = m.pauu is { } hud ? [hud.tiSoo[0], hud.tiSoo[1]] : [0, 0];
         _afterWhistle = 0f;
     }
 
-    private void Close(MatchManager m)
+    private void Close()
     {
         var take = _open!;
         _open = null;
         take.Trim();
-        take.Scoring = m.pauu is { } hud && (hud.tiSoo[0] != _scoreAtSnap[0] || hud.tiSoo[1] != _scoreAtSnap[1]);
         _takes.Add(take);
         if (_takes.Count > Kept)
         {
@@ -117,24 +114,6 @@ public sealed class ReplayRecorder : Component
     private static Transform?[] BonesOf(Playye p)
     {
         var root = (p.PlaCon ?? p.GameObject).Transform;
-        return [.. ReplayTake.BoneNames.Select(n => Find(root, n))];
-    }
-
-    private static Transform? Find(Transform t, string name)
-    {
-        if (t.GameObject.Name == name)
-        {
-            return t;
-        }
-
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            if (Find(t.GetChild(i), name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
+        return [.. ReplayTake.BoneNames.Select(root.FindDeep)];
     }
 }

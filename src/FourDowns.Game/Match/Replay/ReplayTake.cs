@@ -62,9 +62,6 @@ public sealed class ReplayTake
     /// <summary>1 or 2: the side that lined up with the ball (the routes are drawn for its attack).</summary>
     public int SnappingSide { get; }
 
-    /// <summary>The judged play scored points.</summary>
-    public bool Scoring { get; set; }
-
     public int FrameCount { get; private set; }
 
     /// <summary>Seconds from the first frame to the last.</summary>
