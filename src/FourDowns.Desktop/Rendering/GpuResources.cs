@@ -34,6 +34,15 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public int TextureUploads { get; private set; }
 
+    /// <summary>Bytes of the textures held on the GPU side, mipmaps included.</summary>
+    public long TextureBytes { get; private set; }
+
+    /// <summary>Bytes of the engine's own pixels of those same textures (the copy kept for changes and re-uploads).</summary>
+    public long TexturePixelBytes { get; private set; }
+
+    /// <summary>Bytes of the meshes' GPU buffers.</summary>
+    public long MeshBytes { get; private set; }
+
     public void BeginFrame() => _frame++;
 
     public Rl.Texture2D Texture(Texture2D? t)
@@ -72,7 +81,11 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         var uploaded = Upload(t);
-        _textures[t] = new GpuTexture { Texture = uploaded, Version = t.Version, LastUsed = _frame };
+        var entry = new GpuTexture { Texture = uploaded, Version = t.Version, LastUsed = _frame, PixelBytes = 4L * t.Width * t.Height };
+        entry.Bytes = uploaded.Id == 0 ? 0 : uploaded.Mipmaps > 1 ? entry.PixelBytes * 4 / 3 : entry.PixelBytes;
+        _textures[t] = entry;
+        TextureBytes += entry.Bytes;
+        TexturePixelBytes += entry.PixelBytes;
         return uploaded.Id != 0 ? uploaded : White;
     }
 
@@ -87,16 +100,13 @@ internal sealed unsafe class GpuResources : IDisposable
                 return g.Valid ? g.Mesh : null;
             }
 
-            if (g.Valid)
-            {
-                UnloadMesh(g.Mesh);
-            }
-
-            _meshes.Remove(key);
+            Forget(key, g);
         }
 
         var made = Upload(mesh, sub);
-        _meshes[key] = new GpuMesh { Mesh = made ?? default, Valid = made is not null, Version = mesh.Version, LastUsed = _frame };
+        var bytes = made is { } m ? ((long)m.VertexCount * (12 + 8 + 12)) + (m.TriangleCount * 3L * sizeof(ushort)) : 0;
+        _meshes[key] = new GpuMesh { Mesh = made ?? default, Valid = made is not null, Version = mesh.Version, LastUsed = _frame, Bytes = bytes };
+        MeshBytes += bytes;
         return made;
     }
 
@@ -117,6 +127,8 @@ internal sealed unsafe class GpuResources : IDisposable
                     UnloadTexture(g.Texture);
                 }
 
+                TextureBytes -= g.Bytes;
+                TexturePixelBytes -= g.PixelBytes;
                 _textures.Remove(t);
             }
         }
@@ -125,12 +137,7 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             if (_frame - g.LastUsed > EvictAfterFrames)
             {
-                if (g.Valid)
-                {
-                    UnloadMesh(g.Mesh);
-                }
-
-                _meshes.Remove(k);
+                Forget(k, g);
             }
         }
     }
@@ -157,6 +164,17 @@ internal sealed unsafe class GpuResources : IDisposable
         _meshes.Clear();
         UnloadTexture(White);
         UnloadTexture(Clear);
+    }
+
+    private void Forget((Mesh Mesh, int Sub) key, GpuMesh g)
+    {
+        if (g.Valid)
+        {
+            UnloadMesh(g.Mesh);
+        }
+
+        MeshBytes -= g.Bytes;
+        _meshes.Remove(key);
     }
 
     private static Rl.Texture2D UploadPixels(Color32[] px, int w, int h)
@@ -241,6 +259,15 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         UploadMesh(ref m, false);
+
+        // The GPU has the vertices now; raylib's copy of them is not needed again. The index array
+        // stays, as raylib draws indexed only while it is there.
+        MemFree(m.Vertices);
+        MemFree(m.TexCoords);
+        MemFree(m.Normals);
+        m.Vertices = null;
+        m.TexCoords = null;
+        m.Normals = null;
         return m;
     }
 
@@ -249,6 +276,8 @@ internal sealed unsafe class GpuResources : IDisposable
         public Rl.Texture2D Texture;
         public int Version;
         public long LastUsed;
+        public long Bytes;
+        public long PixelBytes;
     }
 
     private sealed class GpuMesh
@@ -257,5 +286,6 @@ internal sealed unsafe class GpuResources : IDisposable
         public bool Valid;
         public int Version;
         public long LastUsed;
+        public long Bytes;
     }
 }
