@@ -40,7 +40,7 @@ public static class MenuSettingsBuilder
         var rowsEnd = theme.Padding + 90 + (3 * 100);
         settings.SmoothToggle = Ui.Toggle(panel, "SMOOTH EDGES", settings.smoothEdges, settings.SetSmoothEdges, Key.E, "Smooth edges");
         settings.SmoothToggle.Label!.FontSize = theme.SmallSize;
-        settings.SmoothToggle.Place(Anchors.Top, new Vector2(0, -(rowsEnd + 6)), new Vector2(520, 44));
+        settings.SmoothToggle.Place(Anchors.Top, new Vector2(0, -(rowsEnd + 6)), new Vector2(380, 44));
         var note = Ui.Label(panel, "Lower quality draws the field with fewer pixels and scales it up: smoother on a slow machine. The match length and stadium count from the next match.", theme.SmallSize, TextAlign.Center, theme.TextDim, "Note")
             .StretchRow(rowsEnd + 56, 80, theme.Padding * 2, theme.Padding * 2);
         note.Wrap = true;
