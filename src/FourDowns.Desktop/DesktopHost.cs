@@ -50,7 +50,6 @@ public static class DesktopHost
         }
 
         var (w, h) = settings.Size ?? (1280, 720);
-        NativeHeap.KeepBigBlocksApart();
         SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         // On a CPU rasteriser 4x multisampling triples the frame time, so it is left off there (a GPU
         // keeps it, where it is almost free). The choice is made before the window opens: closing

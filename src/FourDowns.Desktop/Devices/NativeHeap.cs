@@ -3,38 +3,34 @@ using System.Runtime.InteropServices;
 namespace FourDowns.Desktop.Devices;
 
 /// <summary>
-/// Keeps the C heap from holding on to memory it no longer uses. The software renderer allocates
-/// and frees many blocks of a megabyte or more (textures and their mipmaps, shader builds); by
-/// default the C library raises its threshold for giving such blocks their own mapping each time
-/// one is freed, so later ones land in the main heap, where freed space is kept for good. Fixing
-/// the threshold at a megabyte hands those back to the system when they are freed; smaller
-/// blocks, which the renderer takes and frees every frame, stay in the heap, where they are cheap.
+/// Hands the C heap's free memory back to the system now and then. The software renderer
+/// allocates and frees many blocks of a megabyte or more (textures and their mipmaps, shader
+/// builds); the C library keeps the freed space in its heap for later use, so the process holds
+/// on to memory it no longer needs. Trimming gives the free pages back without changing how
+/// anything is allocated, so the blocks the renderer takes and frees every frame stay cheap.
 /// </summary>
 internal static partial class NativeHeap
 {
-    private const int MmapThresholdOption = -3;
+    private static bool _missing;
 
-    /// <summary>Blocks from this size up get a mapping of their own.</summary>
-    public const int MmapThreshold = 1024 * 1024;
-
-    /// <summary>Sets the threshold where the C library is glibc; elsewhere does nothing. True when it took.</summary>
-    public static bool KeepBigBlocksApart()
+    /// <summary>Returns the heap's free pages to the system where the C library is glibc; elsewhere does nothing.</summary>
+    public static void Trim()
     {
-        if (!OperatingSystem.IsLinux())
+        if (_missing || !OperatingSystem.IsLinux())
         {
-            return false;
+            return;
         }
 
         try
         {
-            return MallOpt(MmapThresholdOption, MmapThreshold) == 1;
+            _ = MallocTrim(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            _missing = true;
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
-    private static partial int MallOpt(int option, int value);
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 }

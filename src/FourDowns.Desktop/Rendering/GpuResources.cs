@@ -143,6 +143,9 @@ internal sealed unsafe class GpuResources : IDisposable
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
 
+        // What the driver freed (textures uploaded and mipmapped, shaders built) goes back too.
+        Devices.NativeHeap.Trim();
+
         foreach (var (t, g) in _textures.ToArray())
         {
             if (_frame - g.LastUsed > EvictAfterFrames)

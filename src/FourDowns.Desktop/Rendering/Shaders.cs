@@ -154,12 +154,12 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// Edge smoothing for a renderer without multisampling: the finished scene is laid over the
-    /// window and, where the brightness around a pixel jumps (a polygon's edge), blended along the
-    /// edge, whose direction comes from the four neighbours across and along it. The neighbours are
-    /// read unfiltered (on a software renderer a filtered read costs several plain ones), so flat
-    /// areas cost five plain reads and leave; only edges pay for the two filtered reads along them.
-    /// <c>texel</c> is one pixel of the scene picture, which may be smaller than the window.
+    /// Edge smoothing for a renderer without multisampling, drawn pixel for pixel over the
+    /// finished scene: where the brightness around a pixel jumps (a polygon's edge) it is blended
+    /// along the edge, whose direction comes from the four neighbours across and along it. Those
+    /// and the pixel itself are read unfiltered (on a software renderer a filtered read costs
+    /// several plain ones), so flat areas cost five plain reads and leave; only edges pay for the
+    /// two filtered reads along them. <c>texel</c> is one pixel of the scene picture.
     /// </summary>
     public const string EdgeSmoothing = """
         #version 330
@@ -174,7 +174,7 @@ internal static class Shaders
             vec2 p = fragTexCoord;
             ivec2 c = ivec2(p / texel);
             ivec2 top = textureSize(texture0, 0) - 1;
-            vec3 rgbM = textureLod(texture0, p, 0.0).rgb;
+            vec3 rgbM = texelFetch(texture0, c, 0).rgb;
             float lN = dot(texelFetch(texture0, min(c + ivec2(0, 1), top), 0).rgb, toLuma);
             float lS = dot(texelFetch(texture0, max(c - ivec2(0, 1), ivec2(0)), 0).rgb, toLuma);
             float lE = dot(texelFetch(texture0, min(c + ivec2(1, 0), top), 0).rgb, toLuma);
