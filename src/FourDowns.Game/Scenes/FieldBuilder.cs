@@ -50,7 +50,7 @@ public static class FieldBuilder
         ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
 
         Visual(root, "Surround", MeshBuilder.Plane(44f, 64f), Lit(null, Color.FromHex("#2F6E2A")), new Vector3(0f, -0.002f, 0f));
-        var surface = Visual(root, "Surface", MeshBuilder.Plane(2 * FieldTexture.HalfWidth, 2 * FieldTexture.HalfLength), Lit(FieldTexture.Paint()), Vector3.Zero);
+        var surface = Visual(root, "Surface", MeshBuilder.Plane(2 * FieldTexture.HalfWidth, 2 * FieldTexture.HalfLength), Lit(FieldTexture.For(Runtime.Current)), Vector3.Zero);
 
         var endZones = new GameObject("endZZ", root.Transform);
         var zoneMesh = MeshBuilder.Plane(2 * FieldTexture.SideLine, FieldTexture.EndLine - 10f - 0.05f);
@@ -144,11 +144,12 @@ public static class FieldBuilder
 
     /// <summary>
     /// An end zone in a plain blue until the field is painted: the kit shader, so the painted team
-    /// name lies over the club colour, on a texture of the size the name layout is made for.
+    /// name lies over the club colour. The colour is all its own texture holds, so a few pixels do;
+    /// the name's decal carries the detail.
     /// </summary>
     private static Material EndZoneMaterial() => new(ShaderKind.Kit, "end zone")
     {
-        MainTexture = Texture2D.Solid(KitFont.DecalSize, KitFont.DecalSize, Color.FromHex("#1D4E9E"), "end zone"),
+        MainTexture = Texture2D.Solid(4, 4, Color.FromHex("#1D4E9E"), "end zone"),
     };
 
     internal static GameObject Visual(GameObject parent, string name, Mesh mesh, Material mat, Vector3 at)
