@@ -1,14 +1,26 @@
 using System.Numerics;
+using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Common;
+using FourDowns.Game.Players.Appearance;
 
 namespace FourDowns.Game.League;
 
-/// <summary>Draws a logo from its design (badge shape, border, fill, emblem, letters) into a transparent square texture.</summary>
+/// <summary>
+/// Draws a logo from its design (badge shape, border, fill, emblem, letters) into a transparent square
+/// texture: the shapes with smooth edges, the letters in the UI font's bold capitals (block letters
+/// when no runtime is running).
+/// </summary>
 public static class LogoPainter
 {
-    public const int Size = 128;
+    /// <summary>Side of a logo: fine enough for the centre of the field seen up close.</summary>
+    public const int Size = 256;
     private const float BorderScale = 0.86f;
+
+    // Kit-atlas cell pixels of a capital's height: the atlas stretches its glyphs upward.
+    private const float KitCapHeight = 0.73f * KitFont.EmPixels * KitFont.VerticalStretch;
+
+    private static readonly float[] Advances = AdvanceTable.Build(AdvanceTable.Pairs().Select(p => (p.Character.ToString(), p.Advance)));
 
     public static bool CanDraw(char c) => PixelFont.Has(c) && char.IsAsciiLetterOrDigit(c);
 
@@ -17,31 +29,86 @@ public static class LogoPainter
 
     public static Texture2D Paint(LogoDesign d, int size = Size)
     {
-        var tex = new Texture2D(size, size, "logo " + d.letters);
-        var canvas = new PixelCanvas(tex);
-        canvas.Fill(Color.Clear);
+        // Mipmaps blended between levels: the same picture lies on the field, seen at a slant.
+        var tex = new Texture2D(size, size, "logo " + d.letters) { Filter = TextureFilter.Trilinear };
+        var canvas = new SmoothCanvas(tex);
         var half = size / 2f;
         var fill = LeagueLoader.ColourOrGrey(d.fill);
         var border = LeagueLoader.ColourOrGrey(d.border);
         var emblemColour = LeagueLoader.ColourOrGrey(d.emblemColour);
         bool InShape(float px, float py, float scale) => Inside(d.shape, (px - half) / half, (py - half) / half, scale);
 
-        canvas.Where((x, y) => InShape(x, y, 1f), border);
-        canvas.Where((x, y) => InShape(x, y, BorderScale), fill);
-        canvas.Where((x, y) => InShape(x, y, BorderScale) && InEmblem(d.emblem, (x - half) / half, (y - half) / half), emblemColour);
+        canvas.Fill((x, y) => InShape(x, y, 1f), border);
+        canvas.Fill((x, y) => InShape(x, y, BorderScale), fill);
+        canvas.Fill((x, y) => InShape(x, y, BorderScale) && InEmblem(d.emblem, (x - half) / half, (y - half) / half), emblemColour);
 
         var letters = d.letters.ToUpperInvariant();
         if (letters.Length > 0)
         {
             // Star and pennant leave less room inside than the round and square badges.
             var room = d.shape is "star" or "pennant" ? 0.62f : 0.95f;
-            var cell = MathF.Min(room * 0.9f * half / PixelFont.Height, room * 1.3f * half / ((6 * letters.Length) - 1));
             var cx = d.shape == "pennant" ? half * 0.72f : half;
-            canvas.Text(letters, cx, half, MathF.Max(1f, MathF.Floor(cell)), LeagueLoader.ColourOrGrey(d.letterColour));
+            Letters(canvas, letters, cx, half, room * 0.9f * half, room * 1.3f * half, LeagueLoader.ColourOrGrey(d.letterColour));
         }
 
         tex.Apply();
         return tex;
+    }
+
+    /// <summary>Capitals centred on (cx, cy), <paramref name="capHeight"/> pixels tall unless that would make them wider than <paramref name="maxWidth"/>.</summary>
+    private static void Letters(SmoothCanvas canvas, string letters, float cx, float cy, float capHeight, float maxWidth, Color colour)
+    {
+        // Logo pixels per kit-cell pixel, up and (the glyphs unstretched) across.
+        var up = capHeight / KitCapHeight;
+        var across = up * KitFont.VerticalStretch;
+        var width = letters.Sum(c => AdvanceTable.Of(Advances, c) * KitFont.CellWidth) * across;
+        if (width > maxWidth)
+        {
+            up *= maxWidth / width;
+            across *= maxWidth / width;
+            width = maxWidth;
+        }
+
+        if (!Runtime.HasCurrent)
+        {
+            new PixelCanvas(canvas.Texture).Text(letters, cx, cy, MathF.Max(1f, MathF.Floor(capHeight / PixelFont.Height)), colour);
+            return;
+        }
+
+        var glyphs = SharpGlyphs.For(Runtime.Current, letters, Math.Clamp(across, 1f, 4f));
+        var pens = new float[letters.Length];
+        for (var i = 1; i < letters.Length; i++)
+        {
+            pens[i] = pens[i - 1] + (AdvanceTable.Of(Advances, letters[i - 1]) * KitFont.CellWidth * across);
+        }
+
+        var left = cx - (width / 2f);
+        var baseline = cy - (up * KitCapHeight / 2f);
+        const int n = 3;
+        for (var y = Math.Max(0, (int)(baseline - (up * 16))); y < Math.Min(canvas.Height, (int)(baseline + (up * KitFont.Baseline) + 1)); y++)
+        {
+            for (var x = Math.Max(0, (int)left - 2); x < Math.Min(canvas.Width, (int)(left + width + (KitFont.CellWidth * across)) + 1); x++)
+            {
+                var ink = 0f;
+                for (var j = 0; j < n; j++)
+                {
+                    var ky = KitFont.Baseline - ((y + ((j + 0.5f) / n) - baseline) / up);
+                    for (var i = 0; i < n; i++)
+                    {
+                        var px = x + ((i + 0.5f) / n) - left;
+                        var best = 0f;
+                        for (var k = 0; k < letters.Length; k++)
+                        {
+                            best = MathF.Max(best, glyphs.Ink(letters[k], (px - pens[k]) / across, ky));
+                        }
+
+                        ink += best;
+                    }
+                }
+
+                canvas.Lay(x, y, colour, ink / (n * n));
+            }
+        }
     }
 
     /// <summary>Whether (u, v), both −1…1 with v up, lies inside the shape scaled about the centre.</summary>

@@ -3,6 +3,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Common;
+using FourDowns.Game.League;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players.Appearance;
 
@@ -79,21 +80,23 @@ public static class FieldBuilder
     /// <summary>The centre picture of a neutral (play-off) field: a gold star on a navy badge with a white rim.</summary>
     public static Sprite NeutralPicture()
     {
-        var t = new Texture2D(128, 128, "neutral centre");
-        var c = new PixelCanvas(t);
-        c.Fill(Color.Clear);
-        c.Disc(64, 64, 62, Color.FromHex("#F2F2F2"));
-        c.Disc(64, 64, 54, Color.FromHex("#1D2A44"));
-        c.Ring(64, 64, 46, 3, Color.FromHex("#F2C230"));
+        const int size = LogoPainter.Size;
+        const float c = size / 2f, s = size / 128f;
+        var t = new Texture2D(size, size, "neutral centre") { Filter = TextureFilter.Trilinear };
+        var canvas = new SmoothCanvas(t);
+        bool Within(float x, float y, float r) => ((x - c) * (x - c)) + ((y - c) * (y - c)) <= r * r;
+        canvas.Fill((x, y) => Within(x, y, 62 * s), Color.FromHex("#F2F2F2"));
+        canvas.Fill((x, y) => Within(x, y, 54 * s), Color.FromHex("#1D2A44"));
+        canvas.Fill((x, y) => Within(x, y, 46 * s) && !Within(x, y, 43 * s), Color.FromHex("#F2C230"));
         var star = new Vector2[10];
         for (var i = 0; i < 10; i++)
         {
-            var r = i % 2 == 0 ? 36f : 15f;
+            var r = (i % 2 == 0 ? 36f : 15f) * s;
             var a = (MathF.PI / 2f) + (i * MathF.PI / 5f);
-            star[i] = new Vector2(64f + (r * MathF.Cos(a)), 64f + (r * MathF.Sin(a)));
+            star[i] = new Vector2(c + (r * MathF.Cos(a)), c + (r * MathF.Sin(a)));
         }
 
-        c.Polygon(star, Color.FromHex("#F2C230"));
+        canvas.Fill((x, y) => PixelCanvas.Inside(star, x, y), Color.FromHex("#F2C230"));
         t.Apply();
         return new Sprite(t, "neutral centre");
     }
