@@ -17,11 +17,6 @@ public static class LogoPainter
     public const int Size = 256;
     private const float BorderScale = 0.86f;
 
-    // Kit-atlas cell pixels of a capital's height: the atlas stretches its glyphs upward.
-    private const float KitCapHeight = 0.73f * KitFont.EmPixels * KitFont.VerticalStretch;
-
-    private static readonly float[] Advances = AdvanceTable.Build(AdvanceTable.Pairs().Select(p => (p.Character.ToString(), p.Advance)));
-
     public static bool CanDraw(char c) => PixelFont.Has(c) && char.IsAsciiLetterOrDigit(c);
 
     /// <summary>The logo as a sprite painted the first time it is shown: most of the league's logos never are in a run.</summary>
@@ -58,57 +53,14 @@ public static class LogoPainter
     /// <summary>Capitals centred on (cx, cy), <paramref name="capHeight"/> pixels tall unless that would make them wider than <paramref name="maxWidth"/>.</summary>
     private static void Letters(SmoothCanvas canvas, string letters, float cx, float cy, float capHeight, float maxWidth, Color colour)
     {
-        // Logo pixels per kit-cell pixel, up and (the glyphs unstretched) across.
-        var up = capHeight / KitCapHeight;
-        var across = up * KitFont.VerticalStretch;
-        var width = letters.Sum(c => AdvanceTable.Of(Advances, c) * KitFont.CellWidth) * across;
-        if (width > maxWidth)
-        {
-            up *= maxWidth / width;
-            across *= maxWidth / width;
-            width = maxWidth;
-        }
-
         if (!Runtime.HasCurrent)
         {
             new PixelCanvas(canvas.Texture).Text(letters, cx, cy, MathF.Max(1f, MathF.Floor(capHeight / PixelFont.Height)), colour);
             return;
         }
 
-        var glyphs = SharpGlyphs.For(Runtime.Current, letters, Math.Clamp(across, 1f, 4f));
-        var pens = new float[letters.Length];
-        for (var i = 1; i < letters.Length; i++)
-        {
-            pens[i] = pens[i - 1] + (AdvanceTable.Of(Advances, letters[i - 1]) * KitFont.CellWidth * across);
-        }
-
-        var left = cx - (width / 2f);
-        var baseline = cy - (up * KitCapHeight / 2f);
-        const int n = 3;
-        for (var y = Math.Max(0, (int)(baseline - (up * 16))); y < Math.Min(canvas.Height, (int)(baseline + (up * KitFont.Baseline) + 1)); y++)
-        {
-            for (var x = Math.Max(0, (int)left - 2); x < Math.Min(canvas.Width, (int)(left + width + (KitFont.CellWidth * across)) + 1); x++)
-            {
-                var ink = 0f;
-                for (var j = 0; j < n; j++)
-                {
-                    var ky = KitFont.Baseline - ((y + ((j + 0.5f) / n) - baseline) / up);
-                    for (var i = 0; i < n; i++)
-                    {
-                        var px = x + ((i + 0.5f) / n) - left;
-                        var best = 0f;
-                        for (var k = 0; k < letters.Length; k++)
-                        {
-                            best = MathF.Max(best, glyphs.Ink(letters[k], (px - pens[k]) / across, ky));
-                        }
-
-                        ink += best;
-                    }
-                }
-
-                canvas.Lay(x, y, colour, ink / (n * n));
-            }
-        }
+        var glyphs = SharpGlyphs.For(Runtime.Current, letters, GlyphText.ScaleFor(capHeight));
+        GlyphText.Centred(canvas, glyphs, letters, cx, cy, capHeight, maxWidth, colour);
     }
 
     /// <summary>Whether (u, v), both −1…1 with v up, lies inside the shape scaled about the centre.</summary>

@@ -50,7 +50,8 @@ public static class FieldBuilder
         ground.AddComponent<Rigidbody>().IsKinematic = true;
         ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
 
-        Visual(root, "Surround", MeshBuilder.Plane(44f, 64f), Lit(null, Color.FromHex("#2F6E2A")), new Vector3(0f, -0.002f, 0f));
+        // The turf around the field reaches the stands' first rows; the stadium's concrete starts there.
+        Visual(root, "Surround", MeshBuilder.Plane(2 * StadiumDressing.ApronHalfWidth, 2 * StadiumDressing.ApronHalfLength), Lit(null, Color.FromHex("#2B5F29")), new Vector3(0f, -0.002f, 0f));
         var surface = Visual(root, "Surface", MeshBuilder.Plane(2 * FieldTexture.HalfWidth, 2 * FieldTexture.HalfLength), Lit(FieldTexture.For(Runtime.Current)), Vector3.Zero);
 
         var endZones = new GameObject("endZZ", root.Transform);
