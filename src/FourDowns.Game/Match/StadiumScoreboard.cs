@@ -45,7 +45,7 @@ public sealed class StadiumScoreboard : Component
 
         _shown = state;
         var parts = state.Split('|');
-        Paint(Screen, SharpGlyphs.For(GameObject.Runtime, state, GlyphText.ScaleFor(84f)), parts, home?.BlockColor ?? Color.FromHex("#7A1F2B"), away?.BlockColor ?? Color.FromHex("#1F3A6A"));
+        Paint(Screen, SharpGlyphs.For(GameObject.Runtime, string.Concat(parts), GlyphText.ScaleFor(84f)), parts, home?.BlockColor ?? Color.FromHex("#7A1F2B"), away?.BlockColor ?? Color.FromHex("#1F3A6A"));
     }
 
     private static string Label(string? name, string fallback) => string.IsNullOrWhiteSpace(name) ? fallback : name.ToUpperInvariant();

@@ -23,7 +23,8 @@ public sealed class EndZoneLettering(Func<string, SharpGlyphs> glyphs)
     /// <summary>How much finer than the kit atlas the glyphs are read: about one glyph pixel per texture pixel.</summary>
     public const float GlyphScale = 3f;
 
-    private const int Samples = 3;
+    // The glyphs are read at about one of their pixels to one of the texture's, so a few samples smooth the edges.
+    private const int Samples = 2;
 
     /// <summary>Lettering whose glyphs come from the runtime's font at <see cref="GlyphScale"/>.</summary>
     public static EndZoneLettering For(Runtime rt) => new(text => SharpGlyphs.For(rt, text, GlyphScale));
