@@ -20,6 +20,7 @@ public sealed class StadiumScoreboard : Component
 
     private pauGame? _hud;
     private string? _shown;
+    private SharpGlyphs? _glyphs;
 
     /// <summary>The screens' picture, shared by every board of the stadium.</summary>
     public Texture2D Screen { get; } = new(Width, Height, "scoreboard") { Filter = TextureFilter.Trilinear };
@@ -45,7 +46,14 @@ public sealed class StadiumScoreboard : Component
 
         _shown = state;
         var parts = state.Split('|');
-        Paint(Screen, SharpGlyphs.For(GameObject.Runtime, string.Concat(parts), GlyphText.ScaleFor(84f)), parts, home?.BlockColor ?? Color.FromHex("#7A1F2B"), away?.BlockColor ?? Color.FromHex("#1F3A6A"));
+        var text = string.Concat(parts);
+        if (_glyphs is null || !text.All(_glyphs.Has))
+        {
+            // Digits and capitals cover the names and periods, so the font is read once a match.
+            _glyphs = SharpGlyphs.For(GameObject.Runtime, "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZ" + text, GlyphText.ScaleFor(84f));
+        }
+
+        Paint(Screen, _glyphs, parts, home?.BlockColor ?? Color.FromHex("#7A1F2B"), away?.BlockColor ?? Color.FromHex("#1F3A6A"));
     }
 
     private static string Label(string? name, string fallback) => string.IsNullOrWhiteSpace(name) ? fallback : name.ToUpperInvariant();
@@ -57,7 +65,12 @@ public sealed class StadiumScoreboard : Component
         t.Fill(Backdrop);
         foreach (var (centre, colour, name, score) in new[] { (Width * 0.25f, homeColour, parts[0], parts[1]), (Width * 0.75f, awayColour, parts[2], parts[3]) })
         {
-            canvas.Fill((x, y) => y is > 130f and < 180f && MathF.Abs(x - centre) < 110f, colour);
+            var bar = colour.ToColor32();
+            for (var y = 131; y < 180; y++)
+            {
+                t.Pixels32.Slice((y * Width) + (int)centre - 110, 220).Fill(bar);
+            }
+
             GlyphText.Centred(canvas, glyphs, name, centre, 155f, 30f, 200f, Color.White);
             GlyphText.Centred(canvas, glyphs, score, centre, 68f, 84f, 200f, Digits);
         }

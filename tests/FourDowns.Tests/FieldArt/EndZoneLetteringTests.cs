@@ -81,6 +81,15 @@ public sealed class EndZoneLetteringTests : IDisposable
     }
 
     [Fact]
+    public void A_name_is_painted_once_for_both_end_zones()
+    {
+        var lettering = EndZoneLettering.For(_host.Runtime);
+        var first = lettering.Paint("GRYPHONS", _advances);
+        Assert.Same(first, lettering.Paint("GRYPHONS", _advances));
+        Assert.NotSame(first, lettering.Paint("TEMPEST", _advances));
+    }
+
+    [Fact]
     public void The_text_renderer_draws_end_zone_names_through_the_lettering_when_it_has_one()
     {
         var text = new GameObject("KitText").AddComponent<themText>();

@@ -29,8 +29,22 @@ public sealed class EndZoneLettering(Func<string, SharpGlyphs> glyphs)
     /// <summary>Lettering whose glyphs come from the runtime's font at <see cref="GlyphScale"/>.</summary>
     public static EndZoneLettering For(Runtime rt) => new(text => SharpGlyphs.For(rt, text, GlyphScale));
 
-    /// <summary>The name on a clear texture: white ink, coverage in alpha, as the kit shader reads a decal.</summary>
+    // A home match shows one name in both end zones: it is painted once.
+    private readonly Dictionary<string, Texture2D> _painted = [];
+
+    /// <summary>The name on a clear texture: white ink, coverage in alpha, as the kit shader reads a decal; one texture for each name.</summary>
     public Texture2D Paint(string text, float[] advances)
+    {
+        if (!_painted.TryGetValue(text, out var tex))
+        {
+            tex = PaintNew(text, advances);
+            _painted[text] = tex;
+        }
+
+        return tex;
+    }
+
+    private Texture2D PaintNew(string text, float[] advances)
     {
         var tex = new Texture2D(Width, Height, "name " + text) { Filter = TextureFilter.Anisotropic };
         if (text.Length > 0)

@@ -13,7 +13,7 @@ public static class GlyphText
     // Kit-atlas cell pixels of a capital's height: the atlas stretches its glyphs upward.
     private const float KitCapHeight = 0.73f * KitFont.EmPixels * KitFont.VerticalStretch;
 
-    private const int Samples = 3;
+    private const int Samples = 2;
 
     private static readonly float[] Advances = AdvanceTable.Build(AdvanceTable.Pairs().Select(p => (p.Character.ToString(), p.Advance)));
 
@@ -54,7 +54,8 @@ public static class GlyphText
         var left = cx - (width / 2f);
         var baseline = cy - (capHeight / 2f);
         var x0 = Math.Max(0, (int)left - 2);
-        var x1 = Math.Min(canvas.Width, (int)(left + pens[^1] + (KitFont.CellWidth * across)) + 1);
+        // A glyph may reach a little past its advance (a bold capital's side), never a whole cell.
+        var x1 = Math.Min(canvas.Width, (int)(left + width + (0.25f * KitFont.CellWidth * across)) + 1);
         var y0 = Math.Max(0, (int)(baseline - (up * (KitFont.CellHeight - KitFont.Baseline))));
         var y1 = Math.Min(canvas.Height, (int)(baseline + (up * KitFont.Baseline)) + 1);
         for (var y = y0; y < y1; y++)
@@ -71,7 +72,11 @@ public static class GlyphText
                         var best = 0f;
                         for (var k = 0; k < text.Length; k++)
                         {
-                            best = MathF.Max(best, glyphs.Ink(text[k], (px - pens[k]) / across, ky));
+                            var inCell = (px - pens[k]) / across;
+                            if (inCell is >= 0f and < KitFont.CellWidth)
+                            {
+                                best = MathF.Max(best, glyphs.Ink(text[k], inCell, ky));
+                            }
                         }
 
                         ink += best;

@@ -21,7 +21,9 @@ public sealed class SharpGlyphs
     /// <summary>The whole cell height of the kit atlas, its glyphs unstretched.</summary>
     private const float CellUnstretched = KitFont.CellHeight / KitFont.VerticalStretch;
 
-    private readonly Texture2D _grid;
+    // The grid's coverage alone, row by row from its top: read millions of times while a name is painted.
+    private readonly byte[] _alpha;
+    private readonly int _gridWidth;
     private readonly int _first;
     private readonly int _count;
     private readonly int _columns;
@@ -35,7 +37,17 @@ public sealed class SharpGlyphs
 
     private SharpGlyphs(Texture2D grid, int first, int count, int columns, int cellWidth, int cellHeight, float baseline, float across, float up)
     {
-        _grid = grid;
+        _gridWidth = grid.Width;
+        _alpha = new byte[grid.Width * grid.Height];
+        var px = grid.Pixels32;
+        for (var y = 0; y < grid.Height; y++)
+        {
+            var from = (grid.Height - 1 - y) * grid.Width;
+            for (var x = 0; x < grid.Width; x++)
+            {
+                _alpha[(y * grid.Width) + x] = px[from + x].A;
+            }
+        }
         _first = first;
         _count = count;
         _columns = columns;
@@ -122,8 +134,6 @@ public sealed class SharpGlyphs
             return 0f;
         }
 
-        var px = (column * _cellWidth) + x;
-        var py = _grid.Height - 1 - ((row * _cellHeight) + yFromTop);
-        return _grid.Pixels32[(py * _grid.Width) + px].A;
+        return _alpha[(((row * _cellHeight) + yFromTop) * _gridWidth) + (column * _cellWidth) + x];
     }
 }
