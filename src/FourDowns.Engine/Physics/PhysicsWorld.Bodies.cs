@@ -60,7 +60,14 @@ public sealed partial class PhysicsWorld
                     body.Velocity = delta * (1f / dt);
                 }
 
-                body.Orientation = rot;
+                // Setting the library's orientation moves the body in its tree and forgets its
+                // contacts' warm start: done only when the transform turned.
+                if (rot != rb.LastWrittenRotation)
+                {
+                    body.Orientation = rot;
+                    rb.LastWrittenRotation = rot;
+                }
+
                 body.AngularVelocity = JVector.Zero;
             }
             else
