@@ -12,8 +12,11 @@ namespace FourDowns.Game.Playbook;
 /// </summary>
 public static class ComputerPlayCall
 {
-    /// <summary>The chosen play (null when no list fits) and the lines worth a note in the log.</summary>
-    public readonly record struct Choice(PlayFile? Play, IReadOnlyList<string> Notes);
+    /// <summary>
+    /// The chosen play (null when no list fits), the lines worth a note in the log, and the fourth-down
+    /// kick-or-go draw (kicks from 2 up; null when no kick was weighed).
+    /// </summary>
+    public readonly record struct Choice(PlayFile? Play, IReadOnlyList<string> Notes, int? KickDraw = null);
 
     /// <param name="situation">Where the match stands.</param>
     /// <param name="attacking">The side being called for has the ball.</param>
@@ -24,15 +27,17 @@ public static class ComputerPlayCall
     public static Choice Choose(MatchSituation situation, bool attacking, bool computerSide, string opponentKind, allPlays plays, Rng random)
     {
         var notes = new List<string>();
+        int? kickDraw = null;
         var candidates = attacking
-            ? Offence(situation, computerSide, plays, random, notes)
+            ? Offence(situation, computerSide, plays, random, notes, out kickDraw)
             : Defence(situation, computerSide, opponentKind, plays, notes);
         var play = candidates.Count == 0 ? null : candidates[random.Range(0, candidates.Count)];
-        return new Choice(play, notes);
+        return new Choice(play, notes, kickDraw);
     }
 
-    private static List<PlayFile> Offence(MatchSituation s, bool computerSide, allPlays plays, Rng random, List<string> notes)
+    private static List<PlayFile> Offence(MatchSituation s, bool computerSide, allPlays plays, Rng random, List<string> notes, out int? kickDraw)
     {
+        kickDraw = null;
         if (s.KickOff)
         {
             return [.. plays.kickOff];
@@ -47,6 +52,7 @@ public static class ComputerPlayCall
         if (!s.TwoPointTry && s.Down >= 4)
         {
             var r = random.Range(0, 10);
+            kickDraw = r;
             notes.Add("Punt hay FG: " + r);
             if (r >= 2)
             {

@@ -341,6 +341,9 @@ public sealed class Dkk2 : Component
         }
     }
 
+    /// <summary>The computer's last play call, with the draws it weighed; null before its first.</summary>
+    public ComputerPlayCall.Choice? LastComputerCall { get; private set; }
+
     /// <summary>The computer's play for <paramref name="t1"/>: a random fitting play, with punts and field goals on fourth down and a defence that answers them.</summary>
     public void AutoChienThuat(ATeam t1)
     {
@@ -351,6 +354,7 @@ public sealed class Dkk2 : Component
 
         var opponentKind = Describe(t1.teamDich?.mieuTa ?? [], 1);
         var choice = ComputerPlayCall.Choose(m.Situation, t1.isAtt, t1.AI, opponentKind, plays, Runtime.Current.Random);
+        LastComputerCall = choice;
         foreach (var note in choice.Notes)
         {
             Log.Info(note);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 
@@ -250,7 +251,7 @@ public sealed class Dkk : Component
     /// <summary>Throws to receiver <paramref name="m"/> (0-based) once the drop-back is done.</summary>
     public void QBThrow(int m)
     {
-        if (playe is null || playe.runR <= 1 || teamm is null || m < 0 || m >= teamm.receiver.Count)
+        if (playe is null || playe.runR < PlayerPhases.RouteDone || teamm is null || m < 0 || m >= teamm.receiver.Count)
         {
             return;
         }
@@ -302,7 +303,7 @@ public sealed class Dkk : Component
         }
 
         playe.enemy = teamm?.teamDich?.PlaaDk;
-        playe.runR = 2;
+        playe.runR = PlayerPhases.Pursuit;
         playe.setKinematic(1);
         playe.isLock = true;
     }
