@@ -115,6 +115,7 @@ public static class MatchScene
 
         // Between plays, while the play-call screen is up, the last plays can be watched again.
         ReplayLayout.Build(m, follow, () => m.controll?.GetComponent<Dkk2>()?.chonCT);
+        MatchAccessibility.Attach(m, view.Dialogs, canvas);
 
         return m;
     }
