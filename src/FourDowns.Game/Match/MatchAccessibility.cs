@@ -33,7 +33,7 @@ public sealed class MatchAccessibility : Component
     public AccessibilityOptions Shown => _shown;
 
     /// <summary>Adds the keeper to the match scene.</summary>
-    public static MatchAccessibility Attach(MatchManager match, Widget? dialogs, Widget? hud)
+    public static MatchAccessibility Attach(MatchManager? match, Widget? dialogs, Widget? hud)
     {
         var keeper = new GameObject("Accessibility").AddComponent<MatchAccessibility>();
         keeper.Match = match;
