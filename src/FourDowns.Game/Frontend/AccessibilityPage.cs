@@ -52,33 +52,32 @@ public sealed class AccessibilityPage : Component
     public void Step(Row row)
     {
         var o = AccessibilityOptions.Current;
-        switch (row)
+        if (row == Row.KickMeter)
         {
-            case Row.MarkerShapes:
-                Flip(PrefKeys.MarkerShapes, o.MarkerShapes);
-                break;
-            case Row.Colours:
-                Flip(PrefKeys.ColourBlind, o.ColourBlind);
-                break;
-            case Row.KickMeter:
-                Prefs.SetInt(PrefKeys.KickMeterSpeed, AccessibilityOptions.Next(o.KickMeterPercent, AccessibilityOptions.KickMeterChoices));
-                break;
-            case Row.TextSize:
-                Prefs.SetInt(PrefKeys.TextSize, AccessibilityOptions.Next(o.TextPercent, AccessibilityOptions.TextChoices));
-                break;
-            case Row.CameraMotion:
-                Flip(PrefKeys.ReduceMotion, o.ReduceMotion);
-                break;
-            case Row.HoldToRepeat:
-                Flip(PrefKeys.HoldToRepeat, o.HoldToRepeat);
-                break;
-            case Row.MoneyPlay:
-                Flip(PrefKeys.MoneyPlay, o.MoneyPlay);
-                break;
+            Prefs.SetInt(PrefKeys.KickMeterSpeed, AccessibilityOptions.Next(o.KickMeterPercent, AccessibilityOptions.KickMeterChoices));
+        }
+        else if (row == Row.TextSize)
+        {
+            Prefs.SetInt(PrefKeys.TextSize, AccessibilityOptions.Next(o.TextPercent, AccessibilityOptions.TextChoices));
+        }
+        else
+        {
+            var key = SwitchKey(row);
+            Prefs.SetInt(key, Prefs.GetInt(key) == 1 ? 0 : 1);
         }
 
         Refresh();
     }
+
+    // The rows that switch a choice on and off, by their keys.
+    private static string SwitchKey(Row row) => row switch
+    {
+        Row.MarkerShapes => PrefKeys.MarkerShapes,
+        Row.Colours => PrefKeys.ColourBlind,
+        Row.CameraMotion => PrefKeys.ReduceMotion,
+        Row.HoldToRepeat => PrefKeys.HoldToRepeat,
+        _ => PrefKeys.MoneyPlay,
+    };
 
     /// <summary>What each row shows for <paramref name="o"/>, in row order.</summary>
     public static string[] Texts(AccessibilityOptions o) =>
@@ -117,6 +116,4 @@ public sealed class AccessibilityPage : Component
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
-
-    private static void Flip(string key, bool on) => Prefs.SetInt(key, on ? 0 : 1);
 }
