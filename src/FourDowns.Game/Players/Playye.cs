@@ -283,9 +283,26 @@ public sealed partial class Playye : Component
                 text.Text = m.tenWR[ss - 1];
                 text.Color = ReceiverColours.Ink;
             }
+
+            ShapeBadge(plate, m, ss - 1);
         }
 
         soReceiver.SetActive(true);
+    }
+
+    // The plate (and its rim, the plate's second child) wear the number's shape; a badge built
+    // without them keeps what it has.
+    private static void ShapeBadge(Transform plate, MatchManager m, int i)
+    {
+        if (i < m.BadgePlates.Length && plate.GameObject.GetComponent<MeshRenderer>() is { } r)
+        {
+            r.Mesh = m.BadgePlates[i];
+        }
+
+        if (i < m.BadgeRims.Length && plate.ChildCount > 1 && plate.GetChild(1).GameObject.GetComponent<MeshRenderer>() is { } rim)
+        {
+            rim.Mesh = m.BadgeRims[i];
+        }
     }
 
     /// <summary>Hides the receiver number badge.</summary>

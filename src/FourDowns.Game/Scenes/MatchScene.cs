@@ -113,6 +113,8 @@ public static class MatchScene
             {
                 MatchSoundLayout.Build(hud, canvas, view.Dialogs ?? canvas, league);
             }
+
+            MatchAccessibility.Attach(m, view.Dialogs, canvas);
         }
         else
         {
