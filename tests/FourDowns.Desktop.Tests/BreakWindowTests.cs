@@ -4,9 +4,10 @@ using FourDowns.Tests.Support;
 namespace FourDowns.Desktop.Tests;
 
 /// <summary>
-/// The break after the end-of-match panel in a real window: the cover's bar under the panel, a
-/// press too early doing nothing, the card over everything, and the panel back once the card is
-/// closed; and the developer key A writing the screen into the data folder only with --dev.
+/// The breaks after the half-time and end-of-match panels in a real window: the cover's bar under
+/// the panel, a press too early doing nothing, the card over everything, and the panel back once
+/// the card is closed; none after the first period; and the developer key A writing the screen
+/// into the data folder only with --dev.
 /// </summary>
 public sealed class BreakWindowTests : IDisposable
 {
@@ -68,6 +69,47 @@ public sealed class BreakWindowTests : IDisposable
         var captured = PngImage.Load(Path.Combine(data, "filename.png"));
         Assert.Equal((1280, 720), (captured.Width, captured.Height));
         Assert.True(EndTitle(captured) > 1280 / 16, "the captured screen is the end panel");
+    }
+
+    [Fact]
+    public void Half_time_brings_the_cover_then_the_card_the_first_period_none_and_dev_F_leaves_the_speed_alone()
+    {
+        NeedDisplay();
+        var data = Path.Combine(_dir, "data");
+        string Shot(string name) => Path.Combine(_dir, name + ".png");
+        // The computer plays both sides (S) at x16: F five times goes round the three speeds to x16
+        // again. With --dev the speed button has F, so F must not stop time as well: after an odd
+        // number of presses the match would stand still and no period would end. The period
+        // prompts wait for their key.
+        var script = string.Join(',',
+            "3:S", "0.5:F", "0.2:F", "0.2:F", "0.2:F", "0.2:F", "100:Enter", $"1:shot@{Shot("first")}", "0.3:Enter", "100:Enter",
+            $"0.5:shot@{Shot("loading")}", "0.3:Enter", $"0.3:shot@{Shot("early")}", $"2:shot@{Shot("ready")}",
+            "0.2:Enter", $"0.5:shot@{Shot("card")}", "3:Enter", $"0.5:shot@{Shot("back")}", "0.2:quit");
+        var (code, _, err) = Fourdowns.Run(Limit, "match", "--seed", "2", "--dev", "--keys", script, "--size", "1280x720", "--data-dir", data);
+        Assert.True(code == 0, $"exit {code}: {err}");
+
+        var first = PngImage.Load(Shot("first"));
+        var loading = PngImage.Load(Shot("loading"));
+        var early = PngImage.Load(Shot("early"));
+        var ready = PngImage.Load(Shot("ready"));
+        var card = PngImage.Load(Shot("card"));
+        var back = PngImage.Load(Shot("back"));
+
+        // The end of the first period: its panel, and no break after it.
+        Assert.True(EndTitle(first) > 1280 / 16, $"first period's panel title {EndTitle(first)}");
+        Assert.True(BarText(first) < 100, $"a cover after the first period {BarText(first)}");
+
+        Assert.True(EndTitle(loading) > 1280 / 16, $"half-time title under the cover {EndTitle(loading)}");
+        Assert.True(BarText(loading) > 200, $"cover bar text {BarText(loading)}");
+        Assert.InRange(BarText(early), BarText(loading) * 8 / 10, BarText(loading) * 12 / 10);
+        Assert.True(BarText(ready) > BarText(loading) * 13 / 10, $"'Click To Continue' {BarText(ready)} against 'Loading...' {BarText(loading)}");
+        Assert.True(EndTitle(card) < 1280 / 40, $"half-time title through the card {EndTitle(card)}");
+        Assert.True(EndTitle(back) > 1280 / 16, $"half-time title after the card {EndTitle(back)}");
+        Assert.True(BarText(back) < BarText(loading) / 4, $"cover bar after the card {BarText(back)}");
+
+        var log = File.ReadAllText(Path.Combine(data, "fourdowns.log"));
+        Assert.Contains("QC show", log, StringComparison.Ordinal);
+        Assert.Contains("Interstitial ad Closed", log, StringComparison.Ordinal);
     }
 
     [Fact]
