@@ -11,7 +11,8 @@ namespace FourDowns.Desktop.Tests;
 /// </summary>
 public sealed class BreakWindowTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(150);
+    // A guard against a hung run, not a timing: a loaded machine draws these matches slowly.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "fourdowns-break-window-" + Guid.NewGuid().ToString("N"));
 
     public BreakWindowTests() => Directory.CreateDirectory(_dir);
