@@ -66,7 +66,7 @@ public static class MatchScene
             // set-up screen (which showed him the clash), the visitors change into their other kit.
             Dress(m.team2, Prefs.GetInt(PrefKeys.Ao2) == 0 ? 1 : 0);
         }
-        new GameObject("KitText").AddComponent<themText>();
+        new GameObject("KitText").AddComponent<themText>().nameLettering = EndZoneLettering.For(Runtime.Current);
         m.team1.teamDich = m.team2;
         m.team2.teamDich = m.team1;
         DiagramArrows.Attach(m);

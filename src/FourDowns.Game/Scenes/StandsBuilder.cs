@@ -66,6 +66,7 @@ public static class StandsBuilder
             parent.TransformPoint(stand.Front),
             parent.Rotation * stand.Rotation)).ToArray();
 
+        StadiumDressing.Add(parent, bowl, arena);
         return new StadiumObjects(bowl, arena, arenaCrowd, bowlCrowd, wardrobe);
     }
 

@@ -49,7 +49,34 @@ public sealed class LeagueContentTests : IDisposable
         Assert.Contains(px, p => p == new Color32(255, 0, 0));
         Assert.Contains(px, p => p == new Color32(0, 0, 255));
         Assert.Contains(px, p => p == new Color32(255, 255, 255));
-        Assert.DoesNotContain(px, p => p.A is > 0 and < 255);
+
+        // The badge is opaque within and its rim smoothed: a partly clear pixel always has a clearer one beside it, on the way out.
+        for (var y = 1; y < tex.Height - 1; y++)
+        {
+            for (var x = 1; x < tex.Width - 1; x++)
+            {
+                if (tex.GetPixel32(x, y).A is > 0 and < 255)
+                {
+                    Assert.True(NextToClear(tex, x, y), $"({x}, {y}) is part clear inside the badge");
+                }
+            }
+        }
+    }
+
+    private static bool NextToClear(Texture2D t, int x, int y)
+    {
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                if (t.GetPixel32(x + dx, y + dy).A < 255 && (dx != 0 || dy != 0) && t.GetPixel32(x + dx, y + dy).A < t.GetPixel32(x, y).A)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     [Fact]

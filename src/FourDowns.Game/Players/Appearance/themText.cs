@@ -39,6 +39,12 @@ public sealed class themText : Component
     /// <summary>The shoulder-top number's size against the back's, small enough for two digits across the pads.</summary>
     public const float ShoulderNumberScale = 0.57f;
 
+    /// <summary>
+    /// When set, end-zone names are drawn by it, on a texture of the zone's own shape and from finer
+    /// glyphs, in the same layout; otherwise on a square decal from the atlas.
+    /// </summary>
+    public EndZoneLettering? nameLettering;
+
     private readonly Dictionary<(string Text, int Size), Texture2D> _numbers = [];
 
     /// <summary>Builds the advance pairs, fetches the atlas and fills the advance array.</summary>
@@ -57,7 +63,7 @@ public sealed class themText : Component
 
     /// <summary>An end-zone name on the target's first material, tinted with <paramref name="color"/>.</summary>
     public void ApplyText(string text, GameObject target, Color color) =>
-        SetDecal(target, CreateTextToTexture(text, decalTextureSize), color);
+        SetDecal(target, nameLettering?.Paint(text, kerningValues) ?? CreateTextToTexture(text, decalTextureSize), color);
 
     /// <summary>
     /// A shirt number on the target's first material, tinted with <paramref name="color"/>. The
