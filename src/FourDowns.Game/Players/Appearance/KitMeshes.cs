@@ -120,7 +120,7 @@ public sealed class KitMeshes
     {
         var b = new MeshBuilder();
         var area = KitLayout.TrousersStripe;
-        (float Y, float W, float D)[] s = [(-0.15f, 0f, 0f), (-0.135f, 0.12f, 0.08f), (-0.1f, 0.168f, 0.112f), (0f, 0.18f, 0.122f), (0.1f, 0.186f, 0.128f), (0.145f, 0.186f, 0.128f)];
+        (float Y, float W, float D)[] s = [(-0.15f, 0f, 0f), (-0.135f, 0.1f, 0.055f), (-0.1f, 0.16f, 0.088f), (-0.03f, 0.178f, 0.115f), (0.08f, 0.186f, 0.128f), (0.145f, 0.186f, 0.128f)];
         var sections = s.Select((p, i) => new Section(new Vector3(0, p.Y, 0), p.W, p.D, area.Row((float)i / (s.Length - 1)))).ToList();
         KitShapes.Loft(b, sections, 16, TorsoRoundness, Vector3.UnitX, Vector3.UnitZ, KitShapes.BySecondAxis(area));
         return KitShapes.InUnits(b, "kit pelvis");
