@@ -27,8 +27,8 @@ public sealed class KitMeshes
         Face = BuildHead();
         UpperArm = BuildUpperArm();
         LowerArm = Limb("kit forearm", KitLayout.Skin, 8, [(0.165f, 0f), (0.14f, 0.042f), (0.08f, 0.05f), (-0.02f, 0.042f), (-0.12f, 0.033f), (-0.15f, 0f)], 1f);
-        Hand = Limb("kit hand", KitLayout.Skin, 8, [(0.055f, 0f), (0.04f, 0.03f), (0f, 0.042f), (-0.04f, 0.04f), (-0.066f, 0.025f), (-0.078f, 0f)], 0.7f);
-        Thigh = Limb("kit thigh", KitLayout.TrousersStripe, 12, [(0.29f, 0f), (0.27f, 0.08f), (0.2f, 0.094f), (0.05f, 0.088f), (-0.12f, 0.072f), (-0.22f, 0.062f), (-0.265f, 0f)], 0.92f, stripe: true);
+        Hand = Limb("kit hand", KitLayout.Skin, 6, [(0.055f, 0f), (0.04f, 0.03f), (0f, 0.042f), (-0.04f, 0.04f), (-0.066f, 0.025f), (-0.078f, 0f)], 0.7f);
+        Thigh = Limb("kit thigh", KitLayout.TrousersStripe, 10, [(0.29f, 0f), (0.27f, 0.08f), (0.2f, 0.094f), (0.05f, 0.088f), (-0.12f, 0.072f), (-0.22f, 0.062f), (-0.265f, 0f)], 0.92f, stripe: true);
         Shin = BuildShin();
         Foot = BuildShoe();
     }
@@ -96,7 +96,7 @@ public sealed class KitMeshes
         var sections = TorsoSections
             .Select((s, i) => new Section(new Vector3(0, s.Y, 0), s.HalfWidth, s.HalfDepth, area.Row((float)i / (TorsoSections.Length - 1))))
             .ToList();
-        KitShapes.Loft(b, sections, 22, TorsoRoundness, Vector3.UnitX, Vector3.UnitZ, KitShapes.Around(area));
+        KitShapes.Loft(b, sections, 20, TorsoRoundness, Vector3.UnitX, Vector3.UnitZ, KitShapes.Around(area));
         return KitShapes.InUnits(b, "kit torso");
     }
 
@@ -105,14 +105,14 @@ public sealed class KitMeshes
     {
         var b = new MeshBuilder();
         var area = KitLayout.Shirt;
-        float[] xs = [-1f, -0.97f, -0.88f, -0.72f, -0.5f, -0.25f, 0f, 0.25f, 0.5f, 0.72f, 0.88f, 0.97f, 1f];
+        float[] xs = [-1f, -0.9f, -0.72f, -0.5f, -0.25f, 0f, 0.25f, 0.5f, 0.72f, 0.9f, 1f];
         var sections = xs.Select(f =>
         {
             var x = f * PadsHalfWidth;
             var (cy, hd, hh) = PadsSection(x);
             return new Section(new Vector3(x, cy, 0), hd, hh, area.Row(0.5f + (0.5f * f)));
         }).ToList();
-        KitShapes.Loft(b, sections, 14, PadsRoundness, Vector3.UnitZ, Vector3.UnitY, KitShapes.Around(area));
+        KitShapes.Loft(b, sections, 12, PadsRoundness, Vector3.UnitZ, Vector3.UnitY, KitShapes.Around(area));
         return KitShapes.InUnits(b, "kit shoulder pads");
     }
 
@@ -122,7 +122,7 @@ public sealed class KitMeshes
         var area = KitLayout.TrousersStripe;
         (float Y, float W, float D)[] s = [(-0.15f, 0f, 0f), (-0.135f, 0.1f, 0.055f), (-0.1f, 0.16f, 0.088f), (-0.03f, 0.178f, 0.115f), (0.08f, 0.186f, 0.128f), (0.145f, 0.186f, 0.128f)];
         var sections = s.Select((p, i) => new Section(new Vector3(0, p.Y, 0), p.W, p.D, area.Row((float)i / (s.Length - 1)))).ToList();
-        KitShapes.Loft(b, sections, 16, TorsoRoundness, Vector3.UnitX, Vector3.UnitZ, KitShapes.BySecondAxis(area));
+        KitShapes.Loft(b, sections, 14, TorsoRoundness, Vector3.UnitX, Vector3.UnitZ, KitShapes.BySecondAxis(area));
         return KitShapes.InUnits(b, "kit pelvis");
     }
 
@@ -139,7 +139,7 @@ public sealed class KitMeshes
     private static Mesh BuildHelmet()
     {
         var b = new MeshBuilder();
-        const int rings = 10, segments = 20;
+        const int rings = 9, segments = 18;
         const float bottom = 0.76f * MathF.PI;
         var start = b.VertexCount;
         var points = new List<Vector3>();
@@ -174,8 +174,8 @@ public sealed class KitMeshes
 
                 var v = (i * row) + k;
                 var outward = points[v] + points[v + row + 1] - (2 * HelmetCentre);
-                AddIfSolid(b, start, points, v, v + 1, v + row + 1, outward);
-                AddIfSolid(b, start, points, v, v + row + 1, v + row, outward);
+                KitShapes.Solid(b, start, points, v, v + 1, v + row + 1, outward);
+                KitShapes.Solid(b, start, points, v, v + row + 1, v + row, outward);
             }
         }
 
@@ -200,7 +200,7 @@ public sealed class KitMeshes
 
         foreach (var y in new[] { -0.035f, -0.078f })
         {
-            var arc = new Vector3[7];
+            var arc = new Vector3[5];
             for (var i = 0; i < arc.Length; i++)
             {
                 arc[i] = At(-reach + (2 * reach * i / (arc.Length - 1)), y);
@@ -224,7 +224,7 @@ public sealed class KitMeshes
         var area = KitLayout.Skin;
         (float Y, float W, float D)[] s = [(-0.135f, 0f, 0f), (-0.12f, 0.05f, 0.06f), (-0.07f, 0.085f, 0.1f), (0f, 0.1f, 0.112f), (0.07f, 0.09f, 0.1f), (0.11f, 0f, 0f)];
         var sections = s.Select((p, i) => new Section(new Vector3(0, p.Y, 0.012f), p.W, p.D, area.Row((float)i / (s.Length - 1)))).ToList();
-        KitShapes.Loft(b, sections, 10, 2f, Vector3.UnitX, Vector3.UnitZ, KitShapes.Around(area));
+        KitShapes.Loft(b, sections, 8, 2f, Vector3.UnitX, Vector3.UnitZ, KitShapes.Around(area));
         return KitShapes.InUnits(b, "kit head");
     }
 
@@ -234,7 +234,7 @@ public sealed class KitMeshes
         var area = KitLayout.Sleeve;
         const float cuff = -0.02f;
         (float Y, float R)[] profile = [(0.19f, 0f), (0.17f, 0.052f), (0.11f, 0.068f), (0.04f, 0.07f), (cuff, 0.064f), (-0.08f, 0.053f), (-0.14f, 0.046f), (-0.172f, 0.03f), (-0.182f, 0f)];
-        return Lathe("kit upper arm", area, 10, profile, 1f, y => y >= cuff
+        return Lathe("kit upper arm", area, 8, profile, 1f, y => y >= cuff
             ? KitLayout.SleeveCuffRow + ((area.Y1 - KitLayout.SleeveCuffRow) * (y - cuff) / (profile[0].Y - cuff))
             : area.Y0 + ((KitLayout.SleeveCuffRow - 4 - area.Y0) * (y - profile[^1].Y) / (cuff - profile[^1].Y)));
     }
@@ -245,7 +245,7 @@ public sealed class KitMeshes
         var area = KitLayout.Shin;
         const float hem = 0.1f;
         (float Y, float R)[] profile = [(0.25f, 0f), (0.232f, 0.058f), (0.17f, 0.064f), (hem, 0.06f), (0.02f, 0.056f), (-0.07f, 0.05f), (-0.16f, 0.04f), (-0.225f, 0.036f), (-0.245f, 0f)];
-        return Lathe("kit shin", area, 10, profile, 1f, y => y >= hem
+        return Lathe("kit shin", area, 8, profile, 1f, y => y >= hem
             ? KitLayout.HemRow + ((area.Y1 - KitLayout.HemRow) * (y - hem) / (profile[0].Y - hem))
             : area.Y0 + ((KitLayout.HemRow - 4 - area.Y0) * (y - profile[^1].Y) / (hem - profile[^1].Y)));
     }
@@ -260,7 +260,7 @@ public sealed class KitMeshes
 
         // The row follows each point's height, so the sole's edge runs level round the shoe.
         var b = new MeshBuilder();
-        KitShapes.Loft(b, sections, 10, 3f, Vector3.UnitX, Vector3.UnitY, KitShapes.Around(area));
+        KitShapes.Loft(b, sections, 8, 3f, Vector3.UnitX, Vector3.UnitY, KitShapes.Around(area));
         var shoe = b.Build("kit shoe");
         var uv = shoe.UV;
         for (var i = 0; i < uv.Length; i++)
@@ -287,14 +287,6 @@ public sealed class KitMeshes
         var sections = profile.Select(p => new Section(new Vector3(0, p.Y, 0), p.R, p.R * depth, row(p.Y))).ToList();
         KitShapes.Loft(b, sections, segments, 2f, Vector3.UnitX, Vector3.UnitZ, stripe ? KitShapes.BySecondAxis(area) : KitShapes.Around(area));
         return KitShapes.InUnits(b, name);
-    }
-
-    private static void AddIfSolid(MeshBuilder b, int start, List<Vector3> points, int i, int j, int k, Vector3 outward)
-    {
-        if (Vector3.Cross(points[k] - points[i], points[j] - points[i]).LengthSquared() > 1e-14f)
-        {
-            b.AddTriangle(start + i, start + j, start + k, outward);
-        }
     }
 
     // Last, so the section tables above are set before the shared meshes are built from them.

@@ -147,14 +147,15 @@ public static class KitShapes
     }
 
     /// <summary>Two triangles of a grid cell, turned outward by the vertices' normals; slivers of no area are left out.</summary>
-    private static void Face(MeshBuilder b, int start, Vector3[] points, Vector3[] normals, int a, int bb, int c, int d)
+    private static void Face(MeshBuilder b, int start, IReadOnlyList<Vector3> points, Vector3[] normals, int a, int bb, int c, int d)
     {
         var outward = normals[a] + normals[bb] + normals[c] + normals[d];
         Solid(b, start, points, a, bb, c, outward);
         Solid(b, start, points, a, c, d, outward);
     }
 
-    private static void Solid(MeshBuilder b, int start, Vector3[] points, int i, int j, int k, Vector3 outward)
+    /// <summary>Triangle (i, j, k) of the points added from <paramref name="start"/>, turned to <paramref name="outward"/>, unless it has no area.</summary>
+    public static void Solid(MeshBuilder b, int start, IReadOnlyList<Vector3> points, int i, int j, int k, Vector3 outward)
     {
         if (Vector3.Cross(points[k] - points[i], points[j] - points[i]).LengthSquared() > 1e-16f)
         {
