@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 
@@ -199,6 +200,8 @@ public sealed class Dkk : Component
             HaGuc();
         }
 
+        RepeatTackle(live);
+
         if (chase)
         {
             DuoiTheo();
@@ -209,6 +212,34 @@ public sealed class Dkk : Component
             ThoiDuoi();
         }
     }
+
+    /// <summary>Seconds between tackles while the tackle is held down with hold-to-repeat on.</summary>
+    public const float TackleRepeat = 0.25f;
+
+    private float _tackleHeld;
+
+    // A tackle is tried again and again while the player keeps it pressed, so nobody has to hammer
+    // the key to catch a carrier slipping past: K, the pad's B while the live buttons show, or the
+    // tackle button held under the pointer.
+    private void RepeatTackle(bool live)
+    {
+        var s = Input.State;
+        var held = s.GetKey(Key.K) || (live && (s.GetButton(GamepadButton.East) || TackleButton is { IsPressed: true }));
+        if (!held || Prefs.GetInt(PrefKeys.HoldToRepeat) != 1)
+        {
+            _tackleHeld = 0f;
+            return;
+        }
+
+        _tackleHeld += Time.DeltaTime;
+        if (_tackleHeld >= TackleRepeat)
+        {
+            _tackleHeld -= TackleRepeat;
+            HaGuc();
+        }
+    }
+
+    private Button? TackleButton => ConT[DefenceLiveSet]?.GetComponentInChildren<Button>();
 
     /// <summary>Angle of a drag in degrees from straight up on the pad, positive to the right; 0 for no drag.</summary>
     public static float PadAngle(Vector3 d)
@@ -250,7 +281,7 @@ public sealed class Dkk : Component
     /// <summary>Throws to receiver <paramref name="m"/> (0-based) once the drop-back is done.</summary>
     public void QBThrow(int m)
     {
-        if (playe is null || playe.runR <= 1 || teamm is null || m < 0 || m >= teamm.receiver.Count)
+        if (playe is null || playe.runR < PlayerPhases.RouteDone || teamm is null || m < 0 || m >= teamm.receiver.Count)
         {
             return;
         }
@@ -302,7 +333,7 @@ public sealed class Dkk : Component
         }
 
         playe.enemy = teamm?.teamDich?.PlaaDk;
-        playe.runR = 2;
+        playe.runR = PlayerPhases.Pursuit;
         playe.setKinematic(1);
         playe.isLock = true;
     }
@@ -435,7 +466,7 @@ public sealed class Dkk : Component
     internal void SweepMeter(float dt)
     {
         var k = teamm?.specialT is { Length: > 0 } unit && unit[0] is { } kicker ? kicker.ovrr : 0f;
-        var rate = dt * (100f - k);
+        var rate = dt * (100f - k) * AccessibilityOptions.Current.KickMeterFactor;
         if (PowerPhase)
         {
             var max = luccMax > 0f ? luccMax : 15f;

@@ -165,7 +165,7 @@ public sealed partial class Playye
 
     /// <summary>A defender going for the same ball who has it within his reach as well.</summary>
     private Playye? ContestedBy(Vector3 from, Vector3 to) =>
-        teamm?.teamDich?.doihh.Find(d => d is { runR: 2, isFree: true, OnBench: false } && d.getBong is { } g
+        teamm?.teamDich?.doihh.Find(d => d is { runR: PlayerPhases.Pursuit, isFree: true, OnBench: false } && d.getBong is { } g
             && DistanceToSegment(new Vector3(d.Transform.Position.X, g.Transform.Position.Y, d.Transform.Position.Z), from, to) <= ContestReach);
 
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
@@ -189,7 +189,7 @@ public sealed partial class Playye
         if (HaveBall)
         {
             Mane?.ThoiFumble(this);
-            runR = 3;
+            runR = PlayerPhases.FreeRunning;
             BecameRunner();
             return;
         }

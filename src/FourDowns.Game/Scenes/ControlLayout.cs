@@ -131,6 +131,7 @@ public static class ControlLayout
             b.Label.Bold = true;
             b.Label.Color = ReceiverColours.Ink;
             b.ShortcutLabel = "";
+            ThrowButtonShapes.Attach(b, i + 1);
         }
 
         var caption = Ui.Label(set, "THROW TO RECEIVER (1–5)", t.SmallSize, TextAlign.Right, t.Text, "Throw caption")

@@ -42,6 +42,7 @@ public static class MenuSettingsBuilder
         Ui.Button(panel, "CLOSE", Key.Escape, settings.CloseQuality, "Close")
             .Place(Anchors.Bottom, new Vector2(0, theme.Padding), new Vector2(300, theme.ButtonHeight));
 
+        AccessibilityPageBuilder.AddOpener(panel, canvas);
         settings.setMM = root.GameObject;
         settings.ChangeQuality = quality.GameObject;
         settings.changeTG = length.GameObject;

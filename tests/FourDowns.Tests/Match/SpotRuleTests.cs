@@ -57,7 +57,7 @@ public sealed class SpotRuleTests
         rig.M.DungGame(PlayOutcome.OutOfBounds);
         rig.AfterPlay();
 
-        Assert.Contains("End TH: " + judged, rig.Log);
+        Assert.Equal([judged], rig.Judged);
         Assert.Equal(points, rig.Hud.tiSoo[0]);
         Assert.Equal(downAfter, rig.M.turnTH);
         Assert.Equal(judged == PlayOutcome.Touchdown, rig.M.is1PT || rig.M.is2PT);
