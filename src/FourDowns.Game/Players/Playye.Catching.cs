@@ -180,10 +180,7 @@ public sealed partial class Playye
     public void NhatBong()
     {
         ThoiP();
-        if (mybody is not null)
-        {
-            mybody.IsKinematic = false;
-        }
+        setKinematic(1);
 
         isLock = true;
         if (HaveBall)

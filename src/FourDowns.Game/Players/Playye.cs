@@ -241,13 +241,15 @@ public sealed partial class Playye : Component
         }
     }
 
-    /// <summary>0 makes the body kinematic (it holds its place); anything else lets velocity move it.</summary>
+    /// <summary>
+    /// 0 makes the body kinematic (it holds its place); anything else lets velocity move it. A
+    /// player on the bench stays kinematic whatever is asked and takes the asked state back when
+    /// he comes on.
+    /// </summary>
     public void setKinematic(int p)
     {
-        if (mybody is not null)
-        {
-            mybody.IsKinematic = p == 0;
-        }
+        _kinematicAsked = p == 0;
+        ApplyKinematic();
     }
 
     /// <summary>
