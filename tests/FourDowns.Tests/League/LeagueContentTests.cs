@@ -1,6 +1,7 @@
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Common;
 using FourDowns.Game.League;
+using FourDowns.Game.Players.Appearance;
 using FourDowns.Tests.Support;
 
 namespace FourDowns.Tests.League;
@@ -84,11 +85,11 @@ public sealed class LeagueContentTests : IDisposable
     {
         var shirt = new Color(0.2f, 0.3f, 0.8f);
         var trim = new Color(1f, 0.8f, 0f);
-        var tex = KitPainter.Paint([shirt, trim, Color.White, Color.Black]);
+        var numbers = new Color(0.9f, 0.9f, 0.1f);
+        var tex = KitPainter.Paint([shirt, trim, numbers, Color.Black]);
         Assert.Equal(KitPainter.Size, tex.Width);
-        Assert.Equal(0, tex.GetPixel32(300, 40).A);
-        Assert.Equal(0, tex.GetPixel32(500, 120).A);
-        foreach (var (x0, y0, x1, y1) in new[] { KitPainter.BackNumberArea, KitPainter.FrontNumberArea })
+        var sheet = KitLayout.NumberSheet;
+        foreach (var (x0, y0, x1, y1) in new[] { KitPainter.BackNumberArea, KitPainter.FrontNumberArea, (sheet.X0, sheet.Y0, sheet.X1, sheet.Y1) })
         {
             for (var y = y0; y <= y1; y += 5)
             {
@@ -99,10 +100,24 @@ public sealed class LeagueContentTests : IDisposable
             }
         }
 
-        Assert.Equal(trim.ToColor32(), tex.GetPixel32(100, 500));   // collar
-        Assert.Equal(shirt.ToColor32(), tex.GetPixel32(100, 220));  // sleeve
-        Assert.Equal(trim.ToColor32(), tex.GetPixel32(100, 160));   // its cuff band
-        Assert.Equal(Color.Black.ToColor32(), tex.GetPixel32(300, 200)); // trousers
+        // Clear (skin): the face and arms area and the bare arm under the sleeve's cuff.
+        foreach (var (x, y) in new[] { (300, 40), (440, 120), (100, KitLayout.SleeveCuffRow - 1), (100, 140) })
+        {
+            Assert.Equal(0, tex.GetPixel32(x, y).A);
+        }
+
+        foreach (var (x, y, colour, what) in new[]
+        {
+            (100, 500, trim, "collar"), (100, 230, shirt, "sleeve"), (100, KitLayout.SleeveCuffRow, shirt, "sleeve's cuff"),
+            (100, (KitLayout.SleeveBandBottom + KitLayout.SleeveBandTop) / 2, trim, "sleeve's band"),
+            (200, 150, shirt, "sock"), (200, (KitLayout.SockBandBottom + KitLayout.SockBandTop) / 2, trim, "sock's band"),
+            (200, KitLayout.HemRow, Color.Black, "trousers' hem"), (300, 200, Color.Black, "trousers"),
+            (480, 110, KitPainter.MaskGrey, "face mask"), (480, 70, numbers, "shoe"), (480, 10, KitPainter.Sole, "sole"),
+            (480, (KitLayout.ShoeStripeBottom + KitLayout.ShoeStripeTop) / 2, trim, "shoe's stripe"),
+        })
+        {
+            Assert.True(colour.ToColor32() == tex.GetPixel32(x, y), what);
+        }
     }
 
     [Theory]
