@@ -13,6 +13,7 @@ public sealed class UiSystem : IEngineSystem
 {
     private readonly Runtime _runtime;
     private readonly Dictionary<Key, Selectable> _heldShortcuts = [];
+    private readonly Dictionary<GamepadButton, Selectable> _heldPadShortcuts = [];
     private GameObject? _downObject;
     private GameObject? _dragObject;
     private GameObject? _upObject;
@@ -228,6 +229,7 @@ public sealed class UiSystem : IEngineSystem
         Focused = null;
         Hovered = null;
         _heldShortcuts.Clear();
+        _heldPadShortcuts.Clear();
         _pointerHeld = false;
         _downObject = _dragObject = _upObject = _clickObject = null;
         _pressedWidget = null;
@@ -327,7 +329,16 @@ public sealed class UiSystem : IEngineSystem
             }
         }
 
-        if (!input.AnyKeyActivity)
+        foreach (var (button, sel) in _heldPadShortcuts.ToArray())
+        {
+            if (!input.GetButton(button) || !sel.IsVisible)
+            {
+                _heldPadShortcuts.Remove(button);
+                sel.OnShortcutUp();
+            }
+        }
+
+        if (!input.AnyKeyActivity && !input.AnyButtonDown)
         {
             return;
         }
@@ -336,19 +347,29 @@ public sealed class UiSystem : IEngineSystem
         var floor = order.FindLastIndex(w => w.Modal);
 
         // The topmost control with the key gets it; one key works one control; nothing under the
-        // topmost dialog hears a key.
+        // topmost dialog hears a key. A control with a pad button of its own hears only the
+        // keyboard for its key, so a pad button that also holds that key does not work it twice.
         var used = new HashSet<Key>();
+        var usedPad = new HashSet<GamepadButton>();
+        var fired = new HashSet<Selectable>();
         for (var i = order.Count - 1; i >= Math.Max(0, floor); i--)
         {
-            if (order[i] is Selectable { Shortcut: not Key.None, Interactable: true } s && !used.Contains(s.Shortcut))
+            if (order[i] is not Selectable { Interactable: true } s || s is Slider)
             {
-                if (s is not Slider && input.GetKeyDown(s.Shortcut))
-                {
-                    used.Add(s.Shortcut);
-                    _heldShortcuts[s.Shortcut] = s;
-                    s.OnShortcutDown();
-                }
+                continue;
             }
+
+            if (s.Shortcut != Key.None && !used.Contains(s.Shortcut)
+                && (s.PadButton is null && s.AltPadButton is null ? input.GetKeyDown(s.Shortcut) : input.GetKeyboardKeyDown(s.Shortcut)))
+            {
+                used.Add(s.Shortcut);
+                _heldShortcuts[s.Shortcut] = s;
+                fired.Add(s);
+                s.OnShortcutDown();
+            }
+
+            PadShortcut(s, s.PadButton, input, usedPad, fired);
+            PadShortcut(s, s.AltPadButton, input, usedPad, fired);
         }
 
         for (var i = order.Count - 1; i >= Math.Max(0, floor); i--)
@@ -365,6 +386,21 @@ public sealed class UiSystem : IEngineSystem
                     sl.Value += sl.KeyStep;
                 }
             }
+        }
+    }
+
+    private void PadShortcut(Selectable s, GamepadButton? button, InputState input, HashSet<GamepadButton> usedPad, HashSet<Selectable> fired)
+    {
+        if (button is not { } pad || usedPad.Contains(pad) || !input.GetButtonDown(pad))
+        {
+            return;
+        }
+
+        usedPad.Add(pad);
+        if (fired.Add(s))
+        {
+            _heldPadShortcuts[pad] = s;
+            s.OnShortcutDown();
         }
     }
 

@@ -2,6 +2,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Common;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
@@ -59,9 +60,8 @@ public sealed class Dkk2 : Component
     // The panels are attached by the scene that makes the control object (Scenes/PlayCallLayout).
     protected override void Awake() => dkc ??= GetComponent<Dkk>();
 
-    protected override void Start() => MatchPadMap.Apply(Input.State);
-
-    // The pad's d-pad steps through the visible category buttons; every other control has a key.
+    // The pad's d-pad (or the keys bound to it) steps through the visible category buttons; every
+    // other control is a button with its own key.
     protected override void Update()
     {
         if (View is not { } view || chonCT is not { ActiveInHierarchy: true })
@@ -69,7 +69,8 @@ public sealed class Dkk2 : Component
             return;
         }
 
-        var step = (Input.GetButtonDown(GamepadButton.DpadRight) ? 1 : 0) - (Input.GetButtonDown(GamepadButton.DpadLeft) ? 1 : 0);
+        var map = ControlMap.Of(GameObject.Runtime);
+        var step = (map.Down(GameAction.NextCategory) ? 1 : 0) - (map.Down(GameAction.PreviousCategory) ? 1 : 0);
         var row = view.OffenceRow is { ActiveSelf: true } ? view.OffenceRow : view.DefenceRow is { ActiveSelf: true } ? view.DefenceRow : null;
         if (step == 0 || row is null)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 
@@ -51,11 +52,7 @@ public sealed class Dkk : Component
     // The overlay is attached by the scene that makes the control object (Scenes/ControlLayout).
     protected override void Awake() => BindPad();
 
-    protected override void Start()
-    {
-        luccMax = 15f;
-        MatchPadMap.Apply(Input.State);
-    }
+    protected override void Start() => luccMax = 15f;
 
     /// <summary>Listens to the pad's pointer events (the layout calls it again after setting the pad).</summary>
     public void BindPad()
@@ -75,7 +72,7 @@ public sealed class Dkk : Component
 
     private void RememberViewKey()
     {
-        if (!Input.State.GetKeyDown(Key.V) || Time.TimeScale == 0f || Mane is { isPlaying: true }
+        if (!ControlMap.Of(GameObject.Runtime).Down(GameAction.ViewPlay) || Time.TimeScale == 0f || Mane is { isPlaying: true }
             || ConT.Length <= DefenceSet || ConT[OffenceSet] is { ActiveInHierarchy: true } || ConT[DefenceSet] is { ActiveInHierarchy: true }
             || GameObject.GetComponent<Dkk2>()?.chonCT is { ActiveInHierarchy: true })
         {
@@ -184,27 +181,29 @@ public sealed class Dkk : Component
         TackleAndChaseKeys();
     }
 
-    // K tackles and M chases while held at any moment a player is controlled. While the defence's
-    // in-play buttons show, the keys reach them as their shortcuts, and the pad's B and left
-    // shoulder (which serve other controls at other moments) tackle and chase there only.
+    // The tackle and chase keys (K and M unless rebound) work at any moment a player is
+    // controlled. While the defence's in-play buttons show, they and the pad's buttons reach those
+    // buttons as their shortcuts; the pad's buttons serve other controls at other moments.
     private void TackleAndChaseKeys()
     {
-        var s = Input.State;
         var live = OpenMode == DefenceLiveSet && ConT[DefenceLiveSet] is { ActiveInHierarchy: true };
-        var (tackle, chase, release) = live
-            ? (s.GetButtonDown(GamepadButton.East), s.GetButtonDown(GamepadButton.LeftShoulder), s.GetButtonUp(GamepadButton.LeftShoulder))
-            : (s.GetKeyDown(Key.K), s.GetKeyDown(Key.M), s.GetKeyUp(Key.M));
-        if (tackle)
+        if (live)
+        {
+            return;
+        }
+
+        var map = ControlMap.Of(GameObject.Runtime);
+        if (map.Down(GameAction.Tackle, withPad: false))
         {
             HaGuc();
         }
 
-        if (chase)
+        if (map.Down(GameAction.Chase, withPad: false))
         {
             DuoiTheo();
         }
 
-        if (release)
+        if (map.Up(GameAction.Chase, withPad: false))
         {
             ThoiDuoi();
         }

@@ -1,0 +1,221 @@
+using FourDowns.Engine;
+using FourDowns.Engine.Json;
+using FourDowns.Game.Common;
+
+namespace FourDowns.Game.Controls;
+
+/// <summary>
+/// The key and pad button of every match action, the defaults changed by what the player rebound.
+/// One per runtime, read from the preferences on first use and again whenever the stored text
+/// changes (so deleting the saved data brings the defaults back). A rebinding that would share a
+/// key or button with an action live at the same moment, or take one a fixed control uses, is
+/// refused with the reason.
+/// </summary>
+public sealed class ControlMap
+{
+    private readonly Runtime _runtime;
+    private readonly Dictionary<GameAction, Key> _keys = [];
+    private readonly Dictionary<GameAction, GamepadButton?> _pads = [];
+    private string? _readText;
+
+    private ControlMap(Runtime runtime)
+    {
+        _runtime = runtime;
+        Defaults();
+        Reload();
+    }
+
+    public static ControlMap Of(Runtime rt)
+    {
+        var map = rt.GetOrAddService(() => new ControlMap(rt));
+        map.Reload();
+        return map;
+    }
+
+    public static ControlMap Current => Of(Runtime.Current);
+
+    /// <summary>Why the stored bindings were not used, or null when they were (or there were none).</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>Bumped by every change, so views can tell when to redraw.</summary>
+    public int Version { get; private set; }
+
+    public Key Key(GameAction action) => _keys[action];
+
+    public GamepadButton? Pad(GameAction action) => _pads[action];
+
+    /// <summary>The action's key, or its pad button while <paramref name="withPad"/>, went down this frame.</summary>
+    public bool Down(GameAction action, bool withPad = true)
+    {
+        var input = Input.Of(_runtime);
+        return (Key(action) is var k and not Engine.Key.None && input.GetKeyDown(k))
+            || (withPad && Pad(action) is { } p && input.GetButtonDown(p));
+    }
+
+    /// <summary>The action's key, or its pad button while <paramref name="withPad"/>, came up this frame.</summary>
+    public bool Up(GameAction action, bool withPad = true)
+    {
+        var input = Input.Of(_runtime);
+        return (Key(action) is var k and not Engine.Key.None && input.GetKeyUp(k))
+            || (withPad && Pad(action) is { } p && input.GetButtonUp(p));
+    }
+
+    /// <summary>Binds <paramref name="key"/> to the action; returns null when done, else why it was refused.</summary>
+    public string? TryBindKey(GameAction action, Key key)
+    {
+        if (Refusal(action, key) is { } why)
+        {
+            return why;
+        }
+
+        _keys[action] = key;
+        Store();
+        return null;
+    }
+
+    /// <summary>Binds <paramref name="button"/> to the action; returns null when done, else why it was refused.</summary>
+    public string? TryBindPad(GameAction action, GamepadButton button)
+    {
+        if (Refusal(action, button) is { } why)
+        {
+            return why;
+        }
+
+        _pads[action] = button;
+        Store();
+        return null;
+    }
+
+    /// <summary>Every action back on its default key and button.</summary>
+    public void ResetDefaults()
+    {
+        Defaults();
+        Store();
+    }
+
+    /// <summary>Why <paramref name="key"/> cannot be the action's key, or null.</summary>
+    public string? Refusal(GameAction action, Key key)
+    {
+        var row = ControlActions.Of(action);
+        var label = KeyNames.Label(key);
+        if (key == Engine.Key.None)
+        {
+            return "That key cannot be used.";
+        }
+
+        if (ReservedControls.KeyUse(key, row.KeyScope) is { } use)
+        {
+            return $"{label} {use}: choose another key.";
+        }
+
+        var other = ControlActions.All.FirstOrDefault(o => o.Action != action && _keys[o.Action] == key && (o.KeyScope & row.KeyScope) != 0);
+        return other is null ? null : $"{label} is already {other.Label}: choose another key.";
+    }
+
+    /// <summary>Why <paramref name="button"/> cannot be the action's pad button, or null.</summary>
+    public string? Refusal(GameAction action, GamepadButton button)
+    {
+        var row = ControlActions.Of(action);
+        var label = PadNames.Label(button);
+        if (row.PadFixed)
+        {
+            return $"{row.Label} stays on {PadNames.Label(row.Pad)}.";
+        }
+
+        if (ReservedControls.PadUse(button, row.PadScope) is { } use)
+        {
+            return $"{label} {use}: choose another button.";
+        }
+
+        var other = ControlActions.All.FirstOrDefault(o => o.Action != action && _pads[o.Action] == button && (o.PadScope & row.PadScope) != 0);
+        return other is null ? null : $"{label} is already {other.Label}: choose another button.";
+    }
+
+    private void Defaults()
+    {
+        foreach (var row in ControlActions.All)
+        {
+            _keys[row.Action] = row.Key;
+            _pads[row.Action] = row.Pad;
+        }
+    }
+
+    private void Store()
+    {
+        var text = JsonRecords.Write(new StoredControls
+        {
+            Bindings = [.. ControlActions.All.Select(r => new StoredBinding
+            {
+                Action = r.Action.ToString(),
+                Key = _keys[r.Action].ToString(),
+                Pad = _pads[r.Action]?.ToString() ?? "",
+            })],
+        });
+        _runtime.Prefs.SetString(PrefKeys.Controls, text);
+        _readText = text;
+        Problem = null;
+        Version++;
+    }
+
+    private void Reload()
+    {
+        var prefs = _runtime.Prefs;
+        var text = prefs.HasKey(PrefKeys.Controls) ? prefs.GetString(PrefKeys.Controls, "\0") : "";
+        if (text == _readText)
+        {
+            return;
+        }
+
+        _readText = text;
+        Version++;
+        Defaults();
+        Problem = null;
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        var read = ControlMapText.Read(text);
+        if (read.Problem is null)
+        {
+            foreach (var (action, key, pad) in read.Bindings)
+            {
+                _keys[action] = key;
+                _pads[action] = pad;
+            }
+
+            read = read with { Problem = FirstClash() };
+        }
+
+        if (read.Problem is { } problem)
+        {
+            Defaults();
+            Problem = $"The saved controls could not be read ({problem}); the default controls are used.";
+            Log.Warn(Problem);
+        }
+    }
+
+    // A stored map is whole or not used at all: a hand-edited clash must not leave two actions on one key.
+    private string? FirstClash()
+    {
+        foreach (var row in ControlActions.All)
+        {
+            if (_keys[row.Action] != Engine.Key.None && Refusal(row.Action, _keys[row.Action]) is { } why)
+            {
+                return $"{row.Action}: {why.TrimEnd('.')}";
+            }
+
+            if (!row.PadFixed && _pads[row.Action] is { } pad && Refusal(row.Action, pad) is { } padWhy)
+            {
+                return $"{row.Action}: {padWhy.TrimEnd('.')}";
+            }
+
+            if (row.PadFixed && _pads[row.Action] != row.Pad)
+            {
+                return $"{row.Action} must stay on {PadNames.Label(row.Pad)}";
+            }
+        }
+
+        return null;
+    }
+}
