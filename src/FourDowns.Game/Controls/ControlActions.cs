@@ -6,7 +6,7 @@ namespace FourDowns.Game.Controls;
 
 /// <summary>
 /// The match's actions with their default key and pad button, in the order the controls page
-/// lists them. The defaults are the keys and buttons the match has always had: a player who never
+/// lists them: on the field first, then the play-call screen. The defaults are the keys and buttons the match has always had: a player who never
 /// rebinds plays exactly as before.
 /// </summary>
 public static class ControlActions
@@ -51,30 +51,30 @@ public static class ControlActions
             new(GameAction.Switch, "SWITCH PLAYER", Key.Tab, GamepadButton.RightShoulder, PreSnap | DefenceLive, PreSnap | DefenceLive),
             new(GameAction.Audible, "AUDIBLE", Key.Q, GamepadButton.North, OffenceSet, OffenceSet),
             new(GameAction.ViewPlay, "VIEW PLAY", Key.V, GamepadButton.Select, PreSnap, PreSnap),
+            new(GameAction.Pause, "PAUSE / RESUME", Key.Escape, GamepadButton.Start, WholeMatch, WholeMatch, PadFixed: true),
+            new(GameAction.Camera, "CAMERA (PAUSED)", Key.C, null, Paused, Paused),
         ]);
         var offence = PlayCategoryTable.Default.OffenceRow;
         var defence = PlayCategoryTable.Default.DefenceRow;
         for (var i = 0; i < 5; i++)
         {
-            var label = i < offence.Count && i < defence.Count ? $"{offence[i].RowLabel} · {defence[i].RowLabel}" : $"CATEGORY {i + 1}";
+            var label = i < offence.Count && i < defence.Count ? $"LIST {offence[i].RowLabel} · {defence[i].RowLabel}" : $"LIST {i + 1}";
             list.Add(new(GameAction.Category1 + i, label, Key.F1 + i, null, PlayCall, PlayCall));
         }
 
         list.AddRange(
         [
-            new(GameAction.PreviousCategory, "PREVIOUS CATEGORY", Key.None, GamepadButton.DpadLeft, PlayCall, PlayCall),
-            new(GameAction.NextCategory, "NEXT CATEGORY", Key.None, GamepadButton.DpadRight, PlayCall, PlayCall),
+            new(GameAction.PreviousCategory, "PREVIOUS LIST", Key.None, GamepadButton.DpadLeft, PlayCall, PlayCall),
+            new(GameAction.NextCategory, "NEXT LIST", Key.None, GamepadButton.DpadRight, PlayCall, PlayCall),
             new(GameAction.Mirror, "MIRROR", Key.X, GamepadButton.North, PlayCall, PlayCall),
             new(GameAction.Card1, "CARD 1 / KICK 1 POINT", Key.Alpha1, GamepadButton.West, PlayCall | Conversion, PlayCall | Conversion),
             new(GameAction.Card2, "CARD 2 / GO FOR TWO", Key.Alpha2, GamepadButton.South, PlayCall | Conversion, PlayCall | Conversion),
             new(GameAction.Card3, "CARD 3", Key.Alpha3, GamepadButton.East, PlayCall, PlayCall),
             new(GameAction.PreviousPage, "PREVIOUS PAGE", Key.PageUp, GamepadButton.LeftShoulder, PlayCall, PlayCall),
             new(GameAction.NextPage, "NEXT PAGE", Key.PageDown, GamepadButton.RightShoulder, PlayCall, PlayCall),
-            new(GameAction.Pause, "PAUSE / RESUME", Key.Escape, GamepadButton.Start, WholeMatch, WholeMatch, PadFixed: true),
-            new(GameAction.Camera, "CAMERA", Key.C, null, Paused, Paused),
-            new(GameAction.FastForward, "FAST FORWARD", Key.F, null, Watching, Watching),
             // Back, not the left shoulder: that turns the play-call screen's page back.
             new(GameAction.Replay, "INSTANT REPLAY", Key.R, GamepadButton.Select, PlayCall | ControlScope.Replay, PlayCall | ControlScope.Replay),
+            new(GameAction.FastForward, "FAST FORWARD (WATCHING)", Key.F, null, Watching, Watching),
         ]);
         return list;
     }

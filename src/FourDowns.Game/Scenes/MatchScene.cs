@@ -111,6 +111,8 @@ public static class MatchScene
             MatchSoundLayout.Build(hud, canvas, view.Dialogs ?? canvas, league);
         }
 
+        ControlsPageLayout.AttachToPause(hud);
+
         Frontend.Services.MatchServices.Attach();
 
         // Between plays, while the play-call screen is up, the last plays can be watched again.
