@@ -121,6 +121,9 @@ public sealed class InputState : IEngineSystem
 
     public void UnmapGamepad(GamepadButton button) => _padMap.Remove(button);
 
+    /// <summary>The keys <paramref name="button"/> holds while pressed.</summary>
+    public IReadOnlyList<Key> KeysHeldBy(GamepadButton button) => _padMap.TryGetValue(button, out var keys) ? keys : [];
+
     /// <summary>The first pad button (in button order) that holds <paramref name="key"/>, or null.</summary>
     public GamepadButton? PadButtonFor(Key key)
     {

@@ -347,29 +347,30 @@ public sealed class UiSystem : IEngineSystem
         var floor = order.FindLastIndex(w => w.Modal);
 
         // The topmost control with the key gets it; one key works one control; nothing under the
-        // topmost dialog hears a key. A control with a pad button of its own hears only the
-        // keyboard for its key, so a pad button that also holds that key does not work it twice.
+        // topmost dialog hears a key. Pad buttons go first: a control with a pad button of its own
+        // answers that button (and the keyboard for its key, never a key some pad button holds),
+        // and the keys a button that worked a control holds work nothing else.
         var used = new HashSet<Key>();
         var usedPad = new HashSet<GamepadButton>();
         var fired = new HashSet<Selectable>();
         for (var i = order.Count - 1; i >= Math.Max(0, floor); i--)
         {
-            if (order[i] is not Selectable { Interactable: true } s || s is Slider)
+            if (order[i] is Selectable { Interactable: true } s and not Slider)
             {
-                continue;
+                PadShortcut(s, s.PadButton, input, usedPad, fired, used);
+                PadShortcut(s, s.AltPadButton, input, usedPad, fired, used);
             }
+        }
 
-            if (s.Shortcut != Key.None && !used.Contains(s.Shortcut)
+        for (var i = order.Count - 1; i >= Math.Max(0, floor); i--)
+        {
+            if (order[i] is Selectable { Interactable: true, Shortcut: not Key.None } s and not Slider && !used.Contains(s.Shortcut) && !fired.Contains(s)
                 && (s.PadButton is null && s.AltPadButton is null ? input.GetKeyDown(s.Shortcut) : input.GetKeyboardKeyDown(s.Shortcut)))
             {
                 used.Add(s.Shortcut);
                 _heldShortcuts[s.Shortcut] = s;
-                fired.Add(s);
                 s.OnShortcutDown();
             }
-
-            PadShortcut(s, s.PadButton, input, usedPad, fired);
-            PadShortcut(s, s.AltPadButton, input, usedPad, fired);
         }
 
         for (var i = order.Count - 1; i >= Math.Max(0, floor); i--)
@@ -389,7 +390,7 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    private void PadShortcut(Selectable s, GamepadButton? button, InputState input, HashSet<GamepadButton> usedPad, HashSet<Selectable> fired)
+    private void PadShortcut(Selectable s, GamepadButton? button, InputState input, HashSet<GamepadButton> usedPad, HashSet<Selectable> fired, HashSet<Key> usedKeys)
     {
         if (button is not { } pad || usedPad.Contains(pad) || !input.GetButtonDown(pad))
         {
@@ -397,6 +398,7 @@ public sealed class UiSystem : IEngineSystem
         }
 
         usedPad.Add(pad);
+        usedKeys.UnionWith(input.KeysHeldBy(pad));
         if (fired.Add(s))
         {
             _heldPadShortcuts[pad] = s;

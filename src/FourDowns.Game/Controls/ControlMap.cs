@@ -94,41 +94,50 @@ public sealed class ControlMap
     }
 
     /// <summary>Why <paramref name="key"/> cannot be the action's key, or null.</summary>
-    public string? Refusal(GameAction action, Key key)
-    {
-        var row = ControlActions.Of(action);
-        var label = KeyNames.Label(key);
-        if (key == Engine.Key.None)
-        {
-            return "That key cannot be used.";
-        }
-
-        if (ReservedControls.KeyUse(key, row.KeyScope) is { } use)
-        {
-            return $"{label} {use}: choose another key.";
-        }
-
-        var other = ControlActions.All.FirstOrDefault(o => o.Action != action && _keys[o.Action] == key && (o.KeyScope & row.KeyScope) != 0);
-        return other is null ? null : $"{label} is already {other.Label}: choose another key.";
-    }
+    public string? Refusal(GameAction action, Key key) => Clash(action, key) is { } why ? why + ": choose another key." : null;
 
     /// <summary>Why <paramref name="button"/> cannot be the action's pad button, or null.</summary>
     public string? Refusal(GameAction action, GamepadButton button)
     {
         var row = ControlActions.Of(action);
-        var label = PadNames.Label(button);
         if (row.PadFixed)
         {
             return $"{row.Label} stays on {PadNames.Label(row.Pad)}.";
         }
 
-        if (ReservedControls.PadUse(button, row.PadScope) is { } use)
+        return Clash(action, button) is { } why ? why + ": choose another button." : null;
+    }
+
+    private string? Clash(GameAction action, Key key)
+    {
+        var row = ControlActions.Of(action);
+        var label = KeyNames.Label(key);
+        if (key == Engine.Key.None)
         {
-            return $"{label} {use}: choose another button.";
+            return "no key";
+        }
+
+        // Its own default is always its to take back (Esc pauses though Esc goes back everywhere else).
+        if (key != row.Key && ReservedControls.KeyUse(key, row.KeyScope) is { } use)
+        {
+            return $"{label} {use}";
+        }
+
+        var other = ControlActions.All.FirstOrDefault(o => o.Action != action && _keys[o.Action] == key && (o.KeyScope & row.KeyScope) != 0);
+        return other is null ? null : $"{label} is already {other.Label}";
+    }
+
+    private string? Clash(GameAction action, GamepadButton button)
+    {
+        var row = ControlActions.Of(action);
+        var label = PadNames.Label(button);
+        if (button != row.Pad && ReservedControls.PadUse(button, row.PadScope) is { } use)
+        {
+            return $"{label} {use}";
         }
 
         var other = ControlActions.All.FirstOrDefault(o => o.Action != action && _pads[o.Action] == button && (o.PadScope & row.PadScope) != 0);
-        return other is null ? null : $"{label} is already {other.Label}: choose another button.";
+        return other is null ? null : $"{label} is already {other.Label}";
     }
 
     private void Defaults()
@@ -191,7 +200,7 @@ public sealed class ControlMap
         {
             Defaults();
             Problem = $"The saved controls could not be read ({problem}); the default controls are used.";
-            Log.Warn(Problem);
+            _runtime.Log.Write("warning: " + Problem);
         }
     }
 
@@ -200,19 +209,20 @@ public sealed class ControlMap
     {
         foreach (var row in ControlActions.All)
         {
-            if (_keys[row.Action] != Engine.Key.None && Refusal(row.Action, _keys[row.Action]) is { } why)
+            if (_keys[row.Action] != Engine.Key.None && Clash(row.Action, _keys[row.Action]) is { } why)
             {
-                return $"{row.Action}: {why.TrimEnd('.')}";
+                return $"{row.Action}: {why}";
             }
 
-            if (!row.PadFixed && _pads[row.Action] is { } pad && Refusal(row.Action, pad) is { } padWhy)
-            {
-                return $"{row.Action}: {padWhy.TrimEnd('.')}";
-            }
-
-            if (row.PadFixed && _pads[row.Action] != row.Pad)
+            var pad = _pads[row.Action];
+            if (row.PadFixed && pad != row.Pad)
             {
                 return $"{row.Action} must stay on {PadNames.Label(row.Pad)}";
+            }
+
+            if (!row.PadFixed && pad is { } button && Clash(row.Action, button) is { } padWhy)
+            {
+                return $"{row.Action}: {padWhy}";
             }
         }
 

@@ -192,13 +192,16 @@ public sealed class Dkk : Component
             return;
         }
 
+        // A paused match takes no tackle or chase (the pause panel has keys of its own); a chase
+        // let go of meanwhile still ends.
         var map = ControlMap.Of(GameObject.Runtime);
-        if (map.Down(GameAction.Tackle, withPad: false))
+        var running = Time.TimeScale != 0f;
+        if (running && map.Down(GameAction.Tackle, withPad: false))
         {
             HaGuc();
         }
 
-        if (map.Down(GameAction.Chase, withPad: false))
+        if (running && map.Down(GameAction.Chase, withPad: false))
         {
             DuoiTheo();
         }
