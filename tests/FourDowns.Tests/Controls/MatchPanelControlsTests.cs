@@ -11,16 +11,16 @@ namespace FourDowns.Tests.Controls;
 /// <summary>The match's own panels on the real match screen: the pause button, the pause panel, the replay button, each on its bound key and pad button.</summary>
 public sealed class MatchPanelControlsTests
 {
-    private static (TestHost Host, MatchManager M) Open(Action<ControlMap>? bind = null)
+    private static (TestHost Host, MatchManager M) Open(Action<ControlMap>? bind = null, int mode = 1)
     {
         var host = new TestHost(2);
-        Prefs.SetInt("mode", 1);
+        Prefs.SetInt("mode", mode);
         Prefs.SetInt("isHome", 1);
         Prefs.SetInt("doi1", 3);
         Prefs.SetInt("doi2", 17);
         bind?.Invoke(ControlMap.Of(host.Runtime));
         GameScenes.Register(host.Runtime);
-        host.Runtime.Scenes.LoadSceneNow(MatchScene.Name);
+        host.Runtime.Scenes.LoadSceneNow(mode == 0 ? MatchScene.PracticeName : MatchScene.Name);
         host.Frames(2);
         var m = host.Runtime.FindObjectOfType<MatchManager>()!;
         m.pauu!.LoadManager(0);
@@ -87,6 +87,30 @@ public sealed class MatchPanelControlsTests
             input.TapButton(GamepadButton.East);
             host.Frames(2);
             Assert.False(hud.dungMN.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_pause_panel_of_a_match_and_of_practice_opens_the_controls_page_and_Esc_comes_back_to_it(int mode)
+    {
+        var (host, m) = Open(mode: mode);
+        using (host)
+        {
+            var input = Input.Of(host.Runtime);
+            m.pauu!.TamDung();
+            host.Frames(1);
+            input.TapKey(ControlsPageLayout.OpenKey);
+            host.Frames(2);
+            var page = host.Runtime.FindObjectOfType<ControlsPage>()!;
+            Assert.True(page.IsOpen);
+            Assert.Equal(0f, Time.TimeScale);
+
+            input.TapKey(Key.Escape);
+            host.Frames(2);
+            Assert.False(page.IsOpen);
+            Assert.True(m.pauu.dungMN!.ActiveSelf);
         }
     }
 
