@@ -59,6 +59,9 @@ public abstract class Selectable : Widget
     /// <summary>The pointer is over it (set by the widget system).</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>The pad's focus is on it (set by the widget system; drawn like the pointer over it).</summary>
+    public bool HasPadFocus { get; internal set; }
+
     /// <summary>Held down by the pointer or its shortcut.</summary>
     public bool IsPressed { get; internal set; }
 

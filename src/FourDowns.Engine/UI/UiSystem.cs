@@ -41,6 +41,9 @@ public sealed class UiSystem : IEngineSystem
 
     public bool PointerIsDown => _pointerHeld;
 
+    /// <summary>The control the pad's d-pad has moved to on a navigable panel, or null.</summary>
+    public Selectable? PadFocus { get; private set; }
+
     // ---- tree and hit testing --------------------------------------------------------------
 
     /// <summary>Every visible widget in drawing order (back to front).</summary>
@@ -220,8 +223,36 @@ public sealed class UiSystem : IEngineSystem
 
         if (!editing)
         {
-            Shortcuts(input);
+            var claimed = PadNavigation.Step(this, input);
+            Shortcuts(input, claimed);
         }
+    }
+
+    /// <summary>Moves the pad's focus (null takes it away).</summary>
+    internal void SetPadFocus(Selectable? s)
+    {
+        if (PadFocus == s)
+        {
+            return;
+        }
+
+        if (PadFocus is { } old)
+        {
+            old.HasPadFocus = false;
+        }
+
+        PadFocus = s;
+        if (s is not null)
+        {
+            s.HasPadFocus = true;
+        }
+    }
+
+    /// <summary>Works a control as its pad button would, holding it until <paramref name="button"/> comes up.</summary>
+    internal void PressFromPad(Selectable s, GamepadButton button)
+    {
+        _heldPadShortcuts[button] = s;
+        s.OnShortcutDown();
     }
 
     void IEngineSystem.SceneUnloaded()
@@ -230,6 +261,7 @@ public sealed class UiSystem : IEngineSystem
         Hovered = null;
         _heldShortcuts.Clear();
         _heldPadShortcuts.Clear();
+        SetPadFocus(null);
         _pointerHeld = false;
         _downObject = _dragObject = _upObject = _clickObject = null;
         _pressedWidget = null;
@@ -318,7 +350,7 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    private void Shortcuts(InputState input)
+    private void Shortcuts(InputState input, IReadOnlyCollection<GamepadButton> claimed)
     {
         foreach (var (key, sel) in _heldShortcuts.ToArray())
         {
@@ -351,8 +383,13 @@ public sealed class UiSystem : IEngineSystem
         // answers that button (and the keyboard for its key, never a key some pad button holds),
         // and the keys a button that worked a control holds work nothing else.
         var used = new HashSet<Key>();
-        var usedPad = new HashSet<GamepadButton>();
+        var usedPad = new HashSet<GamepadButton>(claimed);
         var fired = new HashSet<Selectable>();
+        foreach (var b in claimed)
+        {
+            used.UnionWith(input.KeysHeldBy(b));
+        }
+
         for (var i = order.Count - 1; i >= Math.Max(0, floor); i--)
         {
             if (order[i] is Selectable { Interactable: true } s and not Slider)

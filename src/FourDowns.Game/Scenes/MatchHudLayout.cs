@@ -29,6 +29,7 @@ public static class MatchHudLayout
         var view = canvas.GameObject.AddComponent<MatchHudView>();
         view.Hud = hud;
         var dialogs = Ui.Canvas("Match dialogs", sortOrder: DialogSortOrder);
+        dialogs.PadNavigable = true;
         view.Dialogs = dialogs;
 
         BuildScoreboard(canvas, hud, view, t);
