@@ -123,8 +123,21 @@ public sealed class ControlMap
             return $"{label} {use}";
         }
 
-        var other = ControlActions.All.FirstOrDefault(o => o.Action != action && _keys[o.Action] == key && (o.KeyScope & row.KeyScope) != 0);
-        return other is null ? null : $"{label} is already {other.Label}";
+        return Holder(action, key) is { } other ? $"{label} is already {ControlActions.Of(other).Label}" : null;
+    }
+
+    /// <summary>The action that has <paramref name="key"/> at a moment <paramref name="action"/> is live in, or null.</summary>
+    public GameAction? Holder(GameAction action, Key key)
+    {
+        var scope = ControlActions.Of(action).KeyScope;
+        return ControlActions.All.FirstOrDefault(o => o.Action != action && _keys[o.Action] == key && (o.KeyScope & scope) != 0)?.Action;
+    }
+
+    /// <summary>The action that has <paramref name="button"/> at a moment <paramref name="action"/> is live in, or null.</summary>
+    public GameAction? Holder(GameAction action, GamepadButton button)
+    {
+        var scope = ControlActions.Of(action).PadScope;
+        return ControlActions.All.FirstOrDefault(o => o.Action != action && _pads[o.Action] == button && (o.PadScope & scope) != 0)?.Action;
     }
 
     private string? Clash(GameAction action, GamepadButton button)
@@ -136,8 +149,7 @@ public sealed class ControlMap
             return $"{label} {use}";
         }
 
-        var other = ControlActions.All.FirstOrDefault(o => o.Action != action && _pads[o.Action] == button && (o.PadScope & row.PadScope) != 0);
-        return other is null ? null : $"{label} is already {other.Label}";
+        return Holder(action, button) is { } other ? $"{label} is already {ControlActions.Of(other).Label}" : null;
     }
 
     private void Defaults()

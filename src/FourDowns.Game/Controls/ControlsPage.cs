@@ -18,6 +18,7 @@ public sealed class ControlsPage : Component
     public const string PadPrompt = "PRESS A BUTTON";
 
     private long _listenFrame = -1;
+    private long _openFrame = -1;
 
     /// <summary>The page's root, shown while it is open.</summary>
     public GameObject? Root;
@@ -31,6 +32,9 @@ public sealed class ControlsPage : Component
     public bool Listening { get; private set; }
 
     public string Message { get; private set; } = "";
+
+    /// <summary>The action already on the key or button just refused, shown marked beside it; null when none.</summary>
+    public GameAction? ClashWith { get; private set; }
 
     /// <summary>The message says something was refused or could not be read.</summary>
     public bool MessageIsProblem { get; private set; }
@@ -46,6 +50,8 @@ public sealed class ControlsPage : Component
 
     public void Open()
     {
+        // The press that opened the page (A, which also holds Enter) must not start a wait at once.
+        _openFrame = GameObject.Runtime.Clock.FrameCount;
         Root?.SetActive(true);
         Listening = false;
         var problem = Map.Problem;
@@ -96,7 +102,7 @@ public sealed class ControlsPage : Component
 
     protected override void Update()
     {
-        if (!IsOpen)
+        if (!IsOpen || GameObject.Runtime.Clock.FrameCount == _openFrame)
         {
             return;
         }
@@ -137,7 +143,9 @@ public sealed class ControlsPage : Component
                 return;
             }
 
-            refused = Map.TryBindPad(action, input.ButtonsDown.First());
+            var button = input.ButtonsDown.First();
+            ClashWith = Map.Holder(action, button);
+            refused = Map.TryBindPad(action, button);
         }
         else
         {
@@ -146,7 +154,9 @@ public sealed class ControlsPage : Component
                 return;
             }
 
-            refused = Map.TryBindKey(action, input.KeyboardKeysDown.First());
+            var key = input.KeyboardKeysDown.First();
+            ClashWith = Map.Holder(action, key);
+            refused = Map.TryBindKey(action, key);
         }
 
         Listening = false;
@@ -182,6 +192,11 @@ public sealed class ControlsPage : Component
 
     private void Say(string message, bool problem)
     {
+        if (!problem)
+        {
+            ClashWith = null;
+        }
+
         Message = message;
         MessageIsProblem = problem;
     }

@@ -38,6 +38,10 @@ public sealed class ControlsPageView : Component
             Fill(row.Key, picked && !page.PadCell, page.Listening, ControlsPage.KeyPrompt, KeyNames.Label(map.Key(action)), t);
             Fill(row.Pad, picked && page.PadCell, page.Listening, ControlsPage.PadPrompt, PadNames.Label(map.Pad(action)), t);
             row.Label.Color = picked ? t.Accent : t.Text;
+            if (action == page.ClashWith)
+            {
+                (page.PadCell ? row.Pad : row.Key).Color = t.Bad;
+            }
         }
 
         if (Message is { } message)

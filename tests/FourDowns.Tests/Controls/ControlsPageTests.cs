@@ -39,21 +39,22 @@ public sealed class ControlsPageTests
             }
 
             Assert.Equal(GameAction.Dive, page.SelectedAction.Action);
-            var steps = new (Key Press, string Message, bool Problem, Key Dive)[]
+            var steps = new (Key Press, string Message, bool Problem, Key Dive, GameAction? Clash)[]
             {
-                (Key.G, "DIVE is now G.", false, Key.G),
-                (Key.K, "K is already TACKLE: choose another key.", true, Key.G),
-                (Key.Escape, "Nothing changed.", false, Key.G),
-                (Key.R, "DIVE is now R.", false, Key.R),   // the reset button's key, taken as the binding while the page waits
+                (Key.G, "DIVE is now G.", false, Key.G, null),
+                (Key.K, "K is already TACKLE: choose another key.", true, Key.G, GameAction.Tackle),
+                (Key.Escape, "Nothing changed.", false, Key.G, null),
+                (Key.Up, "\u2191 steers: choose another key.", true, Key.G, null),
+                (Key.R, "DIVE is now R.", false, Key.R, null),   // the reset button's key, taken as the binding while the page waits
             };
-            foreach (var (press, message, problem, dive) in steps)
+            foreach (var (press, message, problem, dive, clash) in steps)
             {
                 rig.Tap(Key.Enter);
                 Assert.True(page.Listening);
                 Assert.Equal(ControlsPage.KeyPrompt, Cell(rig, GameAction.Dive, "Key"));
                 rig.Tap(press);
                 Assert.False(page.Listening);
-                Assert.Equal((message, problem, dive), (page.Message, page.MessageIsProblem, map.Key(GameAction.Dive)));
+                Assert.Equal((message, problem, dive, clash), (page.Message, page.MessageIsProblem, map.Key(GameAction.Dive), page.ClashWith));
                 Assert.True(page.IsOpen);
             }
 
@@ -147,6 +148,25 @@ public sealed class ControlsPageTests
             Pad(GamepadButton.East);
             Assert.False(page.IsOpen);
         }
+    }
+
+    [Fact]
+    public void A_pressed_on_the_settings_CONTROLS_button_opens_the_page_without_waiting_for_a_key()
+    {
+        using var rig = new MenuRig();
+        rig.Tap(Key.O);
+        foreach (var b in new[] { GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.DpadLeft })
+        {
+            rig.Keys.TapButton(b);
+            rig.Host.Frames(2);
+        }
+
+        Assert.Equal(ControlsPageLayout.OpenButtonName, UiSystem.Of(rig.Runtime).PadFocus?.GameObject.Name);
+        rig.Keys.TapButton(GamepadButton.South);
+        rig.Host.Frames(2);
+        var page = rig.Runtime.FindObjectOfType<ControlsPage>()!;
+        Assert.True(page.IsOpen);
+        Assert.False(page.Listening);
     }
 
     [Fact]
