@@ -60,6 +60,17 @@ public sealed class ControlMap
             || (withPad && Pad(action) is { } p && input.GetButtonUp(p));
     }
 
+    /// <summary>
+    /// The keys of <paramref name="count"/> actions from <paramref name="first"/> on, as a hint
+    /// prints them: "F1–F5" while they run on one after another, else each in turn ("G H F3").
+    /// </summary>
+    public string KeyRange(GameAction first, int count)
+    {
+        var keys = Enumerable.Range(0, count).Select(i => Key(first + i)).ToList();
+        var running = count > 2 && keys.Zip(keys.Skip(1)).All(p => p.Second == p.First + 1);
+        return running ? $"{KeyNames.Label(keys[0])}–{KeyNames.Label(keys[^1])}" : string.Join(" ", keys.Select(KeyNames.Label));
+    }
+
     /// <summary>Binds <paramref name="key"/> to the action; returns null when done, else why it was refused.</summary>
     public string? TryBindKey(GameAction action, Key key)
     {

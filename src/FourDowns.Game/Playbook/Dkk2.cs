@@ -69,6 +69,11 @@ public sealed class Dkk2 : Component
             return;
         }
 
+        if (view.PromptText is { IsVisible: true } prompt)
+        {
+            prompt.Value = Prompt();
+        }
+
         var map = ControlMap.Of(GameObject.Runtime);
         var step = (map.Down(GameAction.NextCategory) ? 1 : 0) - (map.Down(GameAction.PreviousCategory) ? 1 : 0);
         var row = view.OffenceRow is { ActiveSelf: true } ? view.OffenceRow : view.DefenceRow is { ActiveSelf: true } ? view.DefenceRow : null;
@@ -496,9 +501,12 @@ public sealed class Dkk2 : Component
         }
     }
 
-    /// <summary>The prompt over the empty cards: it names only the category keys the row shows.</summary>
-    public static string PromptFor(bool twoPoint) =>
-        "CHOOSE A CATEGORY ABOVE (" + (twoPoint ? "F1–F3" : "F1–F5") + ")";
+    /// <summary>The prompt over the empty cards: it names only the category keys the row shows (the d-pad once the pad is in hand).</summary>
+    public static string PromptFor(bool twoPoint, ControlMap map, bool pad) =>
+        "CHOOSE A CATEGORY ABOVE (" + (pad ? PadNames.Label(map.Pad(GameAction.PreviousCategory)) + " " + PadNames.Label(map.Pad(GameAction.NextCategory))
+            : map.KeyRange(GameAction.Category1, twoPoint ? 3 : 5)) + ")";
+
+    private string Prompt() => PromptFor(OnTwoPoint, ControlMap.Of(GameObject.Runtime), Input.Of(GameObject.Runtime).UsingPad);
 
     private void HideCards(PlayCallView view)
     {
@@ -506,7 +514,7 @@ public sealed class Dkk2 : Component
         view.Prompt?.SetActive(true);
         if (view.PromptText is { } prompt)
         {
-            prompt.Value = PromptFor(OnTwoPoint);
+            prompt.Value = Prompt();
         }
 
         foreach (var card in view.Cards)

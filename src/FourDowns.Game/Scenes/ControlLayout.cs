@@ -75,6 +75,7 @@ public static class ControlLayout
             .Place(Anchors.Bottom, new Vector2(0, -38), new Vector2(360, 34));
         hint.Bold = true;
         hint.Shadow = true;
+        DeviceHint.On(hint, "DRAG · ARROWS", "LEFT STICK · D-PAD");
         pad.GameObject.SetActive(false);
     }
 

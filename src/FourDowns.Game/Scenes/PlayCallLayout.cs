@@ -65,7 +65,7 @@ public static class PlayCallLayout
         view.Info = Ui.Label(panel, "", t.BodySize, TextAlign.Center, t.Accent, "Info line").StretchRow(244, 56, 40, 40);
         view.Info.Bold = true;
 
-        var prompt = Ui.Label(panel, Dkk2.PromptFor(twoPoint: false), t.HeadingSize, TextAlign.Center, t.TextDim, "Prompt")
+        var prompt = Ui.Label(panel, Dkk2.PromptFor(twoPoint: false, ControlMap.Current, pad: false), t.HeadingSize, TextAlign.Center, t.TextDim, "Prompt")
             .Place(Anchors.Center, new Vector2(0, -40), new Vector2(1400, 80));
         prompt.Bold = true;
         view.Prompt = prompt.GameObject;

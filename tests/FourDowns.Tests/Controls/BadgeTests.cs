@@ -144,6 +144,26 @@ public sealed class BadgeTests
         Assert.Equal(2, rig.Calls.loai);
     }
 
+    [Fact]
+    public void The_play_call_prompt_names_the_bound_category_keys_and_the_d_pad_once_the_pad_is_used()
+    {
+        using var rig = Rig();
+        var map = ControlMap.Of(rig.Host.Runtime);
+        rig.UserAttacks(true);
+        rig.Calls.MoChienThuat(0);
+        rig.Host.Frames(1);
+        var prompt = rig.View.PromptText!;
+        Assert.Equal("CHOOSE A CATEGORY ABOVE (F1\u2013F5)", prompt.Value);
+
+        Assert.Null(map.TryBindKey(GameAction.Category2, Key.G));
+        rig.Host.Frames(1);
+        Assert.Equal("CHOOSE A CATEGORY ABOVE (F1 G F3 F4 F5)", prompt.Value);
+
+        Input.Of(rig.Host.Runtime).TapButton(GamepadButton.RightStick);
+        rig.Host.Frames(1);
+        Assert.Equal("CHOOSE A CATEGORY ABOVE (D-pad \u2190 D-pad \u2192)", prompt.Value);
+    }
+
     private static PlayCallRig Rig()
     {
         var rig = new PlayCallRig();
