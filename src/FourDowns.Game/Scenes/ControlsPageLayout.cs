@@ -134,13 +134,15 @@ public static class ControlsPageLayout
         return new ControlsPageView.RowParts(action, label, key, pad);
     }
 
-    private static Button Cell(Widget row, UiTheme t, float x, string name, Action onClick)
+    // A cell is clicked, not a button with a key of its own: the arrows and Enter reach every cell.
+    private static ControlsPageView.CellParts Cell(Widget row, UiTheme t, float x, string name, Action onClick)
     {
-        var b = Ui.Button(row, "", Key.None, onClick, name, new Vector2(CellWidth, RowHeight - 4))
+        var cell = Ui.Panel(row, name, t.Button, outline: false)
             .Place(Anchors.Left, new Vector2(x, 0), new Vector2(CellWidth, RowHeight - 4), new Vector2(0, 0.5f));
-        b.CornerRadius = 6;
-        b.Label!.FontSize = t.SmallSize;
-        b.Label.Bold = true;
-        return b;
+        cell.CornerRadius = 6;
+        cell.PointerDown.AddListener(_ => onClick());
+        var label = Ui.Label(cell, "", t.SmallSize, TextAlign.Center, t.ButtonText, "Label");
+        label.Bold = true;
+        return new ControlsPageView.CellParts(cell, label);
     }
 }

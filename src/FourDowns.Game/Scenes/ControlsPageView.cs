@@ -7,7 +7,10 @@ namespace FourDowns.Game.Scenes;
 /// <summary>Copies the controls page's state and the current bindings into its widgets after every frame's updates.</summary>
 public sealed class ControlsPageView : Component
 {
-    public sealed record RowParts(ControlAction Action, Text Label, Button Key, Button Pad);
+    public sealed record RowParts(ControlAction Action, Text Label, CellParts Key, CellParts Pad);
+
+    /// <summary>One clickable cell: its background and its text.</summary>
+    public sealed record CellParts(Panel Back, Text Text);
 
     public ControlsPage? Page;
 
@@ -40,7 +43,7 @@ public sealed class ControlsPageView : Component
             row.Label.Color = picked ? t.Accent : t.Text;
             if (action == page.ClashWith)
             {
-                (page.PadCell ? row.Pad : row.Key).Color = t.Bad;
+                (page.PadCell ? row.Pad : row.Key).Back.Color = t.Bad;
             }
         }
 
@@ -67,11 +70,11 @@ public sealed class ControlsPageView : Component
         }
     }
 
-    private static void Fill(Button cell, bool picked, bool listening, string prompt, string bound, UiTheme t)
+    private static void Fill(CellParts cell, bool picked, bool listening, string prompt, string bound, UiTheme t)
     {
         var waiting = picked && listening;
-        cell.Label!.Value = waiting ? prompt : bound.Length == 0 ? "\u2014" : bound;
-        cell.Color = waiting ? t.Accent : picked ? t.RowSelected : t.Button;
-        cell.Label.Color = waiting ? t.AccentText : bound.Length == 0 ? t.TextDim : t.ButtonText;
+        cell.Text.Value = waiting ? prompt : bound.Length == 0 ? "\u2014" : bound;
+        cell.Back.Color = waiting ? t.Accent : picked ? t.RowSelected : t.Button;
+        cell.Text.Color = waiting ? t.AccentText : bound.Length == 0 ? t.TextDim : t.ButtonText;
     }
 }

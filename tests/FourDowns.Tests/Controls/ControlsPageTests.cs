@@ -23,8 +23,10 @@ public sealed class ControlsPageTests
         return (rig, page);
     }
 
-    private static string Cell(MenuRig rig, GameAction action, string cell) =>
-        rig.Runtime.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == cell && b.Transform.Parent!.GameObject.Name == "Row " + action).Label!.Value;
+    private static Panel CellOf(MenuRig rig, GameAction action, string cell) =>
+        rig.Runtime.FindObjectsOfType<Panel>().Single(b => b.GameObject.Name == cell && b.Transform.Parent!.GameObject.Name == "Row " + action);
+
+    private static string Cell(MenuRig rig, GameAction action, string cell) => CellOf(rig, action, cell).GetComponentInChildren<Text>()!.Value;
 
     [Fact]
     public void Keys_rebind_an_action_a_clash_is_refused_Esc_gives_up_the_wait_and_R_can_be_a_binding()
@@ -95,11 +97,10 @@ public sealed class ControlsPageTests
         var (rig, page) = OpenFromSettings();
         using (rig)
         {
-            var cell = rig.Runtime.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Pad" && b.Transform.Parent!.GameObject.Name == "Row " + GameAction.Dive);
-            Assert.True(UiSystem.Of(rig.Runtime).Click(cell));
+            Assert.True(UiSystem.Of(rig.Runtime).Click(CellOf(rig, GameAction.Dive, "Pad")));
             rig.Host.Frames(1);
             Assert.True(page.Listening && page.PadCell);
-            Assert.Equal(ControlsPage.PadPrompt, cell.Label!.Value);
+            Assert.Equal(ControlsPage.PadPrompt, Cell(rig, GameAction.Dive, "Pad"));
 
             rig.Keys.TapKey(Key.G);   // a key while a button is awaited changes nothing
             rig.Host.Frames(2);
@@ -107,7 +108,7 @@ public sealed class ControlsPageTests
             rig.Keys.SetTrigger(left: true, 1f);
             rig.Host.Frames(2);
             Assert.Equal(GamepadButton.LeftTrigger, ControlMap.Of(rig.Runtime).Pad(GameAction.Dive));
-            Assert.Equal("LT", cell.Label.Value);
+            Assert.Equal("LT", Cell(rig, GameAction.Dive, "Pad"));
         }
     }
 
@@ -195,7 +196,7 @@ public sealed class ControlsPageTests
             rig.Tap(Key.O);
             rig.Tap(ControlsPageLayout.OpenKey);
             var page = rig.Runtime.FindObjectOfType<ControlsPage>()!;
-            var controls = page.Root!.GetComponentsInChildren<Button>().Where(b => b.IsVisible).Select(b => b.ScreenRect).ToList();
+            var controls = page.Root!.GetComponentsInChildren<Widget>().Where(w => w.IsVisible && w is Button or Panel { GameObject.Name: "Key" or "Pad" }).Select(b => b.ScreenRect).ToList();
             Assert.Equal((ControlActions.All.Count * 2) + 2, controls.Count);
             Assert.All(controls, r => Assert.True(r.Min.X >= 0 && r.Min.Y >= 0 && r.Max.X <= width && r.Max.Y <= height, $"{r} leaves the window"));
             for (var i = 0; i < controls.Count; i++)
