@@ -11,9 +11,6 @@ public sealed class ControlBinding : Component
 {
     public GameAction Action;
 
-    /// <summary>The key alone: the pad reaches the control through the buttons holding that key.</summary>
-    public bool KeyOnly;
-
     /// <summary>Hides the badge while it would only repeat the control's own label (the throw buttons' numbers).</summary>
     public bool HideBadgeLikeLabel;
 
@@ -23,12 +20,11 @@ public sealed class ControlBinding : Component
     private Selectable? _target;
 
     /// <summary>Puts <paramref name="control"/> on the action's key and button now and keeps it there.</summary>
-    public static T Bind<T>(T control, GameAction action, bool keyOnly = false, bool hideBadgeLikeLabel = false, GamepadButton? altPad = null)
+    public static T Bind<T>(T control, GameAction action, bool hideBadgeLikeLabel = false, GamepadButton? altPad = null)
         where T : Selectable
     {
         var binding = control.GameObject.GetComponent<ControlBinding>() ?? control.GameObject.AddComponent<ControlBinding>();
         binding.Action = action;
-        binding.KeyOnly = keyOnly;
         binding.HideBadgeLikeLabel = hideBadgeLikeLabel;
         binding.AltPad = altPad;
         binding._target = control;
@@ -53,7 +49,7 @@ public sealed class ControlBinding : Component
 
         var map = ControlMap.Of(GameObject.Runtime);
         control.Shortcut = map.Key(Action);
-        control.PadButton = KeyOnly ? null : map.Pad(Action);
+        control.PadButton = map.Pad(Action);
         control.AltPadButton = AltPad;
         if (HideBadgeLikeLabel)
         {

@@ -14,6 +14,9 @@ public sealed class ControlsPage : Component
     /// <summary>Rows per column of the page; the actions fill the left column first.</summary>
     public const int RowsPerColumn = 15;
 
+    /// <summary>The key of the CONTROLS buttons that open the page (kept free on the pause panel).</summary>
+    public const Key OpenKey = Key.K;
+
     public const string KeyPrompt = "PRESS A KEY";
     public const string PadPrompt = "PRESS A BUTTON";
 
@@ -41,9 +44,6 @@ public sealed class ControlsPage : Component
 
     public bool IsOpen => Root is { ActiveSelf: true };
 
-    /// <summary>Raised when the page closes, so the panel that opened it can take over again.</summary>
-    public event Action? Closed;
-
     public ControlAction SelectedAction => ControlActions.All[Selected];
 
     private ControlMap Map => ControlMap.Of(GameObject.Runtime);
@@ -62,7 +62,6 @@ public sealed class ControlsPage : Component
     {
         Listening = false;
         Root?.SetActive(false);
-        Closed?.Invoke();
     }
 
     public void ResetDefaults()

@@ -21,7 +21,7 @@ public static class ReservedControls
         (Key.Down, InPlay, "steers"),
         (Key.Q, Paused, "quits the match"),
         (Key.O, Paused, "opens the settings"),
-        (Key.K, Paused, "opens the controls"),
+        (ControlsPage.OpenKey, Paused, "opens the controls"),
         (Key.N, Paused, "switches the new play"),
         (Key.Alpha1, Paused, "picks a practice scenario"),
         (Key.Alpha2, Paused, "picks a practice scenario"),

@@ -18,7 +18,7 @@ public static class ControlsPageLayout
     /// <summary>Above the match's dialogs and every panel of the menu.</summary>
     public const int SortOrder = 40;
 
-    public const Key OpenKey = Key.K;
+    public const Key OpenKey = ControlsPage.OpenKey;
 
     public const string OpenButtonName = "Controls button";
 
