@@ -131,6 +131,13 @@ public abstract class Widget : Component
     public float PixelsPerUnit => Canvas?.ScaleFactor ?? 1f;
 
     /// <summary>
+    /// Pixels per reference unit at which the widget's text, corners and outlines are drawn: the
+    /// canvas's scale times the height scale of the widget and its parents, so a panel grown about
+    /// its pivot grows its text with it (a mirror or a bar filled across keeps its size).
+    /// </summary>
+    public float DrawScale => PixelsPerUnit * MathF.Abs(ComputeFrame().Scale.Y);
+
+    /// <summary>
     /// Converts a window point (pixels from the top-left) into this widget's local point
     /// (reference units from the pivot, y up). False when the widget is scaled to nothing.
     /// </summary>

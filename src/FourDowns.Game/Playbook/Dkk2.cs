@@ -12,7 +12,7 @@ namespace FourDowns.Game.Playbook;
 /// The play-call screen: the user's choice of play by category and page, the mirror toggles, the
 /// computer's own choice for the side it runs, and the conversion choice after a touchdown.
 /// </summary>
-public sealed class Dkk2 : Component
+public sealed partial class Dkk2 : Component
 {
     /// <summary>Category buttons are highlighted in this colour, their labels in pure green.</summary>
     public static readonly Color Highlight = new(0.08f, 0.40f, 0.14f);
@@ -300,6 +300,8 @@ public sealed class Dkk2 : Component
             AutoChienThuat(opponent);
         }
 
+        RememberUserCall(side, index);
+
         if (mane is { isTest: not 0 } && demL < 2)
         {
             if (chonD != 0)
@@ -347,6 +349,9 @@ public sealed class Dkk2 : Component
         }
     }
 
+    /// <summary>The computer's last play call, with the draws it weighed; null before its first.</summary>
+    public ComputerPlayCall.Choice? LastComputerCall { get; private set; }
+
     /// <summary>The computer's play for <paramref name="t1"/>: a random fitting play, with punts and field goals on fourth down and a defence that answers them.</summary>
     public void AutoChienThuat(ATeam t1)
     {
@@ -356,7 +361,8 @@ public sealed class Dkk2 : Component
         }
 
         var opponentKind = Describe(t1.teamDich?.mieuTa ?? [], 1);
-        var choice = ComputerPlayCall.Choose(m.Situation, t1.isAtt, t1.AI, opponentKind, plays, Runtime.Current.Random);
+        var choice = ComputerPlayCall.Choose(m.Situation, t1.isAtt, t1.AI, opponentKind, plays, Runtime.Current.Random, AnswerLean(t1));
+        LastComputerCall = choice;
         foreach (var note in choice.Notes)
         {
             Log.Info(note);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 using FourDowns.Game.Controls;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
@@ -187,6 +188,8 @@ public sealed class Dkk : Component
     private void TackleAndChaseKeys()
     {
         var live = OpenMode == DefenceLiveSet && ConT[DefenceLiveSet] is { ActiveInHierarchy: true };
+        var map = ControlMap.Of(GameObject.Runtime);
+        RepeatTackle(live, map);
         if (live)
         {
             return;
@@ -194,7 +197,6 @@ public sealed class Dkk : Component
 
         // A paused match takes no tackle or chase (the pause panel has keys of its own); a chase
         // let go of meanwhile still ends.
-        var map = ControlMap.Of(GameObject.Runtime);
         var running = Time.TimeScale != 0f;
         if (running && map.Down(GameAction.Tackle, withPad: false))
         {
@@ -211,6 +213,36 @@ public sealed class Dkk : Component
             ThoiDuoi();
         }
     }
+
+    /// <summary>Seconds between tackles while the tackle is held down with hold-to-repeat on.</summary>
+    public const float TackleRepeat = 0.25f;
+
+    private float _tackleHeld;
+
+    // A tackle is tried again and again while the player keeps it pressed, so nobody has to hammer
+    // the key to catch a carrier slipping past: the tackle key, its pad button while the live
+    // buttons show, or the tackle button held under the pointer.
+    private void RepeatTackle(bool live, ControlMap map)
+    {
+        var s = Input.State;
+        var key = map.Key(GameAction.Tackle);
+        var held = (key != Key.None && s.GetKey(key))
+            || (live && ((map.Pad(GameAction.Tackle) is { } pad && s.GetButton(pad)) || TackleButton is { IsPressed: true }));
+        if (!held || Prefs.GetInt(PrefKeys.HoldToRepeat) != 1)
+        {
+            _tackleHeld = 0f;
+            return;
+        }
+
+        _tackleHeld += Time.DeltaTime;
+        if (_tackleHeld >= TackleRepeat)
+        {
+            _tackleHeld -= TackleRepeat;
+            HaGuc();
+        }
+    }
+
+    private Button? TackleButton => ConT[DefenceLiveSet]?.GetComponentInChildren<Button>();
 
     /// <summary>Angle of a drag in degrees from straight up on the pad, positive to the right; 0 for no drag.</summary>
     public static float PadAngle(Vector3 d)
@@ -252,7 +284,7 @@ public sealed class Dkk : Component
     /// <summary>Throws to receiver <paramref name="m"/> (0-based) once the drop-back is done.</summary>
     public void QBThrow(int m)
     {
-        if (playe is null || playe.runR <= 1 || teamm is null || m < 0 || m >= teamm.receiver.Count)
+        if (playe is null || playe.runR < PlayerPhases.RouteDone || teamm is null || m < 0 || m >= teamm.receiver.Count)
         {
             return;
         }
@@ -304,7 +336,7 @@ public sealed class Dkk : Component
         }
 
         playe.enemy = teamm?.teamDich?.PlaaDk;
-        playe.runR = 2;
+        playe.runR = PlayerPhases.Pursuit;
         playe.setKinematic(1);
         playe.isLock = true;
     }
@@ -437,7 +469,7 @@ public sealed class Dkk : Component
     internal void SweepMeter(float dt)
     {
         var k = teamm?.specialT is { Length: > 0 } unit && unit[0] is { } kicker ? kicker.ovrr : 0f;
-        var rate = dt * (100f - k);
+        var rate = dt * (100f - k) * AccessibilityOptions.Current.KickMeterFactor;
         if (PowerPhase)
         {
             var max = luccMax > 0f ? luccMax : 15f;

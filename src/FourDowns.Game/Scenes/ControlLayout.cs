@@ -134,6 +134,7 @@ public static class ControlLayout
             b.Label.Color = ReceiverColours.Ink;
             // The number is the key until the throw is bound elsewhere (or the pad is in hand).
             b.Bound(ControlActions.Throw(i), hideBadgeLikeLabel: true);
+            ThrowButtonShapes.Attach(b, i + 1);
         }
 
         var caption = Ui.Label(set, "THROW TO RECEIVER", t.SmallSize, TextAlign.Right, t.Text, "Throw caption")

@@ -67,6 +67,7 @@ public static class SettingsPanelBuilder
         Ui.Button(panel, "SAVE", Key.Enter, settings.LuuLai, "Save")
             .Place(Anchors.BottomRight, new Vector2(-theme.Padding, theme.Padding), new Vector2(260, theme.ButtonHeight));
 
+        AccessibilityPageBuilder.AddOpener(panel, canvas);
         root.GameObject.SetActive(false);
         return settings;
     }

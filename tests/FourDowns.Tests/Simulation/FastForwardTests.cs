@@ -14,7 +14,7 @@ namespace FourDowns.Tests.Simulation;
 /// </summary>
 public sealed class FastForwardTests
 {
-    private static readonly SimulationOptions Options = new() { Home = 3, Away = 7, Seed = 4242, PanelFrames = 150 };
+    private static readonly SimulationOptions Options = new() { Home = 3, Away = 7, Seed = 4242, PanelFrames = 150, Dressed = true };
 
     private sealed class Watched : IDisposable
     {
