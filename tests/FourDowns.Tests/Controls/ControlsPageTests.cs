@@ -156,13 +156,7 @@ public sealed class ControlsPageTests
     {
         using var rig = new MenuRig();
         rig.Tap(Key.O);
-        foreach (var b in new[] { GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.DpadLeft })
-        {
-            rig.Keys.TapButton(b);
-            rig.Host.Frames(2);
-        }
-
-        Assert.Equal(ControlsPageLayout.OpenButtonName, UiSystem.Of(rig.Runtime).PadFocus?.GameObject.Name);
+        PadMenuTests.FocusOn(rig, rig.Button(ControlsPageLayout.OpenButtonName));
         rig.Keys.TapButton(GamepadButton.South);
         rig.Host.Frames(2);
         var page = rig.Runtime.FindObjectOfType<ControlsPage>()!;

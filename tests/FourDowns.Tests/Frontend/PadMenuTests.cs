@@ -7,13 +7,34 @@ namespace FourDowns.Tests.Frontend;
 /// <summary>The main menu and its settings worked with the pad alone: the d-pad moves a focus, A presses it, B backs out.</summary>
 public sealed class PadMenuTests
 {
-    private static void Pad(MenuRig rig, GamepadButton b)
+    internal static void Pad(MenuRig rig, GamepadButton b)
     {
         rig.Keys.TapButton(b);
         rig.Host.Frames(2);
     }
 
     private static string? Focus(MenuRig rig) => UiSystem.Of(rig.Runtime).PadFocus?.GameObject.Name;
+
+    /// <summary>Walks the focus to <paramref name="target"/> with the d-pad alone, as a player would, always toward it.</summary>
+    internal static void FocusOn(MenuRig rig, Selectable target)
+    {
+        for (var i = 0; i < 12 && UiSystem.Of(rig.Runtime).PadFocus != target; i++)
+        {
+            var button = GamepadButton.DpadDown;
+            if (UiSystem.Of(rig.Runtime).PadFocus is { } from)
+            {
+                var d = target.ScreenRect.Center - from.ScreenRect.Center;
+                // Left and right move a focused slider, so only up and down leave one.
+                button = from is not Slider && MathF.Abs(d.X) > MathF.Abs(d.Y)
+                    ? (d.X > 0 ? GamepadButton.DpadRight : GamepadButton.DpadLeft)
+                    : (d.Y > 0 ? GamepadButton.DpadDown : GamepadButton.DpadUp);
+            }
+
+            Pad(rig, button);
+        }
+
+        Assert.Same(target, UiSystem.Of(rig.Runtime).PadFocus);
+    }
 
     [Fact]
     public void The_d_pad_walks_the_menu_and_A_presses_the_focused_entry_not_the_one_on_Enter()
@@ -43,12 +64,11 @@ public sealed class PadMenuTests
         var quality = settings.QualitySlider!.Value;
         var length = settings.TgText!.Value;
 
-        Pad(rig, GamepadButton.DpadDown);
-        Assert.Same(settings.QualitySlider, UiSystem.Of(rig.Runtime).PadFocus);
+        FocusOn(rig, settings.QualitySlider!);
         Pad(rig, GamepadButton.DpadLeft);
-        Assert.Equal(quality - 1, settings.QualitySlider.Value);
+        Assert.Equal(quality - 1, settings.QualitySlider!.Value);
 
-        Pad(rig, GamepadButton.DpadDown);
+        FocusOn(rig, rig.Button("Next length"));
         Pad(rig, GamepadButton.South);
         Assert.NotEqual(length, settings.TgText.Value);
         Assert.True(settings.setMM!.ActiveSelf);
