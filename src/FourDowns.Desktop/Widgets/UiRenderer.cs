@@ -233,7 +233,7 @@ internal sealed class UiRenderer
             return new EColor(grey, grey, grey, c.A * 0.55f);
         }
 
-        return s.IsPressed ? Shade(c, 0.75f) : s.IsHovered ? Shade(c, 1.2f) + new EColor(0.03f, 0.03f, 0.03f, 0) : c;
+        return s.IsPressed ? Shade(c, 0.75f) : s.IsHovered || s.HasPadFocus ? Shade(c, 1.2f) + new EColor(0.03f, 0.03f, 0.03f, 0) : c;
     }
 
     private void DrawBadge(Selectable s, UiRect r, UiTheme theme)
@@ -260,7 +260,7 @@ internal sealed class UiRenderer
         var r = b.ScreenRect;
         var k = b.DrawScale;
         RoundRect(r, b.CornerRadius * k, StateColor(b, b.Color));
-        Outline(r, b.CornerRadius * k, MathF.Max(1, theme.OutlineWidth * k), b.IsHovered && b.Interactable ? theme.Accent : theme.PanelOutline);
+        Outline(r, b.CornerRadius * k, MathF.Max(1, (b.HasPadFocus ? 4 : theme.OutlineWidth) * k), (b.IsHovered || b.HasPadFocus) && b.Interactable ? theme.Accent : theme.PanelOutline);
         DrawBadge(b, r, theme);
     }
 
@@ -272,7 +272,7 @@ internal sealed class UiRenderer
         var min = new Vector2(r.Min.X + ((r.Height - side) / 2), r.Center.Y - (side / 2));
         var box = new UiRect(min, min + new Vector2(side));
         RoundRect(box, 6 * k, StateColor(t, theme.ToggleBox));
-        Outline(box, 6 * k, MathF.Max(1, theme.OutlineWidth * k), t.IsHovered ? theme.Accent : theme.FieldOutline);
+        Outline(box, 6 * k, MathF.Max(1, theme.OutlineWidth * k), t.IsHovered || t.HasPadFocus ? theme.Accent : theme.FieldOutline);
         if (t.IsOn)
         {
             var inset = side * 0.22f;
@@ -295,7 +295,7 @@ internal sealed class UiRenderer
         var x = float.Lerp(left, right, Math.Clamp(s.Normalized, 0, 1));
         RoundRect(track with { Max = new Vector2(x, track.Max.Y) }, trackH / 2, StateColor(s, theme.SliderFill));
         DrawCircleV(new Vector2(x, r.Center.Y), handleR, SceneRenderer.ToRl(StateColor(s, theme.SliderHandle)));
-        if (s.IsHovered)
+        if (s.IsHovered || s.HasPadFocus)
         {
             DrawCircleLinesV(new Vector2(x, r.Center.Y), handleR, SceneRenderer.ToRl(theme.Accent));
         }

@@ -44,6 +44,12 @@ public abstract class Widget : Component
     /// </summary>
     public bool Modal { get; set; }
 
+    /// <summary>
+    /// The pad's d-pad moves a focus between the controls under this widget and A presses the
+    /// focused one (menus and dialogs; not screens that read the arrows themselves).
+    /// </summary>
+    public bool PadNavigable { get; set; }
+
     /// <summary>Listeners for a press on this widget (for objects that watch a widget they do not sit on).</summary>
     public UiEvent<PointerEvent> PointerDown { get; } = new();
 

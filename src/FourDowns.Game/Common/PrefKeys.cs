@@ -26,6 +26,9 @@ public static class PrefKeys
     /// <summary>The window's full-screen choice (F11, Alt+Enter): 1 full screen, 0 a window; full screen when absent.</summary>
     public const string FullScreen = "fullScreen";
 
+    /// <summary>The match's key and pad bindings as the controls page left them (a JSON record); the defaults when absent.</summary>
+    public const string Controls = "controls";
+
     // In-match sound and camera settings.
 
     /// <summary>Camera view choice.</summary>

@@ -2,6 +2,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Common;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
@@ -59,9 +60,8 @@ public sealed partial class Dkk2 : Component
     // The panels are attached by the scene that makes the control object (Scenes/PlayCallLayout).
     protected override void Awake() => dkc ??= GetComponent<Dkk>();
 
-    protected override void Start() => MatchPadMap.Apply(Input.State);
-
-    // The pad's d-pad steps through the visible category buttons; every other control has a key.
+    // The pad's d-pad (or the keys bound to it) steps through the visible category buttons; every
+    // other control is a button with its own key.
     protected override void Update()
     {
         if (View is not { } view || chonCT is not { ActiveInHierarchy: true })
@@ -69,7 +69,13 @@ public sealed partial class Dkk2 : Component
             return;
         }
 
-        var step = (Input.GetButtonDown(GamepadButton.DpadRight) ? 1 : 0) - (Input.GetButtonDown(GamepadButton.DpadLeft) ? 1 : 0);
+        if (view.PromptText is { IsVisible: true } prompt)
+        {
+            prompt.Value = Prompt();
+        }
+
+        var map = ControlMap.Of(GameObject.Runtime);
+        var step = (map.Down(GameAction.NextCategory) ? 1 : 0) - (map.Down(GameAction.PreviousCategory) ? 1 : 0);
         var row = view.OffenceRow is { ActiveSelf: true } ? view.OffenceRow : view.DefenceRow is { ActiveSelf: true } ? view.DefenceRow : null;
         if (step == 0 || row is null)
         {
@@ -501,9 +507,12 @@ public sealed partial class Dkk2 : Component
         }
     }
 
-    /// <summary>The prompt over the empty cards: it names only the category keys the row shows.</summary>
-    public static string PromptFor(bool twoPoint) =>
-        "CHOOSE A CATEGORY ABOVE (" + (twoPoint ? "F1–F3" : "F1–F5") + ")";
+    /// <summary>The prompt over the empty cards: it names only the category keys the row shows (the d-pad once the pad is in hand).</summary>
+    public static string PromptFor(bool twoPoint, ControlMap map, bool pad) =>
+        "CHOOSE A CATEGORY ABOVE (" + (pad ? PadNames.Label(map.Pad(GameAction.PreviousCategory)) + " " + PadNames.Label(map.Pad(GameAction.NextCategory))
+            : map.KeyRange(GameAction.Category1, twoPoint ? 3 : 5)) + ")";
+
+    private string Prompt() => PromptFor(OnTwoPoint, ControlMap.Of(GameObject.Runtime), Input.Of(GameObject.Runtime).UsingPad);
 
     private void HideCards(PlayCallView view)
     {
@@ -511,7 +520,7 @@ public sealed partial class Dkk2 : Component
         view.Prompt?.SetActive(true);
         if (view.PromptText is { } prompt)
         {
-            prompt.Value = PromptFor(OnTwoPoint);
+            prompt.Value = Prompt();
         }
 
         foreach (var card in view.Cards)

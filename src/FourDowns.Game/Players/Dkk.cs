@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Common;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 
@@ -52,11 +53,7 @@ public sealed class Dkk : Component
     // The overlay is attached by the scene that makes the control object (Scenes/ControlLayout).
     protected override void Awake() => BindPad();
 
-    protected override void Start()
-    {
-        luccMax = 15f;
-        MatchPadMap.Apply(Input.State);
-    }
+    protected override void Start() => luccMax = 15f;
 
     /// <summary>Listens to the pad's pointer events (the layout calls it again after setting the pad).</summary>
     public void BindPad()
@@ -76,7 +73,7 @@ public sealed class Dkk : Component
 
     private void RememberViewKey()
     {
-        if (!Input.State.GetKeyDown(Key.V) || Time.TimeScale == 0f || Mane is { isPlaying: true }
+        if (!ControlMap.Of(GameObject.Runtime).Down(GameAction.ViewPlay) || Time.TimeScale == 0f || Mane is { isPlaying: true }
             || ConT.Length <= DefenceSet || ConT[OffenceSet] is { ActiveInHierarchy: true } || ConT[DefenceSet] is { ActiveInHierarchy: true }
             || GameObject.GetComponent<Dkk2>()?.chonCT is { ActiveInHierarchy: true })
         {
@@ -185,29 +182,33 @@ public sealed class Dkk : Component
         TackleAndChaseKeys();
     }
 
-    // K tackles and M chases while held at any moment a player is controlled. While the defence's
-    // in-play buttons show, the keys reach them as their shortcuts, and the pad's B and left
-    // shoulder (which serve other controls at other moments) tackle and chase there only.
+    // The tackle and chase keys (K and M unless rebound) work at any moment a player is
+    // controlled. While the defence's in-play buttons show, they and the pad's buttons reach those
+    // buttons as their shortcuts; the pad's buttons serve other controls at other moments.
     private void TackleAndChaseKeys()
     {
-        var s = Input.State;
         var live = OpenMode == DefenceLiveSet && ConT[DefenceLiveSet] is { ActiveInHierarchy: true };
-        var (tackle, chase, release) = live
-            ? (s.GetButtonDown(GamepadButton.East), s.GetButtonDown(GamepadButton.LeftShoulder), s.GetButtonUp(GamepadButton.LeftShoulder))
-            : (s.GetKeyDown(Key.K), s.GetKeyDown(Key.M), s.GetKeyUp(Key.M));
-        if (tackle)
+        var map = ControlMap.Of(GameObject.Runtime);
+        RepeatTackle(live, map);
+        if (live)
+        {
+            return;
+        }
+
+        // A paused match takes no tackle or chase (the pause panel has keys of its own); a chase
+        // let go of meanwhile still ends.
+        var running = Time.TimeScale != 0f;
+        if (running && map.Down(GameAction.Tackle, withPad: false))
         {
             HaGuc();
         }
 
-        RepeatTackle(live);
-
-        if (chase)
+        if (running && map.Down(GameAction.Chase, withPad: false))
         {
             DuoiTheo();
         }
 
-        if (release)
+        if (map.Up(GameAction.Chase, withPad: false))
         {
             ThoiDuoi();
         }
@@ -219,12 +220,14 @@ public sealed class Dkk : Component
     private float _tackleHeld;
 
     // A tackle is tried again and again while the player keeps it pressed, so nobody has to hammer
-    // the key to catch a carrier slipping past: K, the pad's B while the live buttons show, or the
-    // tackle button held under the pointer.
-    private void RepeatTackle(bool live)
+    // the key to catch a carrier slipping past: the tackle key, its pad button while the live
+    // buttons show, or the tackle button held under the pointer.
+    private void RepeatTackle(bool live, ControlMap map)
     {
         var s = Input.State;
-        var held = s.GetKey(Key.K) || (live && (s.GetButton(GamepadButton.East) || TackleButton is { IsPressed: true }));
+        var key = map.Key(GameAction.Tackle);
+        var held = (key != Key.None && s.GetKey(key))
+            || (live && ((map.Pad(GameAction.Tackle) is { } pad && s.GetButton(pad)) || TackleButton is { IsPressed: true }));
         if (!held || Prefs.GetInt(PrefKeys.HoldToRepeat) != 1)
         {
             _tackleHeld = 0f;

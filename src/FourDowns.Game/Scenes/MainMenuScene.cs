@@ -26,6 +26,7 @@ public static class MainMenuScene
         var rt = Runtime.Current;
         var theme = UiTheme.Of(rt);
         var canvas = Ui.Canvas("Menu canvas");
+        canvas.PadNavigable = true;
         var root = canvas.GameObject;
         var menu = root.AddComponent<OpenScene>();
         var settings = root.AddComponent<SetFrame>();

@@ -122,6 +122,8 @@ public static class MatchScene
             MatchSoundLayout.BuildUnseen(hud, league);
         }
 
+        ControlsPageLayout.AttachToPause(hud);
+
         Frontend.Services.MatchServices.Attach();
 
         // Between plays, while the play-call screen is up, the last plays can be watched again.

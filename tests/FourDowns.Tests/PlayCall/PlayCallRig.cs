@@ -15,9 +15,9 @@ namespace FourDowns.Tests.PlayCall;
 /// </summary>
 internal sealed class PlayCallRig : IDisposable
 {
-    public PlayCallRig(int mode = 1, int perList = 4)
+    public PlayCallRig(int mode = 1, int perList = 4, string? dataDir = null)
     {
-        Host = new TestHost();
+        Host = new TestHost(dataDir: dataDir);
         Prefs.SetInt("mode", mode);
         M = new GameObject("match").AddComponent<MatchManager>();
         M.Enabled = false;
