@@ -1,3 +1,3 @@
 using FourDowns.Desktop.Cli;
 
-return CommandLine.Run(args);
+return HeadlessJit.RunInChild(args) ?? CommandLine.Run(args);

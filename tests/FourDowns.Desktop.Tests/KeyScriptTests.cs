@@ -10,7 +10,7 @@ public sealed class KeyScriptTests
     [Fact]
     public void Every_kind_of_step_is_read_with_its_wait()
     {
-        Assert.True(KeyScript.TryParse("2.5:Space, 0.5:up*2,1:click@0.5/0.62,0.2:drag@0.1/0.8>0.2/0.6*1.5,1:shot@a b.png,0.3:type@Hill Town,0:QUIT", out var steps, out var error), error);
+        Assert.True(KeyScript.TryParse("2.5:Space, 0.5:up*2,1:click@0.5/0.62,0.2:drag@0.1/0.8>0.2/0.6*1.5,1:shot@a b.png,0.3:type@Hill Town,0.4:pad@dpadDown,0:QUIT", out var steps, out var error), error);
 
         Assert.Equal(
             [
@@ -20,6 +20,7 @@ public sealed class KeyScriptTests
                 new KeyScript.Step(0.2f, Key.None, 1.5f, Click: new Vector2(0.1f, 0.8f), DragTo: new Vector2(0.2f, 0.6f)),
                 new KeyScript.Step(1f, Key.None, Shot: "a b.png"),
                 new KeyScript.Step(0.3f, Key.None, Typed: "Hill Town"),
+                new KeyScript.Step(0.4f, Key.None, Pad: GamepadButton.DpadDown),
                 new KeyScript.Step(0f, Key.None, Quit: true),
             ],
             steps);
@@ -51,6 +52,8 @@ public sealed class KeyScriptTests
     [InlineData("1:type@")]
     [InlineData("1:drag@0.1/0.8>0.2/0.6")]   // no time
     [InlineData("1:drag@0.1/0.8*2")]
+    [InlineData("1:pad@Turbo")]      // no such button
+    [InlineData("1:pad@3")]          // a number is not a button name
     public void A_faulty_step_is_named(string step)
     {
         Assert.False(KeyScript.TryParse("1:Enter," + step, out _, out var error));

@@ -10,7 +10,7 @@ namespace FourDowns.Desktop.Cli;
 public static class BenchSimCommand
 {
     /// <summary>One played match of the series with its timings and what the match checks saw.</summary>
-    private sealed record Played(int Index, SimulationOptions Options, SimulatedMatch Result, int Stalls, bool Abandoned, int Circling, List<string> Reports, double Real, double Total, double SetUp);
+    internal sealed record Played(int Index, SimulationOptions Options, SimulatedMatch Result, int Stalls, bool Abandoned, int Circling, List<string> Reports, double Real, double Total, double SetUp);
 
     public static Command Create()
     {
@@ -24,17 +24,28 @@ public static class BenchSimCommand
             Description = "Play this many matches side by side for the football figures; the speed figure is only printed for 1 (one core)",
             DefaultValueFactory = _ => 1,
         }.Within(1, 256);
-        var cmd = new Command("sim", "Speed of a whole simulated match headless on one core, as a multiple of real time, and football figures over the matches, each beside its band")
+        var core = new Option<int?>("--core")
         {
-            matches, jobs, SimulateCommand.Minutes,
+            Description = "Core every thread of the run is kept on for the one-core figure (default: the first core this process may use)",
+        }.Within(0, 63);
+        var cmd = new Command("sim", "Speed of a whole simulated match headless on one core, as a multiple of real time (the first match, with the code still being compiled, apart from the rest), and football figures over the matches, each beside its band")
+        {
+            matches, jobs, core, SimulateCommand.Minutes,
         };
         cmd.SetAction(int (ParseResult parse) =>
         {
             var n = Math.Max(1, parse.GetValue(matches));
             var parallel = Math.Max(1, parse.GetValue(jobs));
+            int? pinned = null;
             if (parallel == 1)
             {
-                PinToOneCore();
+                var (onCore, refused) = Pin(parse.GetValue(core));
+                if (refused)
+                {
+                    return 2;
+                }
+
+                pinned = onCore;
             }
 
             var seedShift = parse.GetValue(GlobalOptions.Seed) ?? 0;
@@ -45,28 +56,40 @@ public static class BenchSimCommand
             {
                 var p = PlayOne(parse, i, seedShift, minutes);
                 results[i] = p;
+                if (pinned is { } c && i == 0)
+                {
+                    // Whatever the first match started (the JIT's workers, timers) joins the core.
+                    CorePinning.PinAll(c);
+                }
+
                 lock (printLock)
                 {
                     Report(p, parallel == 1);
                 }
             });
 
-            double wall = 0, played = 0, matchWall = 0;
             var stats = new SimulationStats();
             foreach (var p in results)
             {
-                wall += p.Total;
-                matchWall += p.Total - p.SetUp;
-                played += p.Real;
                 stats.Add(p.Result, p.Stalls, p.Abandoned, p.Circling);
             }
 
             if (parallel == 1)
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"sim: {n} matches, {played:0} s of real time in {wall:0.00} s: {played / wall:0}x real time ({played / matchWall:0}x without scene set-up)"));
+                foreach (var line in SpeedLines(results))
+                {
+                    Console.WriteLine(line);
+                }
             }
-            else
+
+            if (pinned is { } pin)
+            {
+                var (threads, elsewhere) = CorePinning.Check(pin);
+                Console.WriteLine(elsewhere == 0
+                    ? $"sim: all {threads} threads of the run kept on core {pin}"
+                    : $"sim: {elsewhere} of {threads} threads could also run on other cores than {pin}: the figure is not for one core");
+            }
+            else if (parallel > 1)
             {
                 Console.WriteLine($"sim: {n} matches played {parallel} at a time; run with --jobs 1 for the one-core speed figure");
             }
@@ -119,20 +142,58 @@ public static class BenchSimCommand
         Console.WriteLine($"sim: match {p.Index + 1} (teams {o.Home} v {o.Away}, seed {o.Seed}): {r.final[0]}-{r.final[1]}, {r.plays.Length} plays{speed}{(p.Abandoned ? ", given up (stalled)" : "")}");
     }
 
-    /// <summary>The figure is for one core: the process is kept on the first core it may use.</summary>
-    private static void PinToOneCore()
+    /// <summary>
+    /// Speed over the first match (the code still compiled as it first runs) and over the rest of
+    /// the run, each with and without the scene set-up, as multiples of real time.
+    /// </summary>
+    internal static IEnumerable<string> SpeedLines(IReadOnlyList<Played> results)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows())
+        if (results.Count == 0)
         {
-            return;
+            yield break;
         }
 
-        var p = Process.GetCurrentProcess();
-        var mask = (long)p.ProcessorAffinity;
-        var first = mask & -mask;
-        if (first != 0)
+        yield return Speed("first match (cold)", results.Take(1));
+        yield return results.Count > 1
+            ? Speed($"steady, matches 2-{results.Count}", results.Skip(1))
+            : "sim: steady: no figure, play 2 matches or more";
+        yield return Speed($"all {results.Count} matches", results);
+    }
+
+    private static string Speed(string label, IEnumerable<Played> played)
+    {
+        double wall = 0, real = 0, setUp = 0;
+        foreach (var p in played)
         {
-            p.ProcessorAffinity = (nint)first;
+            wall += p.Total;
+            setUp += p.SetUp;
+            real += p.Real;
         }
+
+        return string.Create(CultureInfo.InvariantCulture,
+            $"sim: {label}: {real:0} s of real time in {wall:0.00} s: {real / wall:0}x real time ({real / (wall - setUp):0}x without the {setUp:0.00} s of scene set-up)");
+    }
+
+    /// <summary>
+    /// Keeps every thread on <paramref name="asked"/> or the first allowed core. A core this process
+    /// may not use is refused; where threads cannot be pinned the run goes on unpinned and says so.
+    /// </summary>
+    private static (int? Core, bool Refused) Pin(int? asked)
+    {
+        var allowed = CorePinning.AllowedCores();
+        var core = asked ?? (allowed.Count > 0 ? allowed[0] : 0);
+        if (allowed.Count > 0 && !allowed.Contains(core))
+        {
+            Console.Error.WriteLine($"fourdowns: core {core} is not one this process may use (it may use {string.Join(",", allowed)}).");
+            return (null, true);
+        }
+
+        if (CorePinning.PinAll(core) is { } why)
+        {
+            Console.WriteLine($"sim: the threads cannot be kept on one core ({why}): the speed figures are not for one core");
+            return (null, false);
+        }
+
+        return (core, false);
     }
 }

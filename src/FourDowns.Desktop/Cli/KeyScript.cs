@@ -11,7 +11,8 @@ namespace FourDowns.Desktop.Cli;
 /// ("0.5:Up*2" holds Up for two seconds while later steps go on), clicks the mouse at a point
 /// given as fractions of the window ("1:click@0.5/0.62"), drags the mouse from one point to another
 /// over some seconds ("1:drag@0.13/0.77>0.13/0.6*2"), types text into the box being edited
-/// ("0.5:type@Hill Town"), writes a screenshot ("1:shot@a.png") or ends the run ("2:quit").
+/// ("0.5:type@Hill Town"), taps a pad button ("1:pad@South"), writes a screenshot ("1:shot@a.png")
+/// or ends the run ("2:quit").
 /// Seconds are counted without the game's time scale, because its clock stops on the panels the
 /// script has to get past; the match command steps a scripted run by 1/60 s a frame, so the same
 /// script and seed play out the same.
@@ -19,12 +20,16 @@ namespace FourDowns.Desktop.Cli;
 public sealed class KeyScript : IEngineSystem
 {
     /// <summary>One step of a script: after <see cref="Wait"/> seconds, tap or hold a key, click, or capture.</summary>
-    public sealed record Step(float Wait, Key Key, float Hold = 0f, Vector2? Click = null, string? Shot = null, bool Quit = false, Vector2? DragTo = null, string? Typed = null);
+    public sealed record Step(float Wait, Key Key, float Hold = 0f, Vector2? Click = null, string? Shot = null, bool Quit = false, Vector2? DragTo = null, string? Typed = null, GamepadButton? Pad = null);
 
     private readonly Queue<Step> _steps;
     private readonly Runtime _runtime;
     private readonly Dictionary<Key, float> _held = [];
     private readonly HashSet<Key> _taps = [];
+    private readonly HashSet<GamepadButton> _padTaps = [];
+
+    // A script that has pressed a pad button plays on as if a pad were plugged in.
+    private bool _padPlugged;
     private readonly List<char> _typed = [];
     private Vector2? _click;
     private int _clickFrames;
@@ -41,7 +46,7 @@ public sealed class KeyScript : IEngineSystem
     /// <summary>The --keys option of the commands a script can play.</summary>
     public static System.CommandLine.Option<string?> CreateOption() => new("--keys")
     {
-        Description = "Play by script, each step SECONDS after the one before: SECONDS:KEY taps, SECONDS:KEY*HOLD holds, SECONDS:click@X/Y clicks (fractions of the window), SECONDS:drag@X/Y>X/Y*HOLD drags, SECONDS:shot@FILE captures, SECONDS:quit ends (e.g. 3:Enter,8:Space,1:Up*2)",
+        Description = "Play by script, each step SECONDS after the one before: SECONDS:KEY taps, SECONDS:KEY*HOLD holds, SECONDS:click@X/Y clicks (fractions of the window), SECONDS:drag@X/Y>X/Y*HOLD drags, SECONDS:pad@BUTTON taps a pad button (South, East, DpadUp...), SECONDS:shot@FILE captures, SECONDS:quit ends (e.g. 3:Enter,8:Space,1:Up*2)",
     };
 
     /// <summary>Steps still to come.</summary>
@@ -56,7 +61,7 @@ public sealed class KeyScript : IEngineSystem
         {
             if (ParseStep(part) is not { } step)
             {
-                error = $"'{part}' is not SECONDS:KEY, SECONDS:KEY*HOLD, SECONDS:click@X/Y, SECONDS:drag@X/Y>X/Y*HOLD, SECONDS:type@TEXT, SECONDS:shot@FILE or SECONDS:quit (e.g. 2.5:Space)";
+                error = $"'{part}' is not SECONDS:KEY, SECONDS:KEY*HOLD, SECONDS:click@X/Y, SECONDS:drag@X/Y>X/Y*HOLD, SECONDS:type@TEXT, SECONDS:pad@BUTTON, SECONDS:shot@FILE or SECONDS:quit (e.g. 2.5:Space)";
                 return false;
             }
 
@@ -88,6 +93,14 @@ public sealed class KeyScript : IEngineSystem
         if (what.StartsWith("type@", StringComparison.OrdinalIgnoreCase))
         {
             return what.Length > 5 ? new Step(wait, Key.None, Typed: what[5..]) : null;
+        }
+
+        if (what.StartsWith("pad@", StringComparison.OrdinalIgnoreCase))
+        {
+            var name = what[4..];
+            return !int.TryParse(name, out _) && Enum.TryParse<GamepadButton>(name, ignoreCase: true, out var button) && Enum.IsDefined(button)
+                ? new Step(wait, Key.None, Pad: button)
+                : null;
         }
 
         if (what.StartsWith("click@", StringComparison.OrdinalIgnoreCase))
@@ -232,6 +245,22 @@ public sealed class KeyScript : IEngineSystem
             return;
         }
 
+        if (step.Pad is { } pad)
+        {
+            Log.Info("Key script: pad " + pad);
+            _padPlugged = true;
+            if (_wrapper is null)
+            {
+                input.TapButton(pad);
+            }
+            else
+            {
+                _padTaps.Add(pad);
+            }
+
+            return;
+        }
+
         if (step.Click is { } at)
         {
             Log.Info($"Key script: click {at.X.ToString(CultureInfo.InvariantCulture)}/{at.Y.ToString(CultureInfo.InvariantCulture)}");
@@ -275,6 +304,10 @@ public sealed class KeyScript : IEngineSystem
             frame.Keys.UnionWith(script._taps);
             frame.Keys.UnionWith(script._held.Keys);
             script._taps.Clear();
+            frame.PadConnected |= script._padPlugged;
+            frame.Pad.UnionWith(script._padTaps);
+            script._padTaps.Clear();
+
             if (script._drag is { } drag)
             {
                 var platform = Platform.Of(script._runtime);

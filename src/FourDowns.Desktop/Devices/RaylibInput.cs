@@ -5,7 +5,11 @@ using Rl = Raylib_cs;
 
 namespace FourDowns.Desktop.Devices;
 
-/// <summary>Reads keyboard, mouse (the touch pointer), typed text and the first gamepad from raylib.</summary>
+/// <summary>
+/// Reads keyboard, mouse (the touch pointer), typed text and one gamepad from raylib. The pad is
+/// the first one plugged in, looked for every frame, so a pad plugged in or pulled out while the
+/// game runs is taken up or let go at once.
+/// </summary>
 internal sealed class RaylibInput : IInputSource, IClipboardSource
 {
     private static readonly (Key Key, Rl.KeyboardKey Rl)[] KeyMap = BuildKeyMap();
@@ -30,8 +34,15 @@ internal sealed class RaylibInput : IInputSource, IClipboardSource
 
     private static readonly Key[] RepeatKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down];
 
-    private bool _padSeen;
+    // raylib knows this many pads at most.
+    private const int PadSlots = 4;
+
+    private int _pad = -1;
     private bool _altEnter;
+
+    // Some drivers report a trigger at 0 (half way on raylib's −1..1 scale) until it is first
+    // moved; until then it counts as released.
+    private readonly bool[] _triggerMoved = new bool[2];
 
     /// <summary>Alt+Enter went down since the last call (the window's full-screen switch).</summary>
     public bool TakeAltEnter()
@@ -92,26 +103,61 @@ internal sealed class RaylibInput : IInputSource, IClipboardSource
             }
         }
 
-        if (IsGamepadAvailable(0))
+        if (FindPad() is not { } pad)
         {
-            if (!_padSeen)
-            {
-                _padSeen = true;
-                Log.Info($"Gamepad connected: {GetGamepadName_(0)}");
-            }
-
-            frame.PadConnected = true;
-            foreach (var (b, rl) in PadMap)
-            {
-                if (IsGamepadButtonDown(0, rl))
-                {
-                    frame.Pad.Add(b);
-                }
-            }
-
-            // raylib's stick y grows downward; the engine's grows upward.
-            frame.Stick = new Vector2(GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftX), -GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftY));
+            return;
         }
+
+        frame.PadConnected = true;
+        foreach (var (b, rl) in PadMap)
+        {
+            if (IsGamepadButtonDown(pad, rl))
+            {
+                frame.Pad.Add(b);
+            }
+        }
+
+        // raylib's stick y grows downward; the engine's grows upward.
+        frame.Stick = new Vector2(GetGamepadAxisMovement(pad, Rl.GamepadAxis.LeftX), -GetGamepadAxisMovement(pad, Rl.GamepadAxis.LeftY));
+        frame.RightStick = new Vector2(GetGamepadAxisMovement(pad, Rl.GamepadAxis.RightX), -GetGamepadAxisMovement(pad, Rl.GamepadAxis.RightY));
+        frame.LeftTrigger = Trigger(pad, Rl.GamepadAxis.LeftTrigger, 0);
+        frame.RightTrigger = Trigger(pad, Rl.GamepadAxis.RightTrigger, 1);
+    }
+
+    // The pad in use while it stays plugged in, else the first one there is.
+    private int? FindPad()
+    {
+        if (_pad >= 0 && IsGamepadAvailable(_pad))
+        {
+            return _pad;
+        }
+
+        if (_pad >= 0)
+        {
+            Log.Info("Gamepad disconnected");
+            _pad = -1;
+            Array.Clear(_triggerMoved);
+        }
+
+        for (var i = 0; i < PadSlots; i++)
+        {
+            if (IsGamepadAvailable(i))
+            {
+                _pad = i;
+                Log.Info($"Gamepad connected: {GetGamepadName_(i)}");
+                return i;
+            }
+        }
+
+        return null;
+    }
+
+    // raylib gives a trigger as −1 released to 1 fully pressed.
+    private float Trigger(int pad, Rl.GamepadAxis axis, int slot)
+    {
+        var raw = GetGamepadAxisMovement(pad, axis);
+        _triggerMoved[slot] |= raw != 0f;
+        return _triggerMoved[slot] ? Math.Clamp((raw + 1f) / 2f, 0f, 1f) : 0f;
     }
 
     public string? GetClipboardText() => GetClipboardText_();

@@ -274,12 +274,18 @@ internal sealed unsafe class GpuResources : IDisposable
             GenTextureMipmaps(ref tex);
         }
 
-        // Bilinear within the nearest mipmap level: no shimmer far away, and on a software
-        // renderer about a tenth cheaper per frame than blending two levels.
-        SetTextureFilter(tex, t.Filter == TextureFilter.Point ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
+        // Bilinear within the nearest mipmap level unless the texture asks for more: no shimmer far
+        // away, and on a software renderer about a tenth cheaper per frame than blending two levels.
+        // Painted ground blends the levels, so no seam runs across the field where one takes over.
+        SetTextureFilter(tex, t.Filter switch
+        {
+            TextureFilter.Point => Rl.TextureFilter.Point,
+            TextureFilter.Trilinear or TextureFilter.Anisotropic when mip => Rl.TextureFilter.Trilinear,
+            _ => Rl.TextureFilter.Bilinear,
+        });
         if (t.Filter == TextureFilter.Anisotropic)
         {
-            // On top of the bilinear filter: more samples along the slant, where the ground recedes.
+            // On top of that: more samples along the slant, where the ground recedes.
             SetTextureFilter(tex, Rl.TextureFilter.Anisotropic8X);
         }
 

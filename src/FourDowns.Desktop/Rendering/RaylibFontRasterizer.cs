@@ -40,9 +40,11 @@ internal sealed class RaylibFontRasterizer : IFontRasterizer
 
             try
             {
-                // The line's baseline: where a capital without descender ends.
-                var h = glyphs['H' - r.FirstChar];
-                var lineBaseline = h.OffsetY + h.Image.Height;
+                // The line's baseline: where a capital without descender ends. A grid of a few
+                // characters (digits only, say) may not hold one, so it is measured on its own then.
+                var lineBaseline = 'H' - r.FirstChar is var hi && hi >= 0 && hi < codepoints.Length
+                    ? glyphs[hi].OffsetY + glyphs[hi].Image.Height
+                    : CapBaseline(data, size);
                 for (var i = 0; i < codepoints.Length && i < r.Columns * r.Rows; i++)
                 {
                     Blit(atlas, glyphs[i], i % r.Columns, i / r.Columns, lineBaseline, r);
@@ -72,6 +74,23 @@ internal sealed class RaylibFontRasterizer : IFontRasterizer
             var advance = g[0].AdvanceX;
             UnloadFontData(g, 1);
             return advance;
+        }
+    }
+
+    private static unsafe int CapBaseline(byte[] data, int size)
+    {
+        var h = (int)'H';
+        fixed (byte* file = data)
+        {
+            var g = LoadFontData(file, data.Length, size, &h, 1, Rl.FontType.Default);
+            if (g == null)
+            {
+                return size;
+            }
+
+            var baseline = g[0].OffsetY + g[0].Image.Height;
+            UnloadFontData(g, 1);
+            return baseline;
         }
     }
 

@@ -146,7 +146,7 @@ internal sealed class UiRenderer
     private static void DrawPanel(Panel p)
     {
         var r = p.ScreenRect;
-        var k = p.PixelsPerUnit;
+        var k = p.DrawScale;
         RoundRect(r, p.CornerRadius * k, p.Color);
         Outline(r, p.CornerRadius * k, MathF.Max(1, p.OutlineWidth * k), p.OutlineWidth > 0 ? p.OutlineColor : EColor.Clear);
     }
@@ -182,7 +182,7 @@ internal sealed class UiRenderer
     private void DrawText(Text t)
     {
         var r = t.ScreenRect;
-        var k = t.PixelsPerUnit;
+        var k = t.DrawScale;
         var px = t.FontSize * k;
         if (px < 3 || t.Value.Length == 0)
         {
@@ -233,7 +233,7 @@ internal sealed class UiRenderer
             return new EColor(grey, grey, grey, c.A * 0.55f);
         }
 
-        return s.IsPressed ? Shade(c, 0.75f) : s.IsHovered ? Shade(c, 1.2f) + new EColor(0.03f, 0.03f, 0.03f, 0) : c;
+        return s.IsPressed ? Shade(c, 0.75f) : s.IsHovered || s.HasPadFocus ? Shade(c, 1.2f) + new EColor(0.03f, 0.03f, 0.03f, 0) : c;
     }
 
     private void DrawBadge(Selectable s, UiRect r, UiTheme theme)
@@ -244,7 +244,7 @@ internal sealed class UiRenderer
             return;
         }
 
-        var k = s.PixelsPerUnit;
+        var k = s.DrawScale;
         var px = theme.KeyBadgeSize * k;
         var pad = 6 * k;
         var w = _fonts.Measure(text, px, true).X + (2 * pad);
@@ -258,21 +258,21 @@ internal sealed class UiRenderer
     private void DrawButton(Button b, UiTheme theme)
     {
         var r = b.ScreenRect;
-        var k = b.PixelsPerUnit;
+        var k = b.DrawScale;
         RoundRect(r, b.CornerRadius * k, StateColor(b, b.Color));
-        Outline(r, b.CornerRadius * k, MathF.Max(1, theme.OutlineWidth * k), b.IsHovered && b.Interactable ? theme.Accent : theme.PanelOutline);
+        Outline(r, b.CornerRadius * k, MathF.Max(1, (b.HasPadFocus ? 4 : theme.OutlineWidth) * k), (b.IsHovered || b.HasPadFocus) && b.Interactable ? theme.Accent : theme.PanelOutline);
         DrawBadge(b, r, theme);
     }
 
     private void DrawToggle(Toggle t, UiTheme theme)
     {
         var r = t.ScreenRect;
-        var k = t.PixelsPerUnit;
+        var k = t.DrawScale;
         var side = r.Height * 0.72f;
         var min = new Vector2(r.Min.X + ((r.Height - side) / 2), r.Center.Y - (side / 2));
         var box = new UiRect(min, min + new Vector2(side));
         RoundRect(box, 6 * k, StateColor(t, theme.ToggleBox));
-        Outline(box, 6 * k, MathF.Max(1, theme.OutlineWidth * k), t.IsHovered ? theme.Accent : theme.FieldOutline);
+        Outline(box, 6 * k, MathF.Max(1, theme.OutlineWidth * k), t.IsHovered || t.HasPadFocus ? theme.Accent : theme.FieldOutline);
         if (t.IsOn)
         {
             var inset = side * 0.22f;
@@ -285,7 +285,7 @@ internal sealed class UiRenderer
     private void DrawSlider(Slider s, UiTheme theme)
     {
         var r = s.ScreenRect;
-        var k = s.PixelsPerUnit;
+        var k = s.DrawScale;
         var trackH = MathF.Max(4, r.Height * 0.22f);
         var handleR = r.Height * 0.34f;
         var left = r.Min.X + handleR;
@@ -295,7 +295,7 @@ internal sealed class UiRenderer
         var x = float.Lerp(left, right, Math.Clamp(s.Normalized, 0, 1));
         RoundRect(track with { Max = new Vector2(x, track.Max.Y) }, trackH / 2, StateColor(s, theme.SliderFill));
         DrawCircleV(new Vector2(x, r.Center.Y), handleR, SceneRenderer.ToRl(StateColor(s, theme.SliderHandle)));
-        if (s.IsHovered)
+        if (s.IsHovered || s.HasPadFocus)
         {
             DrawCircleLinesV(new Vector2(x, r.Center.Y), handleR, SceneRenderer.ToRl(theme.Accent));
         }
@@ -311,7 +311,7 @@ internal sealed class UiRenderer
     private void DrawField(InputField f, UiTheme theme, UiSystem ui)
     {
         var r = f.ScreenRect;
-        var k = f.PixelsPerUnit;
+        var k = f.DrawScale;
         var focused = ui.Focused == f;
         RoundRect(r, 8 * k, StateColor(f, theme.Field));
         Outline(r, 8 * k, MathF.Max(1, (focused ? 3 : theme.OutlineWidth) * k), focused ? theme.Accent : f.IsHovered ? theme.Text : theme.FieldOutline);

@@ -17,4 +17,10 @@ public enum GamepadButton
     DpadRight,
     LeftStick,
     RightStick,
+
+    /// <summary>The left trigger pressed past its press point (its travel is <see cref="InputState.LeftTrigger"/>).</summary>
+    LeftTrigger,
+
+    /// <summary>The right trigger pressed past its press point (its travel is <see cref="InputState.RightTrigger"/>).</summary>
+    RightTrigger,
 }

@@ -27,6 +27,15 @@ public sealed class InputFrame
     /// <summary>Left stick, x right and y up, each −1..1.</summary>
     public Vector2 Stick { get; set; }
 
+    /// <summary>Right stick, x right and y up, each −1..1.</summary>
+    public Vector2 RightStick { get; set; }
+
+    /// <summary>Left trigger travel, 0 released to 1 fully pressed.</summary>
+    public float LeftTrigger { get; set; }
+
+    /// <summary>Right trigger travel, 0 released to 1 fully pressed.</summary>
+    public float RightTrigger { get; set; }
+
     public bool PadConnected { get; set; }
 
     /// <summary>Characters typed this frame, in order.</summary>
@@ -41,7 +50,11 @@ public sealed class InputFrame
         Mouse.Clear();
         Pad.Clear();
         Typed.Clear();
+        PadConnected = false;
         Stick = default;
+        RightStick = default;
+        LeftTrigger = 0;
+        RightTrigger = 0;
         Wheel = 0;
     }
 }

@@ -60,7 +60,19 @@ public sealed partial class PhysicsWorld
                     body.Velocity = delta * (1f / dt);
                 }
 
-                body.Orientation = rot;
+                // Setting the library's orientation moves the body in its tree: done only when the
+                // transform turned. The contacts are still started afresh every step, as setting it
+                // did: kept, the ground's contacts with the players change how every match plays.
+                if (rot != rb.LastWrittenRotation)
+                {
+                    body.Orientation = rot;
+                    rb.LastWrittenRotation = rot;
+                }
+                else
+                {
+                    body.ClearContactCache();
+                }
+
                 body.AngularVelocity = JVector.Zero;
             }
             else

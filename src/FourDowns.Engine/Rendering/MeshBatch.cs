@@ -13,6 +13,13 @@ public sealed class MeshBatch
     /// <summary>Most vertices one chunk holds: 16-bit indices reach no further.</summary>
     public const int MaxVertices = ushort.MaxValue;
 
+    /// <summary>
+    /// Vertices after which a new chunk starts. Chunks are refilled into GPU buffers every frame,
+    /// and a software renderer rewriting one large buffer a frame stalls on it and grows its
+    /// memory without end, where several small ones cost nothing of the kind.
+    /// </summary>
+    public const int ChunkVertices = 2048;
+
     private readonly List<Chunk> _chunks = [];
     private int _used;
 
@@ -35,7 +42,8 @@ public sealed class MeshBatch
     /// <summary>
     /// Adds sub-mesh <paramref name="sub"/> of <paramref name="mesh"/> as placed by <paramref name="world"/>
     /// (row-vector form). Normals go through the inverse transpose, as a draw with that model matrix
-    /// would turn them; a mesh bigger than one chunk is left out (returns false).
+    /// would turn them; a mesh bigger than one draw can index is left out (returns false), one
+    /// bigger than <see cref="ChunkVertices"/> gets a chunk to itself.
     /// </summary>
     public bool Add(Mesh mesh, int sub, in Matrix4x4 world)
     {
@@ -46,7 +54,7 @@ public sealed class MeshBatch
             return false;
         }
 
-        if (_used == 0 || _chunks[_used - 1].VertexCount + verts.Length > MaxVertices)
+        if (_used == 0 || _chunks[_used - 1].VertexCount + verts.Length > ChunkVertices)
         {
             if (_used == _chunks.Count)
             {

@@ -6,6 +6,12 @@ public enum TextureFilter
     Bilinear,
     Point,
 
-    /// <summary>Bilinear with mipmaps, kept sharp on surfaces seen at a slant (painted ground).</summary>
+    /// <summary>Trilinear with mipmaps, kept sharp on surfaces seen at a slant where the driver can (painted ground).</summary>
     Anisotropic,
+
+    /// <summary>
+    /// Mipmaps blended between the two nearest levels: no band where the level changes across a
+    /// large receding surface, and no shimmer of fine detail far away.
+    /// </summary>
+    Trilinear,
 }

@@ -13,6 +13,7 @@ public sealed class UiSystem : IEngineSystem
 {
     private readonly Runtime _runtime;
     private readonly Dictionary<Key, Selectable> _heldShortcuts = [];
+    private readonly Dictionary<GamepadButton, Selectable> _heldPadShortcuts = [];
     private GameObject? _downObject;
     private GameObject? _dragObject;
     private GameObject? _upObject;
@@ -39,6 +40,9 @@ public sealed class UiSystem : IEngineSystem
     public bool FollowMouse { get; set; } = true;
 
     public bool PointerIsDown => _pointerHeld;
+
+    /// <summary>The control the pad's d-pad has moved to on a navigable panel, or null.</summary>
+    public Selectable? PadFocus { get; private set; }
 
     // ---- tree and hit testing --------------------------------------------------------------
 
@@ -219,8 +223,36 @@ public sealed class UiSystem : IEngineSystem
 
         if (!editing)
         {
-            Shortcuts(input);
+            var claimed = PadNavigation.Step(this, input);
+            Shortcuts(input, claimed);
         }
+    }
+
+    /// <summary>Moves the pad's focus (null takes it away).</summary>
+    internal void SetPadFocus(Selectable? s)
+    {
+        if (PadFocus == s)
+        {
+            return;
+        }
+
+        if (PadFocus is { } old)
+        {
+            old.HasPadFocus = false;
+        }
+
+        PadFocus = s;
+        if (s is not null)
+        {
+            s.HasPadFocus = true;
+        }
+    }
+
+    /// <summary>Works a control as its pad button would, holding it until <paramref name="button"/> comes up.</summary>
+    internal void PressFromPad(Selectable s, GamepadButton button)
+    {
+        _heldPadShortcuts[button] = s;
+        s.OnShortcutDown();
     }
 
     void IEngineSystem.SceneUnloaded()
@@ -228,6 +260,8 @@ public sealed class UiSystem : IEngineSystem
         Focused = null;
         Hovered = null;
         _heldShortcuts.Clear();
+        _heldPadShortcuts.Clear();
+        SetPadFocus(null);
         _pointerHeld = false;
         _downObject = _dragObject = _upObject = _clickObject = null;
         _pressedWidget = null;
@@ -316,7 +350,7 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    private void Shortcuts(InputState input)
+    private void Shortcuts(InputState input, IReadOnlyCollection<GamepadButton> claimed)
     {
         foreach (var (key, sel) in _heldShortcuts.ToArray())
         {
@@ -327,7 +361,16 @@ public sealed class UiSystem : IEngineSystem
             }
         }
 
-        if (!input.AnyKeyActivity)
+        foreach (var (button, sel) in _heldPadShortcuts.ToArray())
+        {
+            if (!input.GetButton(button) || !sel.IsVisible)
+            {
+                _heldPadShortcuts.Remove(button);
+                sel.OnShortcutUp();
+            }
+        }
+
+        if (!input.AnyKeyActivity && !input.AnyButtonDown)
         {
             return;
         }
@@ -336,18 +379,34 @@ public sealed class UiSystem : IEngineSystem
         var floor = order.FindLastIndex(w => w.Modal);
 
         // The topmost control with the key gets it; one key works one control; nothing under the
-        // topmost dialog hears a key.
+        // topmost dialog hears a key. Pad buttons go first: a control with a pad button of its own
+        // answers that button (and the keyboard for its key, never a key some pad button holds),
+        // and the keys a button that worked a control holds work nothing else.
         var used = new HashSet<Key>();
+        var usedPad = new HashSet<GamepadButton>(claimed);
+        var fired = new HashSet<Selectable>();
+        foreach (var b in claimed)
+        {
+            used.UnionWith(input.KeysHeldBy(b));
+        }
+
         for (var i = order.Count - 1; i >= Math.Max(0, floor); i--)
         {
-            if (order[i] is Selectable { Shortcut: not Key.None, Interactable: true } s && !used.Contains(s.Shortcut))
+            if (order[i] is Selectable { Interactable: true } s and not Slider)
             {
-                if (s is not Slider && input.GetKeyDown(s.Shortcut))
-                {
-                    used.Add(s.Shortcut);
-                    _heldShortcuts[s.Shortcut] = s;
-                    s.OnShortcutDown();
-                }
+                PadShortcut(s, s.PadButton, input, usedPad, fired, used);
+                PadShortcut(s, s.AltPadButton, input, usedPad, fired, used);
+            }
+        }
+
+        for (var i = order.Count - 1; i >= Math.Max(0, floor); i--)
+        {
+            if (order[i] is Selectable { Interactable: true, Shortcut: not Key.None } s and not Slider && !used.Contains(s.Shortcut) && !fired.Contains(s)
+                && (s.PadButton is null && s.AltPadButton is null ? input.GetKeyDown(s.Shortcut) : input.GetKeyboardKeyDown(s.Shortcut)))
+            {
+                used.Add(s.Shortcut);
+                _heldShortcuts[s.Shortcut] = s;
+                s.OnShortcutDown();
             }
         }
 
@@ -365,6 +424,22 @@ public sealed class UiSystem : IEngineSystem
                     sl.Value += sl.KeyStep;
                 }
             }
+        }
+    }
+
+    private void PadShortcut(Selectable s, GamepadButton? button, InputState input, HashSet<GamepadButton> usedPad, HashSet<Selectable> fired, HashSet<Key> usedKeys)
+    {
+        if (button is not { } pad || usedPad.Contains(pad) || !input.GetButtonDown(pad))
+        {
+            return;
+        }
+
+        usedPad.Add(pad);
+        usedKeys.UnionWith(input.KeysHeldBy(pad));
+        if (fired.Add(s))
+        {
+            _heldPadShortcuts[pad] = s;
+            s.OnShortcutDown();
         }
     }
 

@@ -44,6 +44,12 @@ public abstract class Widget : Component
     /// </summary>
     public bool Modal { get; set; }
 
+    /// <summary>
+    /// The pad's d-pad moves a focus between the controls under this widget and A presses the
+    /// focused one (menus and dialogs; not screens that read the arrows themselves).
+    /// </summary>
+    public bool PadNavigable { get; set; }
+
     /// <summary>Listeners for a press on this widget (for objects that watch a widget they do not sit on).</summary>
     public UiEvent<PointerEvent> PointerDown { get; } = new();
 
@@ -123,6 +129,13 @@ public abstract class Widget : Component
 
     /// <summary>Pixels per reference unit of this widget's canvas.</summary>
     public float PixelsPerUnit => Canvas?.ScaleFactor ?? 1f;
+
+    /// <summary>
+    /// Pixels per reference unit at which the widget's text, corners and outlines are drawn: the
+    /// canvas's scale times the height scale of the widget and its parents, so a panel grown about
+    /// its pivot grows its text with it (a mirror or a bar filled across keeps its size).
+    /// </summary>
+    public float DrawScale => PixelsPerUnit * MathF.Abs(ComputeFrame().Scale.Y);
 
     /// <summary>
     /// Converts a window point (pixels from the top-left) into this widget's local point

@@ -29,6 +29,9 @@ public static class PrefKeys
     /// <summary>The window's full-screen choice (F11, Alt+Enter): 1 full screen, 0 a window; full screen when absent.</summary>
     public const string FullScreen = "fullScreen";
 
+    /// <summary>The match's key and pad bindings as the controls page left them (a JSON record); the defaults when absent.</summary>
+    public const string Controls = "controls";
+
     // In-match sound and camera settings.
 
     /// <summary>Camera view choice.</summary>
@@ -48,6 +51,29 @@ public static class PrefKeys
 
     /// <summary>Subtitles under the commentary: 1 shown, 0 hidden.</summary>
     public const string Subtitles = "subtitles";
+
+    // Accessibility and the computer's answer to a repeated play; every one absent or 0 plays as ever.
+
+    /// <summary>1: receiver badges and throw buttons carry a shape of their own beside the number and colour.</summary>
+    public const string MarkerShapes = "markerShapes";
+
+    /// <summary>1: receiver colours from the palette that stays apart for every kind of colour blindness.</summary>
+    public const string ColourBlind = "colourBlind";
+
+    /// <summary>Kick meter speed in percent: 100 (absent), 75 or 50.</summary>
+    public const string KickMeterSpeed = "kickMeterSpeed";
+
+    /// <summary>Text size of the match panels and the subtitles in percent: 100 (absent), 125 or 150.</summary>
+    public const string TextSize = "textSize";
+
+    /// <summary>1: the match camera eases from one target to the next instead of jumping, and eases its height more slowly.</summary>
+    public const string ReduceMotion = "reduceMotion";
+
+    /// <summary>1: holding a control repeats it where the match would otherwise want quick repeated taps.</summary>
+    public const string HoldToRepeat = "holdToRepeat";
+
+    /// <summary>1: the computer's defence leans toward the counter of what the user keeps calling in a situation.</summary>
+    public const string MoneyPlay = "moneyPlay";
 
     /// <summary>Practice scenario number.</summary>
     public const string Test = "test";

@@ -1,36 +1,37 @@
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Common;
+using FourDowns.Game.Players.Appearance;
 
 namespace FourDowns.Game.League;
 
 /// <summary>
 /// Draws a kit's base texture from its four colours ([0] shirt, [1] trim, [2] numbers, [3]
-/// trousers and helmet). The shirt number is not part of it: the kit material lays the number
-/// decal over this texture, in the number colour, at the two places kept plain below.
+/// trousers and helmet). The shirt number is not part of it: the number pieces read the shared
+/// number sheet's digits laid over the plain shirt colour (or, on a kit without them, the number
+/// decal is laid over the plain shirt at the places kept below).
 ///
-/// The texture is 512 × 512, the same size as the number decal (decalTextureSize 512), so the
-/// decal's pixel positions are positions on this layout and both share the mesh's UVs.
-/// Layout (pixel (0, 0) bottom-left, v = 0 the bottom row):
-///   x   0–255, y 256–511  shirt back.  The back number sits at x 173–300, y 300–360 (full-size
-///                          glyphs from x 173, or 190 for one digit, on the row y = 300).
-///   x 256–511, y 256–511  shirt front. The front number sits at x 380–480, y 370–425 (90 %
-///                          glyphs from x 380, or 400, on the row y = 370).
-///   x   8–120, y 262–318  shoulder tops: a small number from x 26 (37 for one digit), y 268.
-///                          Both shirt panels have a trim collar band (y 488–511) and trim
-///                          shoulder stripes (y 452–470); everything from y 256 to 451 across
-///                          the whole width is plain shirt colour, so larger glyphs still sit
-///                          on plain cloth.
-///   x   0–255, y 128–255  sleeves and socks: shirt colour with a trim band at y 150–170.
+/// Layout (512 × 512, pixel (0, 0) bottom-left, v = 0 the bottom row; the areas each part reads
+/// are in <see cref="KitLayout"/>):
+///   y 256–511  shirt: plain shirt colour from y 256 to 451 across the whole width, a trim collar
+///              band (y 488–511) and trim shoulder stripes (y 452–470) above.
+///   x   0–127, y 128–255  sleeve: clear (skin) under the cuff row, shirt colour above with a trim band.
+///   x 128–255, y 128–255  lower leg: sock in the shirt colour with a trim band, trousers above the hem row.
 ///   x 256–511, y 128–255  trousers: trousers colour with a trim side stripe at x 372–396.
 ///   x   0–255, y   0–127  helmet: trousers colour with a centre stripe at x 116–140, in the
 ///                          trim colour (the shirt's, or else the numbers', when the trim is the
 ///                          helmet's own colour).
-///   x 256–511, y   0–127  skin (face, neck, hands): fully transparent, so the appearance
-///                          step paints the player's skin tone there.
+///   x 256–447, y   0–127  skin (face, arms, hands): fully transparent, so the appearance step
+///                          paints the player's skin tone there.
+///   x 448–511, y  96–127  face mask, grey.
+///   x 448–511, y   0–95   shoe: a dark sole, the upper in the number colour with a trim stripe.
 /// </summary>
 public static class KitPainter
 {
     public const int Size = 512;
+
+    public static readonly Color MaskGrey = new(0.74f, 0.75f, 0.77f);
+
+    public static readonly Color Sole = new(0.13f, 0.13f, 0.14f);
 
     public static Texture2D Paint(ReadOnlySpan<Color> colours, string name = "kit")
     {
@@ -46,9 +47,14 @@ public static class KitPainter
         c.Rect(0, 488, 511, 511, trim);
         c.Rect(0, 452, 511, 470, trim);
 
-        // Sleeves (and socks): shirt colour with a trim band near the cuff.
-        c.Rect(0, 128, 255, 255, shirt);
-        c.Rect(0, 150, 255, 170, trim);
+        // Sleeve: bare arm under the cuff, a trim band above it.
+        c.Rect(0, KitLayout.SleeveCuffRow, 127, 255, shirt);
+        c.Rect(0, KitLayout.SleeveBandBottom, 127, KitLayout.SleeveBandTop, trim);
+
+        // Lower leg: the sock with its band, the trousers' hem above.
+        c.Rect(128, 128, 255, KitLayout.HemRow - 1, shirt);
+        c.Rect(128, KitLayout.SockBandBottom, 255, KitLayout.SockBandTop, trim);
+        c.Rect(128, KitLayout.HemRow, 255, 255, trousers);
 
         // Trousers.
         c.Rect(256, 128, 511, 255, trousers);
@@ -58,7 +64,11 @@ public static class KitPainter
         c.Rect(0, 0, 255, 127, trousers);
         c.Rect(116, 0, 140, 127, HelmetStripe(colours, trim, trousers, shirt));
 
-        // Skin stays transparent (x 256–511, y 0–127).
+        // Face mask and shoe beside the skin, which stays transparent (x 256–447, y 0–127).
+        c.Rect(448, 96, 511, 127, MaskGrey);
+        c.Rect(448, 0, 511, 95, colours.Length > 2 ? colours[2] : Color.White);
+        c.Rect(448, KitLayout.ShoeStripeBottom, 511, KitLayout.ShoeStripeTop, trim);
+        c.Rect(448, 0, 511, KitLayout.SoleTopRow - 1, Sole);
         tex.Apply();
         return tex;
     }

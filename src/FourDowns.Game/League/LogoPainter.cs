@@ -1,13 +1,20 @@
 using System.Numerics;
+using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Common;
+using FourDowns.Game.Players.Appearance;
 
 namespace FourDowns.Game.League;
 
-/// <summary>Draws a logo from its design (badge shape, border, fill, emblem, letters) into a transparent square texture.</summary>
+/// <summary>
+/// Draws a logo from its design (badge shape, border, fill, emblem, letters) into a transparent square
+/// texture: the shapes with smooth edges, the letters in the UI font's bold capitals (block letters
+/// when no runtime is running).
+/// </summary>
 public static class LogoPainter
 {
-    public const int Size = 128;
+    /// <summary>Side of a logo: fine enough for the centre of the field seen up close.</summary>
+    public const int Size = 256;
     private const float BorderScale = 0.86f;
 
     public static bool CanDraw(char c) => PixelFont.Has(c) && char.IsAsciiLetterOrDigit(c);
@@ -17,31 +24,43 @@ public static class LogoPainter
 
     public static Texture2D Paint(LogoDesign d, int size = Size)
     {
-        var tex = new Texture2D(size, size, "logo " + d.letters);
-        var canvas = new PixelCanvas(tex);
-        canvas.Fill(Color.Clear);
+        // Mipmaps blended between levels: the same picture lies on the field, seen at a slant.
+        var tex = new Texture2D(size, size, "logo " + d.letters) { Filter = TextureFilter.Trilinear };
+        var canvas = new SmoothCanvas(tex);
         var half = size / 2f;
         var fill = LeagueLoader.ColourOrGrey(d.fill);
         var border = LeagueLoader.ColourOrGrey(d.border);
         var emblemColour = LeagueLoader.ColourOrGrey(d.emblemColour);
         bool InShape(float px, float py, float scale) => Inside(d.shape, (px - half) / half, (py - half) / half, scale);
 
-        canvas.Where((x, y) => InShape(x, y, 1f), border);
-        canvas.Where((x, y) => InShape(x, y, BorderScale), fill);
-        canvas.Where((x, y) => InShape(x, y, BorderScale) && InEmblem(d.emblem, (x - half) / half, (y - half) / half), emblemColour);
+        canvas.Fill((x, y) => InShape(x, y, 1f), border);
+        canvas.Fill((x, y) => InShape(x, y, BorderScale), fill);
+        canvas.Fill((x, y) => InShape(x, y, BorderScale) && InEmblem(d.emblem, (x - half) / half, (y - half) / half), emblemColour);
 
         var letters = d.letters.ToUpperInvariant();
         if (letters.Length > 0)
         {
             // Star and pennant leave less room inside than the round and square badges.
             var room = d.shape is "star" or "pennant" ? 0.62f : 0.95f;
-            var cell = MathF.Min(room * 0.9f * half / PixelFont.Height, room * 1.3f * half / ((6 * letters.Length) - 1));
             var cx = d.shape == "pennant" ? half * 0.72f : half;
-            canvas.Text(letters, cx, half, MathF.Max(1f, MathF.Floor(cell)), LeagueLoader.ColourOrGrey(d.letterColour));
+            Letters(canvas, letters, cx, half, room * 0.9f * half, room * 1.3f * half, LeagueLoader.ColourOrGrey(d.letterColour));
         }
 
         tex.Apply();
         return tex;
+    }
+
+    /// <summary>Capitals centred on (cx, cy), <paramref name="capHeight"/> pixels tall unless that would make them wider than <paramref name="maxWidth"/>.</summary>
+    private static void Letters(SmoothCanvas canvas, string letters, float cx, float cy, float capHeight, float maxWidth, Color colour)
+    {
+        if (!Runtime.HasCurrent)
+        {
+            new PixelCanvas(canvas.Texture).Text(letters, cx, cy, MathF.Max(1f, MathF.Floor(capHeight / PixelFont.Height)), colour);
+            return;
+        }
+
+        var glyphs = SharpGlyphs.For(Runtime.Current, letters, GlyphText.ScaleFor(capHeight));
+        GlyphText.Centred(canvas, glyphs, letters, cx, cy, capHeight, maxWidth, colour);
     }
 
     /// <summary>Whether (u, v), both −1…1 with v up, lies inside the shape scaled about the centre.</summary>

@@ -13,4 +13,10 @@ public sealed partial class MatchManager
 
     /// <summary>Badge colour of receiver number i + 1 (the throw buttons wear the same).</summary>
     public Color[] mauSo = ReceiverColours.All();
+
+    /// <summary>Badge plate of receiver number i + 1: the round one, or his own shape when the marker shapes are on.</summary>
+    public Mesh[] BadgePlates = [.. Enumerable.Repeat(ReceiverMarks.DiscPlate, 5)];
+
+    /// <summary>The rim behind each plate, of the same shape.</summary>
+    public Mesh[] BadgeRims = [.. Enumerable.Repeat(ReceiverMarks.DiscRim, 5)];
 }

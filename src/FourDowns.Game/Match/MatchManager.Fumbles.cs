@@ -62,7 +62,7 @@ public sealed partial class MatchManager
         {
             if (p.isFree)
             {
-                p.runR = 3;
+                p.runR = PlayerPhases.LooseBall;
                 p.isLock = true;
             }
         }

@@ -178,12 +178,17 @@ public sealed partial class MatchManager
         }
     }
 
-    /// <summary>A loose ball is the side's: it attacks, and a side other than the one that fumbled starts a new series.</summary>
+    /// <summary>
+    /// A loose ball is the side's: it attacks, and a side other than the one that lost it starts a
+    /// new series. With no fumble called the ball was lost by the side that attacks (the side that
+    /// fumbled last may be from an earlier play, or nobody yet).
+    /// </summary>
     private void RecoverLooseBall(Playbook.ATeam team)
     {
+        var lostBy = FumbleLoose || (!team1.isAtt && !team2.isAtt) ? tmm1 : Attacker;
         FumbleLoose = false;
         GiveBallTo(team);
-        if (team != tmm1)
+        if (team != lostBy)
         {
             turnTH = 0;
         }

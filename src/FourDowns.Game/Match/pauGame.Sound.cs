@@ -31,6 +31,12 @@ public partial class pauGame
     /// <summary>Where the sound manager comes from (the scene sets it; a default set is made otherwise).</summary>
     public Prefab? SoundManagerTemplate;
 
+    /// <summary>
+    /// A match nobody listens to (a headless simulation): no sound manager is made. Action sounds
+    /// are still chosen, so their draws from the random source are taken as in the window.
+    /// </summary>
+    public bool Silent;
+
     private bool _soundStarted;
 
     /// <summary>
@@ -47,8 +53,12 @@ public partial class pauGame
 
         _soundStarted = true;
         mode = CurrentMode;
-        var template = SoundManagerTemplate ?? SoundTemplates.SoundManager(GameObject.Runtime);
-        qlAM = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<quanLyAm>();
+        if (!Silent)
+        {
+            var template = SoundManagerTemplate ?? SoundTemplates.SoundManager(GameObject.Runtime);
+            qlAM = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<quanLyAm>();
+        }
+
         settg ??= GameObject.Runtime.FindObjectOfType<settingInGame>(includeInactive: true)
             ?? new GameObject("in-match settings").AddComponent<settingInGame>();
         settg.pauu = this;

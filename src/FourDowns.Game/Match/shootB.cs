@@ -36,7 +36,7 @@ public sealed class shootB : Component
         // while the kicker's own kick has the zone switched on, the held ball within reach is kicked.
         // The ball on the kickoff tee does, but only for the one step in which the swinging foot
         // passes it, and a frame without a fixed step lets it through: it is met within reach too.
-        if (Bo is not { state: PlayerRoles.Kicker, runR: 3, teamm: { isAtt: true } team } || team.mane?.bong is not { } ballObject
+        if (Bo is not { state: PlayerRoles.Kicker, runR: PlayerPhases.Kicked, teamm: { isAtt: true } team } || team.mane?.bong is not { } ballObject
             || ballObject.GetComponent<balll>() is not { } ball
             || ball.stats is BallState.Kicked or BallState.GoalKick)
         {

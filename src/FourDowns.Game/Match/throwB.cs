@@ -69,7 +69,7 @@ public sealed class throwB : Component
         ball.noiR = pToi;
 
         recv.state = PlayerRoles.Carrier;
-        recv.runR = 2;
+        recv.runR = PlayerPhases.UnderThePass;
         var team = bo.teamm;
         var mane = bo.Mane;
         if (team is { AI: false } && mane?.Cameraa?.GetComponent<CamThu>() is { } cam)

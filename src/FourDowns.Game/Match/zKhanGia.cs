@@ -7,6 +7,9 @@ namespace FourDowns.Game.Match;
 /// <summary>
 /// Dresses the spectators of a crowd when it appears: about half the seats are emptied and every
 /// other spectator gets a shirt drawn from <see cref="aoo"/>; in practice the crowd is removed.
+/// A crowd nobody will see (a headless match) is only its seat count, <see cref="UnbuiltSeats"/>:
+/// dressing it takes exactly the draws dressing that many spectators takes, so a seed plays the
+/// same match whether the stands were built or not.
 /// </summary>
 public class zKhanGia : Component
 {
@@ -18,6 +21,9 @@ public class zKhanGia : Component
 
     /// <summary>Spectators kept by the last dressing.</summary>
     public int Kept { get; private set; }
+
+    /// <summary>Seats of a crowd whose spectators were never built; 0 for a built crowd.</summary>
+    public int UnbuiltSeats;
 
     protected override void Start()
     {
@@ -40,8 +46,46 @@ public class zKhanGia : Component
             GameObject.Destroy(old.GameObject);
         }
 
+        if (UnbuiltSeats > 0)
+        {
+            Merged = [];
+            Kept = DrawSeats(UnbuiltSeats, aoo.Length);
+            return;
+        }
+
         Merged = Dress(Transform, aoo, out int kept);
         Kept = kept;
+    }
+
+    /// <summary>Takes the draws of dressing <paramref name="seats"/> spectators from <paramref name="shirts"/> shirts; returns how many would stay.</summary>
+    public static int DrawSeats(int seats, int shirts)
+    {
+        int kept = 0;
+        for (int i = 0; i < seats; i++)
+        {
+            if (DrawSeat(shirts) != EmptySeat)
+            {
+                kept++;
+            }
+        }
+
+        return kept;
+    }
+
+    private const int EmptySeat = -2;
+
+    private const int OwnShirt = -1;
+
+    // One spectator's draws: his seat is emptied with probability 5 in 10, else he draws a shirt
+    // (a crowd without a wardrobe keeps the shirts it was built with).
+    private static int DrawSeat(int shirts)
+    {
+        if (Rand.Range(0, 10) < 5)
+        {
+            return EmptySeat;
+        }
+
+        return shirts > 0 ? Rand.Range(0, shirts) : OwnShirt;
     }
 
     /// <summary>
@@ -57,14 +101,13 @@ public class zKhanGia : Component
             {
                 foreach (var spectator in row.Children.ToArray())
                 {
-                    if (Rand.Range(0, 10) < 5)
+                    int shirt = DrawSeat(shirts.Length);
+                    if (shirt == EmptySeat)
                     {
                         GameObject.Destroy(spectator.GameObject);
                         continue;
                     }
 
-                    // Without a wardrobe a spectator keeps the shirt he was built with.
-                    int shirt = shirts.Length > 0 ? Rand.Range(0, shirts.Length) : -1;
                     if (spectator.GameObject.GetComponent<MeshRenderer>() is { } r)
                     {
                         if (shirt >= 0)

@@ -78,7 +78,7 @@ public sealed partial class ATeam
         }
 
         returner.state = PlayerRoles.Carrier;
-        returner.runR = 1;
+        returner.runR = PlayerPhases.UnderTheKick;
         returner.isLock = true;
         returner.ThoiP();
         chonPlaDk(returner);
@@ -89,7 +89,7 @@ public sealed partial class ATeam
                 continue;
             }
 
-            p.runR = 0;
+            p.runR = PlayerPhases.ToFirstPoint;
             p.state = PlayerRoles.Blocker;
             p.isLock = false;
             p.setKinematic(1);
@@ -103,7 +103,7 @@ public sealed partial class ATeam
             foreach (var p in kicking.doihh)
             {
                 p.enemy = returner;
-                p.runR = 2;
+                p.runR = PlayerPhases.Pursuit;
                 p.isLock = true;
                 p.setKinematic(1);
                 p.isFree = true;
@@ -120,7 +120,7 @@ public sealed partial class ATeam
         }
 
         d.enemy = nguoiNhan;
-        d.runR = 2;
+        d.runR = PlayerPhases.Pursuit;
         d.isLock = true;
         d.ThoiP();
         chonPlaDk(d);

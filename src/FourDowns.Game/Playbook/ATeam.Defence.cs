@@ -25,12 +25,12 @@ public sealed partial class ATeam
         {
             if (p != PlaaDk && p.isFree)
             {
-                p.runR = 3;
+                p.runR = PlayerPhases.FreeRunning;
                 p.state = PlayerRoles.Blocker;
             }
             else if (p == PlaaDk && p.HaveBall)
             {
-                p.runR = 3;
+                p.runR = PlayerPhases.FreeRunning;
                 p.state = PlayerRoles.Carrier;
             }
             else
@@ -63,7 +63,7 @@ public sealed partial class ATeam
             if (p.isFree)
             {
                 p.enemy = PlaaDk;
-                p.runR = 2;
+                p.runR = PlayerPhases.Pursuit;
                 p.isLock = true;
                 p.setKinematic(1);
             }

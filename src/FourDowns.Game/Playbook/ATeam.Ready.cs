@@ -59,7 +59,7 @@ public sealed partial class ATeam
         {
             foreach (var p in d)
             {
-                Role(p, PlayerRoles.ManCover, 0);
+                Role(p, PlayerRoles.ManCover, PlayerPhases.ToFirstSpot);
                 Ready(p, 0.5f);
             }
         }
@@ -84,12 +84,12 @@ public sealed partial class ATeam
     // first when he runs a route, then the wide receivers (7, 8), then slots 9 and 10.
     private void OrdinaryOffence(Playye?[] d)
     {
-        Role(d[0], 0, null);
+        Role(d[0], PlayerRoles.Passer, null);
         Ready(d[0], 3f);
         FlexSlot(d, 1, 1);
         for (var i = 2; i <= 6; i++)
         {
-            Role(d[i], 1, null);
+            Role(d[i], PlayerRoles.Blocker, null);
             Ready(d[i], 0f);
         }
 
@@ -114,7 +114,7 @@ public sealed partial class ATeam
         }
         else if (job == 1)
         {
-            Role(p, PlayerRoles.Blocker, 0);
+            Role(p, PlayerRoles.Blocker, PlayerPhases.ToFirstPoint);
         }
         else if (p is not null)
         {
@@ -123,7 +123,7 @@ public sealed partial class ATeam
                 qb.isLock = true;
             }
 
-            Role(p, PlayerRoles.HandOffReceiver, 0);
+            Role(p, PlayerRoles.HandOffReceiver, PlayerPhases.ToFirstPoint);
             p.getBong?.SetActive(true);
 
             // His catch zone may take the ball out of the passer's hand: the hand-off.
@@ -135,7 +135,7 @@ public sealed partial class ATeam
 
     private void KickOff(Playye?[] d, bool freeKick)
     {
-        Role(d[0], 5, 0);
+        Role(d[0], PlayerRoles.Kicker, PlayerPhases.ToFirstPoint);
         Ready(d[0], freeKick ? 3f : 2f);
         if (freeKick && d[0] is { } kicker && mane?.bong?.GetComponent<balll>() is { } ball)
         {
@@ -163,7 +163,7 @@ public sealed partial class ATeam
             switch (i)
             {
                 case 0:
-                    p.runR = 0;
+                    p.runR = PlayerPhases.ToFirstPoint;
                     if (runPass == 0)
                     {
                         p.state = PlayerRoles.Kicker;
@@ -188,7 +188,7 @@ public sealed partial class ATeam
                     Ready(p, runPass == 2 ? 5f : runPass == 1 ? 6f : 4f);
                     break;
                 case 7 or 8:
-                    p.runR = 0;
+                    p.runR = PlayerPhases.ToFirstPoint;
                     if (runPass == 2)
                     {
                         MakeReceiver(p);
@@ -201,7 +201,7 @@ public sealed partial class ATeam
                     Ready(p, 0.5f);
                     break;
                 default:
-                    Role(p, PlayerRoles.Blocker, 0);
+                    Role(p, PlayerRoles.Blocker, PlayerPhases.ToFirstPoint);
                     Ready(p, 0f);
                     break;
             }
@@ -226,7 +226,7 @@ public sealed partial class ATeam
                 case 0:
                     if (runPass == 0)
                     {
-                        Role(p, PlayerRoles.Kicker, 0);
+                        Role(p, PlayerRoles.Kicker, PlayerPhases.ToFirstPoint);
                     }
                     else
                     {
@@ -238,7 +238,7 @@ public sealed partial class ATeam
                 case 1:
                     if (runPass < 2)
                     {
-                        Role(p, PlayerRoles.Blocker, 0);
+                        Role(p, PlayerRoles.Blocker, PlayerPhases.ToFirstPoint);
                     }
                     else
                     {
@@ -252,7 +252,7 @@ public sealed partial class ATeam
                     Ready(p, 2f);
                     break;
                 default:
-                    Role(p, PlayerRoles.Blocker, 0);
+                    Role(p, PlayerRoles.Blocker, PlayerPhases.ToFirstPoint);
                     Ready(p, 0f);
                     break;
             }
@@ -283,7 +283,7 @@ public sealed partial class ATeam
             return;
         }
 
-        p.runR = 0;
+        p.runR = PlayerPhases.ToFirstPoint;
         p.state = PlayerRoles.Receiver;
         receiver.Add(p);
         p.ShowSoRev(receiver.Count, 0);

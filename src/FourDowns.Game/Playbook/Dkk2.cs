@@ -2,6 +2,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Common;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
@@ -11,7 +12,7 @@ namespace FourDowns.Game.Playbook;
 /// The play-call screen: the user's choice of play by category and page, the mirror toggles, the
 /// computer's own choice for the side it runs, and the conversion choice after a touchdown.
 /// </summary>
-public sealed class Dkk2 : Component
+public sealed partial class Dkk2 : Component
 {
     /// <summary>Category buttons are highlighted in this colour, their labels in pure green.</summary>
     public static readonly Color Highlight = new(0.08f, 0.40f, 0.14f);
@@ -59,9 +60,8 @@ public sealed class Dkk2 : Component
     // The panels are attached by the scene that makes the control object (Scenes/PlayCallLayout).
     protected override void Awake() => dkc ??= GetComponent<Dkk>();
 
-    protected override void Start() => MatchPadMap.Apply(Input.State);
-
-    // The pad's d-pad steps through the visible category buttons; every other control has a key.
+    // The pad's d-pad (or the keys bound to it) steps through the visible category buttons; every
+    // other control is a button with its own key.
     protected override void Update()
     {
         if (View is not { } view || chonCT is not { ActiveInHierarchy: true })
@@ -69,7 +69,13 @@ public sealed class Dkk2 : Component
             return;
         }
 
-        var step = (Input.GetButtonDown(GamepadButton.DpadRight) ? 1 : 0) - (Input.GetButtonDown(GamepadButton.DpadLeft) ? 1 : 0);
+        if (view.PromptText is { IsVisible: true } prompt)
+        {
+            prompt.Value = Prompt();
+        }
+
+        var map = ControlMap.Of(GameObject.Runtime);
+        var step = (map.Down(GameAction.NextCategory) ? 1 : 0) - (map.Down(GameAction.PreviousCategory) ? 1 : 0);
         var row = view.OffenceRow is { ActiveSelf: true } ? view.OffenceRow : view.DefenceRow is { ActiveSelf: true } ? view.DefenceRow : null;
         if (step == 0 || row is null)
         {
@@ -294,6 +300,8 @@ public sealed class Dkk2 : Component
             AutoChienThuat(opponent);
         }
 
+        RememberUserCall(side, index);
+
         if (mane is { isTest: not 0 } && demL < 2)
         {
             if (chonD != 0)
@@ -341,6 +349,9 @@ public sealed class Dkk2 : Component
         }
     }
 
+    /// <summary>The computer's last play call, with the draws it weighed; null before its first.</summary>
+    public ComputerPlayCall.Choice? LastComputerCall { get; private set; }
+
     /// <summary>The computer's play for <paramref name="t1"/>: a random fitting play, with punts and field goals on fourth down and a defence that answers them.</summary>
     public void AutoChienThuat(ATeam t1)
     {
@@ -350,7 +361,8 @@ public sealed class Dkk2 : Component
         }
 
         var opponentKind = Describe(t1.teamDich?.mieuTa ?? [], 1);
-        var choice = ComputerPlayCall.Choose(m.Situation, t1.isAtt, t1.AI, opponentKind, plays, Runtime.Current.Random);
+        var choice = ComputerPlayCall.Choose(m.Situation, t1.isAtt, t1.AI, opponentKind, plays, Runtime.Current.Random, AnswerLean(t1));
+        LastComputerCall = choice;
         foreach (var note in choice.Notes)
         {
             Log.Info(note);
@@ -495,9 +507,12 @@ public sealed class Dkk2 : Component
         }
     }
 
-    /// <summary>The prompt over the empty cards: it names only the category keys the row shows.</summary>
-    public static string PromptFor(bool twoPoint) =>
-        "CHOOSE A CATEGORY ABOVE (" + (twoPoint ? "F1–F3" : "F1–F5") + ")";
+    /// <summary>The prompt over the empty cards: it names only the category keys the row shows (the d-pad once the pad is in hand).</summary>
+    public static string PromptFor(bool twoPoint, ControlMap map, bool pad) =>
+        "CHOOSE A CATEGORY ABOVE (" + (pad ? PadNames.Label(map.Pad(GameAction.PreviousCategory)) + " " + PadNames.Label(map.Pad(GameAction.NextCategory))
+            : map.KeyRange(GameAction.Category1, twoPoint ? 3 : 5)) + ")";
+
+    private string Prompt() => PromptFor(OnTwoPoint, ControlMap.Of(GameObject.Runtime), Input.Of(GameObject.Runtime).UsingPad);
 
     private void HideCards(PlayCallView view)
     {
@@ -505,7 +520,7 @@ public sealed class Dkk2 : Component
         view.Prompt?.SetActive(true);
         if (view.PromptText is { } prompt)
         {
-            prompt.Value = PromptFor(OnTwoPoint);
+            prompt.Value = Prompt();
         }
 
         foreach (var card in view.Cards)

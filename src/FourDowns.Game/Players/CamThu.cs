@@ -123,15 +123,26 @@ public sealed class CamThu : Component, ISwitchableCamera
         var t = Transform;
         var yaw = t.Yaw + (GameMath.DeltaAngle(t.Yaw, rotaionVecto) * Math.Clamp(rotationDamping * dt, 0f, 1f));
         var f = GameMath.YawDirection(yaw);
+        var calm = Prefs.GetInt(PrefKeys.ReduceMotion) == 1;
 
         // A kicked or loose ball may leave the field; the camera stops at its edge, looking at the play.
         var target = InsideField(Player.Transform.Position);
         var stretch = FramingStretch(target, f, out var framedHeight);
-        var y = GameMath.Lerp(t.Position.Y, framedHeight ?? height, heightDamping * dt);
+        var y = GameMath.Lerp(t.Position.Y, framedHeight ?? height, (calm ? CalmHeightShare * heightDamping : heightDamping) * dt);
         var back = distance * stretch;
         var (min, max) = ZLimits(t.Yaw);
-        t.Position = new Vector3(target.X - (f.X * back), y, Math.Clamp(target.Z - (f.Z * back), min, max));
+        var goal = new Vector3(target.X - (f.X * back), y, Math.Clamp(target.Z - (f.Z * back), min, max));
+        t.Position = calm ? Vector3.Lerp(t.Position, goal, Math.Clamp(CalmCutRate * dt, 0f, 1f)) : goal;
     }
+
+    /// <summary>
+    /// With reduced motion the camera closes its gap to where it should stand at this rate a second
+    /// instead of jumping there, so a new target is reached smoothly in about a second...
+    /// </summary>
+    public const float CalmCutRate = 3f;
+
+    /// <summary>...and eases its height at this share of the usual rate.</summary>
+    public const float CalmHeightShare = 0.5f;
 
     /// <summary>A point held inside the sidelines and the end lines.</summary>
     public static Vector3 InsideField(Vector3 p) =>

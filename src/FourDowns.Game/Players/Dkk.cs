@@ -1,6 +1,8 @@
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Match;
 using FourDowns.Game.Playbook;
 
@@ -51,11 +53,7 @@ public sealed class Dkk : Component
     // The overlay is attached by the scene that makes the control object (Scenes/ControlLayout).
     protected override void Awake() => BindPad();
 
-    protected override void Start()
-    {
-        luccMax = 15f;
-        MatchPadMap.Apply(Input.State);
-    }
+    protected override void Start() => luccMax = 15f;
 
     /// <summary>Listens to the pad's pointer events (the layout calls it again after setting the pad).</summary>
     public void BindPad()
@@ -75,7 +73,7 @@ public sealed class Dkk : Component
 
     private void RememberViewKey()
     {
-        if (!Input.State.GetKeyDown(Key.V) || Time.TimeScale == 0f || Mane is { isPlaying: true }
+        if (!ControlMap.Of(GameObject.Runtime).Down(GameAction.ViewPlay) || Time.TimeScale == 0f || Mane is { isPlaying: true }
             || ConT.Length <= DefenceSet || ConT[OffenceSet] is { ActiveInHierarchy: true } || ConT[DefenceSet] is { ActiveInHierarchy: true }
             || GameObject.GetComponent<Dkk2>()?.chonCT is { ActiveInHierarchy: true })
         {
@@ -184,31 +182,67 @@ public sealed class Dkk : Component
         TackleAndChaseKeys();
     }
 
-    // K tackles and M chases while held at any moment a player is controlled. While the defence's
-    // in-play buttons show, the keys reach them as their shortcuts, and the pad's B and left
-    // shoulder (which serve other controls at other moments) tackle and chase there only.
+    // The tackle and chase keys (K and M unless rebound) work at any moment a player is
+    // controlled. While the defence's in-play buttons show, they and the pad's buttons reach those
+    // buttons as their shortcuts; the pad's buttons serve other controls at other moments.
     private void TackleAndChaseKeys()
     {
-        var s = Input.State;
         var live = OpenMode == DefenceLiveSet && ConT[DefenceLiveSet] is { ActiveInHierarchy: true };
-        var (tackle, chase, release) = live
-            ? (s.GetButtonDown(GamepadButton.East), s.GetButtonDown(GamepadButton.LeftShoulder), s.GetButtonUp(GamepadButton.LeftShoulder))
-            : (s.GetKeyDown(Key.K), s.GetKeyDown(Key.M), s.GetKeyUp(Key.M));
-        if (tackle)
+        var map = ControlMap.Of(GameObject.Runtime);
+        RepeatTackle(live, map);
+        if (live)
+        {
+            return;
+        }
+
+        // A paused match takes no tackle or chase (the pause panel has keys of its own); a chase
+        // let go of meanwhile still ends.
+        var running = Time.TimeScale != 0f;
+        if (running && map.Down(GameAction.Tackle, withPad: false))
         {
             HaGuc();
         }
 
-        if (chase)
+        if (running && map.Down(GameAction.Chase, withPad: false))
         {
             DuoiTheo();
         }
 
-        if (release)
+        if (map.Up(GameAction.Chase, withPad: false))
         {
             ThoiDuoi();
         }
     }
+
+    /// <summary>Seconds between tackles while the tackle is held down with hold-to-repeat on.</summary>
+    public const float TackleRepeat = 0.25f;
+
+    private float _tackleHeld;
+
+    // A tackle is tried again and again while the player keeps it pressed, so nobody has to hammer
+    // the key to catch a carrier slipping past: the tackle key, its pad button while the live
+    // buttons show, or the tackle button held under the pointer.
+    private void RepeatTackle(bool live, ControlMap map)
+    {
+        var s = Input.State;
+        var key = map.Key(GameAction.Tackle);
+        var held = (key != Key.None && s.GetKey(key))
+            || (live && ((map.Pad(GameAction.Tackle) is { } pad && s.GetButton(pad)) || TackleButton is { IsPressed: true }));
+        if (!held || Prefs.GetInt(PrefKeys.HoldToRepeat) != 1)
+        {
+            _tackleHeld = 0f;
+            return;
+        }
+
+        _tackleHeld += Time.DeltaTime;
+        if (_tackleHeld >= TackleRepeat)
+        {
+            _tackleHeld -= TackleRepeat;
+            HaGuc();
+        }
+    }
+
+    private Button? TackleButton => ConT[DefenceLiveSet]?.GetComponentInChildren<Button>();
 
     /// <summary>Angle of a drag in degrees from straight up on the pad, positive to the right; 0 for no drag.</summary>
     public static float PadAngle(Vector3 d)
@@ -250,7 +284,7 @@ public sealed class Dkk : Component
     /// <summary>Throws to receiver <paramref name="m"/> (0-based) once the drop-back is done.</summary>
     public void QBThrow(int m)
     {
-        if (playe is null || playe.runR <= 1 || teamm is null || m < 0 || m >= teamm.receiver.Count)
+        if (playe is null || playe.runR < PlayerPhases.RouteDone || teamm is null || m < 0 || m >= teamm.receiver.Count)
         {
             return;
         }
@@ -302,7 +336,7 @@ public sealed class Dkk : Component
         }
 
         playe.enemy = teamm?.teamDich?.PlaaDk;
-        playe.runR = 2;
+        playe.runR = PlayerPhases.Pursuit;
         playe.setKinematic(1);
         playe.isLock = true;
     }
@@ -435,7 +469,7 @@ public sealed class Dkk : Component
     internal void SweepMeter(float dt)
     {
         var k = teamm?.specialT is { Length: > 0 } unit && unit[0] is { } kicker ? kicker.ovrr : 0f;
-        var rate = dt * (100f - k);
+        var rate = dt * (100f - k) * AccessibilityOptions.Current.KickMeterFactor;
         if (PowerPhase)
         {
             var max = luccMax > 0f ? luccMax : 15f;

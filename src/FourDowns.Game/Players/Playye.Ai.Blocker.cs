@@ -27,7 +27,7 @@ public sealed partial class Playye
             }
         }
 
-        if (runR < 2)
+        if (runR < PlayerPhases.RouteDone)
         {
             // The man over the ball stays put until his snap is in the catcher's hands: his pass-set
             // step goes back into the quarterback standing right behind him, who would be pushed off
@@ -56,7 +56,7 @@ public sealed partial class Playye
                 return;
             }
 
-            if (team.PlaaDk is { HaveBall: true, state: PlayerRoles.Carrier, runR: > 2 } carrier && carrier != this)
+            if (team.PlaaDk is { HaveBall: true, state: PlayerRoles.Carrier, runR: >= PlayerPhases.FreeRunning } carrier && carrier != this)
             {
                 if (!team.isSpecial && ThreatTo(carrier) is { } threat)
                 {

@@ -1,3 +1,5 @@
+using FourDowns.Game.Common;
+
 namespace FourDowns.Game.Players;
 
 // The ball carrier runs by the steering of the carrying player; the designated catcher of a pass
@@ -9,7 +11,7 @@ public sealed partial class Playye
 
     private void CarrierTurn()
     {
-        if (runR > 2)
+        if (runR >= PlayerPhases.FreeRunning)
         {
             if (!GoesDownHeldUp())
             {

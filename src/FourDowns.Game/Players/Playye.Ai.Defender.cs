@@ -18,7 +18,7 @@ public sealed partial class Playye
 
         if (Flat(Transform.Position, spot) < Arrival)
         {
-            runR = 1;
+            runR = PlayerPhases.OnAssignment;
             return;
         }
 
@@ -108,7 +108,7 @@ public sealed partial class Playye
         }
 
         enemy = target;
-        runR = 2;
+        runR = PlayerPhases.Pursuit;
         isLock = true;
         ThoiP();
         return true;

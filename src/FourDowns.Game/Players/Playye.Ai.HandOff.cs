@@ -18,13 +18,13 @@ public sealed partial class Playye
     {
         myanim?.SetFloat("bY", BallPosition.Y);
         TakeHandOff(team);
-        if (runR < 2)
+        if (runR < PlayerPhases.RouteDone)
         {
             RunToiAuto(4);
             if (!HaveBall && team.runPass > 0 && team.PlaaDk is { isFree: true } passer && passer != this
                 && RoutePoint(0) is { } mark && Flat(Transform.Position, mark) < Arrival)
             {
-                passer.runR = 4;
+                passer.runR = PlayerPhases.Pitching;
                 passer.ThrowToi(this);
             }
         }

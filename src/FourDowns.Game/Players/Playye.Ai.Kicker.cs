@@ -1,3 +1,4 @@
+using FourDowns.Game.Common;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Players;
@@ -6,18 +7,18 @@ namespace FourDowns.Game.Players;
 public sealed partial class Playye
 {
     /// <summary>Category code of a punt.</summary>
-    private const int PuntCode = 4;
+    private const int PuntCode = (int)PlayCodes.Punt;
 
     private void KickerTurn(ATeam team)
     {
-        if (runR < 2)
+        if (runR < PlayerPhases.RouteDone)
         {
             RunToiAuto(2);
         }
 
-        if (runR == 2 && !(team.Autom && (int)team.PlayTypeAttack == PuntCode && !HaveBall))
+        if (runR == PlayerPhases.RouteDone && !(team.Autom && (int)team.PlayTypeAttack == PuntCode && !HaveBall))
         {
-            runR = 3;
+            runR = PlayerPhases.Kicked;
             ShootBong();
         }
     }

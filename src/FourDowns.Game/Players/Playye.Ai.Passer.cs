@@ -43,7 +43,7 @@ public sealed partial class Playye
 
     private void PasserTurn(ATeam team)
     {
-        if (runR < 2)
+        if (runR < PlayerPhases.RouteDone)
         {
             RunToiAuto(2);
             if (!DesignedRun)
@@ -126,7 +126,7 @@ public sealed partial class Playye
     }
 
     /// <summary>The play marks the passer as its runner and he has reached his snap spot.</summary>
-    internal bool DesignedRun => state == PlayerRoles.Passer && runR >= 1 && teamm is { isAtt: true, WrId: [2, ..] };
+    internal bool DesignedRun => state == PlayerRoles.Passer && runR >= PlayerPhases.ToSecondPoint && teamm is { isAtt: true, WrId: [2, ..] };
 
     private void PocketDrift()
     {

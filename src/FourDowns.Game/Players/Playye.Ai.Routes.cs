@@ -53,16 +53,16 @@ public sealed partial class Playye
         {
             runR++;
         }
-        else if (runR == 0)
+        else if (runR == PlayerPhases.ToFirstPoint)
         {
             TurnTo(BallPosition, 30f);
         }
 
-        if (runR == 1 && isLock)
+        if (runR == PlayerPhases.ToSecondPoint && isLock)
         {
             myanim?.Play("idle");
         }
-        else if (runR == 2)
+        else if (runR == PlayerPhases.RouteDone)
         {
             if (g == 2)
             {

@@ -42,7 +42,7 @@ public sealed partial class Playye
     /// a catch or a scramble. A kick return has its own wall (and keeps the code of the side's last call).
     /// </summary>
     private static bool RunBlocking(ATeam team) =>
-        !team.isSpecial && (team.PlayTypeAttack == PlayCodes.Run || team.PlaaDk is { HaveBall: true, state: PlayerRoles.Carrier, runR: > 2 });
+        !team.isSpecial && (team.PlayTypeAttack == PlayCodes.Run || team.PlaaDk is { HaveBall: true, state: PlayerRoles.Carrier, runR: >= PlayerPhases.FreeRunning });
 
     /// <summary>Whether <paramref name="man"/> has already got past this blocker's block.</summary>
     private bool BeatenBy(Playye man) => man == _blockMan && _blockTime >= _blockHold;
@@ -165,7 +165,7 @@ public sealed partial class Playye
 
     /// <summary>He drives his man only near the line and a few yards from a carrier running free.</summary>
     private bool Drives(ATeam team, Vector3 own) =>
-        team.PlaaDk is { HaveBall: true, state: PlayerRoles.Carrier, runR: > 2 } carrier
+        team.PlaaDk is { HaveBall: true, state: PlayerRoles.Carrier, runR: >= PlayerPhases.FreeRunning } carrier
         && Vector3.Distance(own, carrier.Transform.Position) <= BlockDriveReach
         && Mane?.noiDat is { } spot && MathF.Abs(own.Z - spot.Transform.Position.Z) <= BlockDriveReach;
 

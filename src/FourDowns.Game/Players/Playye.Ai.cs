@@ -46,7 +46,7 @@ public sealed partial class Playye
                 // hands) runs with it, as a blocker would; on his route he would hold it all play.
                 BecameRunner();
             }
-            else if (runR < 2)
+            else if (runR < PlayerPhases.RouteDone)
             {
                 RunToiAuto(0);
             }
@@ -92,7 +92,7 @@ public sealed partial class Playye
         // recovered it, as if he had gone for it. A pass he caught is judged as any defender's
         // catch is, and an interception waits for its hand-over. (Locked pursuers judge their own
         // catches.)
-        if (HaveBall && runR != 2)
+        if (HaveBall && runR != PlayerPhases.Pursuit)
         {
             if (BallObject?.GetComponent<Match.balll>() is { stats: BallState.Pass or BallState.Intercepted })
             {
@@ -108,16 +108,16 @@ public sealed partial class Playye
 
         switch (runR)
         {
-            case 0:
+            case PlayerPhases.ToFirstSpot:
                 RunToFirstSpot();
                 break;
-            case 1:
+            case PlayerPhases.OnAssignment:
                 PlayAssignment();
                 break;
-            case 2:
+            case PlayerPhases.Pursuit:
                 LockedPursuit();
                 break;
-            case 3:
+            case PlayerPhases.LooseBall:
                 NhatBong();
                 break;
         }

@@ -165,7 +165,7 @@ public sealed partial class Playye
 
     /// <summary>A defender going for the same ball who has it within his reach as well.</summary>
     private Playye? ContestedBy(Vector3 from, Vector3 to) =>
-        teamm?.teamDich?.doihh.Find(d => d is { runR: 2, isFree: true, OnBench: false } && d.getBong is { } g
+        teamm?.teamDich?.doihh.Find(d => d is { runR: PlayerPhases.Pursuit, isFree: true, OnBench: false } && d.getBong is { } g
             && DistanceToSegment(new Vector3(d.Transform.Position.X, g.Transform.Position.Y, d.Transform.Position.Z), from, to) <= ContestReach);
 
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
@@ -180,16 +180,13 @@ public sealed partial class Playye
     public void NhatBong()
     {
         ThoiP();
-        if (mybody is not null)
-        {
-            mybody.IsKinematic = false;
-        }
+        setKinematic(1);
 
         isLock = true;
         if (HaveBall)
         {
             Mane?.ThoiFumble(this);
-            runR = 3;
+            runR = PlayerPhases.FreeRunning;
             BecameRunner();
             return;
         }

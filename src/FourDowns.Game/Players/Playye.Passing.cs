@@ -20,7 +20,7 @@ public sealed partial class Playye
     /// </summary>
     public void ThrowToi(Playye recv)
     {
-        if (recv is null || runR <= 1)
+        if (recv is null || runR < PlayerPhases.RouteDone)
         {
             return;
         }

@@ -103,7 +103,7 @@ public sealed partial class Playye
             if (state == PlayerRoles.Passer)
             {
                 // The passer drifts in the pocket after his drop-back while still facing downfield.
-                if (HaveBall && runR >= 2)
+                if (HaveBall && runR >= PlayerPhases.RouteDone)
                 {
                     TurnMarker(GoDk, CameraYaw + gocT, 20f);
                     if (Ahead(GoDk) is { } p)

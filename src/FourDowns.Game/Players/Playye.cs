@@ -14,21 +14,15 @@ namespace FourDowns.Game.Players;
 /// that say whether he is in play, locked or engaged, and the markers his movement steers by.
 /// </summary>
 /// <remarks>
-/// Role codes in <see cref="state"/>, attacking side: 0 passer, 1 blocker, 2 receiver on a route,
-/// 3 ball carrier, 4 hand-off receiver, 5 kicker or punter, 6 passer throwing on his own.
-/// Defending side: 0 man coverage of <see cref="enemy"/>, 1 zone of radius <see cref="zoneKC"/>,
-/// 2 rusher, 3 holds route point 1 facing the ball.
-/// Phases in <see cref="runR"/>, attacking side: 0 and 1 running to that route point, 2 route done
-/// (released), 3 free running around a carrier, 4 the passer pitching to a hand-off receiver.
-/// Defending side: 0 running to route point 0, 1 playing the job, 2 locked pursuit of
-/// <see cref="enemy"/>, 3 going for a loose ball.
+/// <see cref="state"/> holds a role code of <see cref="PlayerRoles"/> and <see cref="runR"/> a phase
+/// of <see cref="PlayerPhases"/>; each side reads the numbers its own way, so both tables name them per side.
 /// </remarks>
 public sealed partial class Playye : Component
 {
-    /// <summary>Role code (see the remarks).</summary>
+    /// <summary>Role code, one of <see cref="PlayerRoles"/>.</summary>
     public int state;
 
-    /// <summary>Phase of the role, or index of the route point being run to (see the remarks).</summary>
+    /// <summary>Phase of the role, or index of the route point being run to: one of <see cref="PlayerPhases"/>.</summary>
     public int runR;
 
     /// <summary>The root's rigid body, fetched at start.</summary>
@@ -235,7 +229,7 @@ public sealed partial class Playye : Component
         WallMan = null;
         _grappler = null;
         state = PlayerRoles.Passer;
-        runR = 0;
+        runR = PlayerPhases.ToFirstPoint;
         readyy = 0f;
         pT = false;
         if (rs > 0)
@@ -247,13 +241,15 @@ public sealed partial class Playye : Component
         }
     }
 
-    /// <summary>0 makes the body kinematic (it holds its place); anything else lets velocity move it.</summary>
+    /// <summary>
+    /// 0 makes the body kinematic (it holds its place); anything else lets velocity move it. A
+    /// player on the bench stays kinematic whatever is asked and takes the asked state back when
+    /// he comes on.
+    /// </summary>
     public void setKinematic(int p)
     {
-        if (mybody is not null)
-        {
-            mybody.IsKinematic = p == 0;
-        }
+        _kinematicAsked = p == 0;
+        ApplyKinematic();
     }
 
     /// <summary>
@@ -289,9 +285,26 @@ public sealed partial class Playye : Component
                 text.Text = m.tenWR[ss - 1];
                 text.Color = ReceiverColours.Ink;
             }
+
+            ShapeBadge(plate, m, ss - 1);
         }
 
         soReceiver.SetActive(true);
+    }
+
+    // The plate (and its rim, the plate's second child) wear the number's shape; a badge built
+    // without them keeps what it has.
+    private static void ShapeBadge(Transform plate, MatchManager m, int i)
+    {
+        if (i < m.BadgePlates.Length && plate.GameObject.GetComponent<MeshRenderer>() is { } r)
+        {
+            r.Mesh = m.BadgePlates[i];
+        }
+
+        if (i < m.BadgeRims.Length && plate.ChildCount > 1 && plate.GetChild(1).GameObject.GetComponent<MeshRenderer>() is { } rim)
+        {
+            rim.Mesh = m.BadgeRims[i];
+        }
     }
 
     /// <summary>Hides the receiver number badge.</summary>
@@ -329,7 +342,7 @@ public sealed partial class Playye : Component
 
         MarkRunPath();
         state = PlayerRoles.Carrier;
-        runR = 3;
+        runR = PlayerPhases.FreeRunning;
         myanim?.Play("run");
         if (teamm is not { } team)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players;
 
@@ -9,10 +10,10 @@ namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// Builds the user's match controls on a 1920 × 1080 reference canvas: the drag pad bottom left
-/// (arrow keys and the left stick steer too), the six button sets bottom right with their keys
-/// (Space snaps and taps the kick meter, R keeps the ball, 1–5 throw, D dives, K tackles, M chases
-/// while held, Tab switches player, Q calls an audible, V shows the play) and the kick meter's
-/// power bar, and the 3D aim arrow's template.
+/// (arrow keys and the left stick steer too), the six button sets bottom right, each button on
+/// its action's key and pad button (by default Space snaps and taps the kick meter, R keeps the
+/// ball, 1–5 throw, D dives, K tackles, M chases while held, Tab switches player, Q calls an
+/// audible, V shows the play) and the kick meter's power bar, and the 3D aim arrow's template.
 /// </summary>
 public static class ControlLayout
 {
@@ -33,12 +34,12 @@ public static class ControlLayout
         BuildPad(overlay, touch);
 
         touch.ConT[Dkk.OffenceSet] = Set(overlay, "Offence set",
-            [("SNAP", Key.Space, touch.SnapBall, Big, Good(t)), ("AUDIBLE", Key.Q, touch.AudibleTeam, Small, null),
-             ("VIEW PLAY", Key.V, touch.ViewPlay, Small, null), ("SWITCH", Key.Tab, touch.SwappCT, Small, null)]);
+            [("SNAP", GameAction.Snap, touch.SnapBall, Big, Good(t)), ("AUDIBLE", GameAction.Audible, touch.AudibleTeam, Small, null),
+             ("VIEW PLAY", GameAction.ViewPlay, touch.ViewPlay, Small, null), ("SWITCH", GameAction.Switch, touch.SwappCT, Small, null)]);
         touch.ConT[Dkk.DefenceSet] = Set(overlay, "Defence set",
-            [("SWITCH", Key.Tab, touch.SwappCT, Big, null), ("VIEW PLAY", Key.V, touch.ViewPlay, Small, null)]);
+            [("SWITCH", GameAction.Switch, touch.SwappCT, Big, null), ("VIEW PLAY", GameAction.ViewPlay, touch.ViewPlay, Small, null)]);
         touch.ConT[Dkk.ThrowSet] = BuildThrows(overlay, touch, t);
-        touch.ConT[Dkk.CarrierSet] = Set(overlay, "Carrier set", [("DIVE", Key.D, touch.RDive, Big, Good(t))]);
+        touch.ConT[Dkk.CarrierSet] = Set(overlay, "Carrier set", [("DIVE", GameAction.Dive, touch.RDive, Big, Good(t))]);
         touch.ConT[Dkk.KickSet] = BuildMeter(overlay, touch, t);
         touch.ConT[Dkk.DefenceLiveSet] = BuildDefenceLive(overlay, touch, t);
         touch.preHSut = AimArrow;
@@ -74,17 +75,18 @@ public static class ControlLayout
             .Place(Anchors.Bottom, new Vector2(0, -38), new Vector2(360, 34));
         hint.Bold = true;
         hint.Shadow = true;
+        DeviceHint.On(hint, "DRAG · ARROWS", "LEFT STICK · D-PAD");
         pad.GameObject.SetActive(false);
     }
 
     // One button set: a column of buttons up from the bottom-right corner, the first (main) lowest.
-    private static GameObject Set(Widget overlay, string name, (string Label, Key Key, Action Act, Vector2 Size, Color? Colour)[] buttons)
+    private static GameObject Set(Widget overlay, string name, (string Label, GameAction Action, Action Act, Vector2 Size, Color? Colour)[] buttons)
     {
         var set = Group(overlay, name);
         var y = 0f;
-        foreach (var (label, key, act, size, colour) in buttons)
+        foreach (var (label, action, act, size, colour) in buttons)
         {
-            var b = Ui.Button(set, label, key, act, label, size).Place(Anchors.BottomRight, new Vector2(0, y), size);
+            var b = Ui.Button(set, label, Key.None, act, label, size).Place(Anchors.BottomRight, new Vector2(0, y), size).Bound(action);
             b.Label!.Bold = true;
             if (colour is { } c)
             {
@@ -116,24 +118,26 @@ public static class ControlLayout
     private static GameObject BuildThrows(Widget overlay, Dkk touch, UiTheme t)
     {
         var set = Group(overlay, "Throw set");
-        var run = Ui.Button(set, "QB RUN", Key.R, touch.QBRun, "QB run", Small).Place(Anchors.BottomRight, new Vector2(0, 0), Small);
+        var run = Ui.Button(set, "QB RUN", Key.None, touch.QBRun, "QB run", Small).Place(Anchors.BottomRight, new Vector2(0, 0), Small).Bound(GameAction.KeepBall);
         run.Label!.Bold = true;
         var size = new Vector2(132, 132);
         var colours = ReceiverColours.All();
         for (var i = 0; i < 5; i++)
         {
             var m = i;
-            var b = Ui.Button(set, $"{i + 1}", Key.Alpha1 + i, () => touch.QBThrow(m), $"Throw {i + 1}", size)
+            var b = Ui.Button(set, $"{i + 1}", Key.None, () => touch.QBThrow(m), $"Throw {i + 1}", size)
                 .Place(Anchors.BottomRight, new Vector2(ThrowX(i, size.X + 14), 110 + ((1 - (i / 3)) * (size.Y + 14))), size);
             b.CornerRadius = 66;
             b.Color = colours[i];
             b.Label!.FontSize = t.TitleSize * 0.8f;
             b.Label.Bold = true;
             b.Label.Color = ReceiverColours.Ink;
-            b.ShortcutLabel = "";
+            // The number is the key until the throw is bound elsewhere (or the pad is in hand).
+            b.Bound(ControlActions.Throw(i), hideBadgeLikeLabel: true);
+            ThrowButtonShapes.Attach(b, i + 1);
         }
 
-        var caption = Ui.Label(set, "THROW TO RECEIVER (1–5)", t.SmallSize, TextAlign.Right, t.Text, "Throw caption")
+        var caption = Ui.Label(set, "THROW TO RECEIVER", t.SmallSize, TextAlign.Right, t.Text, "Throw caption")
             .Place(Anchors.BottomRight, new Vector2(0, 440), new Vector2(560, 40));
         caption.Bold = true;
         caption.Shadow = true;
@@ -153,8 +157,8 @@ public static class ControlLayout
         holder.Color = Color.Clear;
         holder.RaycastTarget = false;
 
-        var power = Ui.Button(holder, "", Key.Space, touch.SetLucLayHuong, "Power button", new Vector2(900, 200))
-            .Place(Anchors.Bottom, Vector2.Zero, new Vector2(900, 200), new Vector2(0.5f, 0));
+        var power = Ui.Button(holder, "", Key.None, touch.SetLucLayHuong, "Power button", new Vector2(900, 200))
+            .Place(Anchors.Bottom, Vector2.Zero, new Vector2(900, 200), new Vector2(0.5f, 0)).Bound(GameAction.Snap);
         power.Color = t.Panel;
         var title = Ui.Label(power, "KICK POWER — TAP TO SET", t.BodySize, TextAlign.Center, t.Text, "Power title").StretchRow(16, 48, 20, 20);
         title.Bold = true;
@@ -167,8 +171,8 @@ public static class ControlLayout
         fill.Transform.LocalScale = new Vector3(0.1f, 1f, 1f);
         touch.Luc = track.GameObject;
 
-        var aim = Ui.Button(holder, "AIM — TAP TO KICK", Key.Space, touch.setHuong, "Aim button", new Vector2(700, 130))
-            .Place(Anchors.Bottom, Vector2.Zero, new Vector2(700, 130), new Vector2(0.5f, 0));
+        var aim = Ui.Button(holder, "AIM — TAP TO KICK", Key.None, touch.setHuong, "Aim button", new Vector2(700, 130))
+            .Place(Anchors.Bottom, Vector2.Zero, new Vector2(700, 130), new Vector2(0.5f, 0)).Bound(GameAction.Snap);
         aim.Color = new Color(0.75f, 0.30f, 0.12f);
         aim.Label!.Bold = true;
         aim.Label.FontSize = t.HeadingSize * 0.8f;
@@ -177,19 +181,20 @@ public static class ControlLayout
         return set.GameObject;
     }
 
-    // Tackle on K; chase while M (or the button) is held.
+    // Tackle; chase while the key, pad button or the button is held.
     private static GameObject BuildDefenceLive(Widget overlay, Dkk touch, UiTheme t)
     {
         var set = Group(overlay, "Defence in play set");
-        // K and M work at every moment a player is controlled (the touch control reads them); here they are these buttons' keys.
-        var tackle = Ui.Button(set, "TACKLE", Key.K, touch.HaGuc, "Tackle", Big).Place(Anchors.BottomRight, Vector2.Zero, Big);
+        // The tackle and chase keys work at every moment a player is controlled (the touch control
+        // reads them); here they, and the pad's buttons, are these buttons' shortcuts.
+        var tackle = Ui.Button(set, "TACKLE", Key.None, touch.HaGuc, "Tackle", Big).Place(Anchors.BottomRight, Vector2.Zero, Big).Bound(GameAction.Tackle);
         tackle.Color = new Color(0.72f, 0.18f, 0.16f);
         tackle.Label!.Bold = true;
-        var chase = Ui.Button(set, "CHASE (HOLD)", Key.M, null, "Chase", Big).Place(Anchors.BottomRight, new Vector2(-(Big.X + 16), 0), Big);
+        var chase = Ui.Button(set, "CHASE (HOLD)", Key.None, null, "Chase", Big).Place(Anchors.BottomRight, new Vector2(-(Big.X + 16), 0), Big).Bound(GameAction.Chase);
         chase.OnPress.AddListener(touch.DuoiTheo);
         chase.OnRelease.AddListener(touch.ThoiDuoi);
         chase.Label!.Bold = true;
-        var swap = Ui.Button(set, "SWITCH", Key.Tab, touch.SwappCT, "Switch", Small).Place(Anchors.BottomRight, new Vector2(0, Big.Y + 16), Small);
+        var swap = Ui.Button(set, "SWITCH", Key.None, touch.SwappCT, "Switch", Small).Place(Anchors.BottomRight, new Vector2(0, Big.Y + 16), Small).Bound(GameAction.Switch);
         swap.Label!.Bold = true;
         _ = t;
         return set.GameObject;

@@ -3,6 +3,7 @@ using FourDowns.Engine;
 using FourDowns.Engine.Physics;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Common;
+using FourDowns.Game.League;
 using FourDowns.Game.Match;
 using FourDowns.Game.Players.Appearance;
 
@@ -49,8 +50,9 @@ public static class FieldBuilder
         ground.AddComponent<Rigidbody>().IsKinematic = true;
         ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
 
-        Visual(root, "Surround", MeshBuilder.Plane(44f, 64f), Lit(null, Color.FromHex("#2F6E2A")), new Vector3(0f, -0.002f, 0f));
-        var surface = Visual(root, "Surface", MeshBuilder.Plane(2 * FieldTexture.HalfWidth, 2 * FieldTexture.HalfLength), Lit(FieldTexture.Paint()), Vector3.Zero);
+        // The turf around the field reaches the stands' first rows; the stadium's concrete starts there.
+        Visual(root, "Surround", MeshBuilder.Plane(2 * StadiumDressing.ApronHalfWidth, 2 * StadiumDressing.ApronHalfLength), Lit(null, Color.FromHex("#2B5F29")), new Vector3(0f, -0.002f, 0f));
+        var surface = Visual(root, "Surface", MeshBuilder.Plane(2 * FieldTexture.HalfWidth, 2 * FieldTexture.HalfLength), Lit(FieldTexture.For(Runtime.Current)), Vector3.Zero);
 
         var endZones = new GameObject("endZZ", root.Transform);
         var zoneMesh = MeshBuilder.Plane(2 * FieldTexture.SideLine, FieldTexture.EndLine - 10f - 0.05f);
@@ -79,21 +81,23 @@ public static class FieldBuilder
     /// <summary>The centre picture of a neutral (play-off) field: a gold star on a navy badge with a white rim.</summary>
     public static Sprite NeutralPicture()
     {
-        var t = new Texture2D(128, 128, "neutral centre");
-        var c = new PixelCanvas(t);
-        c.Fill(Color.Clear);
-        c.Disc(64, 64, 62, Color.FromHex("#F2F2F2"));
-        c.Disc(64, 64, 54, Color.FromHex("#1D2A44"));
-        c.Ring(64, 64, 46, 3, Color.FromHex("#F2C230"));
+        const int size = LogoPainter.Size;
+        const float c = size / 2f, s = size / 128f;
+        var t = new Texture2D(size, size, "neutral centre") { Filter = TextureFilter.Trilinear };
+        var canvas = new SmoothCanvas(t);
+        bool Within(float x, float y, float r) => ((x - c) * (x - c)) + ((y - c) * (y - c)) <= r * r;
+        canvas.Fill((x, y) => Within(x, y, 62 * s), Color.FromHex("#F2F2F2"));
+        canvas.Fill((x, y) => Within(x, y, 54 * s), Color.FromHex("#1D2A44"));
+        canvas.Fill((x, y) => Within(x, y, 46 * s) && !Within(x, y, 43 * s), Color.FromHex("#F2C230"));
         var star = new Vector2[10];
         for (var i = 0; i < 10; i++)
         {
-            var r = i % 2 == 0 ? 36f : 15f;
+            var r = (i % 2 == 0 ? 36f : 15f) * s;
             var a = (MathF.PI / 2f) + (i * MathF.PI / 5f);
-            star[i] = new Vector2(64f + (r * MathF.Cos(a)), 64f + (r * MathF.Sin(a)));
+            star[i] = new Vector2(c + (r * MathF.Cos(a)), c + (r * MathF.Sin(a)));
         }
 
-        c.Polygon(star, Color.FromHex("#F2C230"));
+        canvas.Fill((x, y) => PixelCanvas.Inside(star, x, y), Color.FromHex("#F2C230"));
         t.Apply();
         return new Sprite(t, "neutral centre");
     }
@@ -144,11 +148,12 @@ public static class FieldBuilder
 
     /// <summary>
     /// An end zone in a plain blue until the field is painted: the kit shader, so the painted team
-    /// name lies over the club colour, on a texture of the size the name layout is made for.
+    /// name lies over the club colour. The colour is all its own texture holds, so a few pixels do;
+    /// the name's decal carries the detail.
     /// </summary>
     private static Material EndZoneMaterial() => new(ShaderKind.Kit, "end zone")
     {
-        MainTexture = Texture2D.Solid(KitFont.DecalSize, KitFont.DecalSize, Color.FromHex("#1D4E9E"), "end zone"),
+        MainTexture = Texture2D.Solid(4, 4, Color.FromHex("#1D4E9E"), "end zone"),
     };
 
     internal static GameObject Visual(GameObject parent, string name, Mesh mesh, Material mat, Vector3 at)

@@ -23,6 +23,7 @@ public static class GameScenes
         rt.Scenes.Register(SceneNames.SetUp, SetUpScene.Build);
         rt.Scenes.Register(SceneNames.LineUp, LineUpScene.Build);
         DesignerScene.Register(rt.Scenes);
+        rt.Scenes.Register(ControlsPageLayout.SceneName, ControlsPageLayout.Scene);
         rt.Scenes.Register(Frontend.Services.PrivacyScene.Name, Frontend.Services.PrivacyScene.Build);
         Frontend.Services.Chup.Install(rt);
 

@@ -15,7 +15,7 @@ namespace FourDowns.Game.Scenes;
 /// midfield-like spacing in front of an end zone, dressed from their records (size, skin, number),
 /// the field painted for a home match ("kits", "kits-end0") or a play-off ("kits-neutral",
 /// "kits-neutral-end0"). The plain names look at end zone 1, the "-end0" ones at end zone 0;
-/// "kits-close" looks at a few players from near by, "kits-top" and "kits-neutral-top" at the whole field.
+/// "kits-close" looks at a few players from near by, "kits-pair" at one of each side up close, "kits-top" and "kits-neutral-top" at the whole field.
 /// </summary>
 public static class KitsScene
 {
@@ -29,7 +29,7 @@ public static class KitsScene
         {
             ("kits", 0, true, View.Players), ("kits-end0", 0, false, View.Players),
             ("kits-neutral", 2, true, View.Players), ("kits-neutral-end0", 2, false, View.Players),
-            ("kits-close", 0, true, View.Close), ("kits-top", 0, true, View.Top), ("kits-neutral-top", 2, true, View.Top),
+            ("kits-close", 0, true, View.Close), ("kits-pair", 0, true, View.Pair), ("kits-top", 0, true, View.Top), ("kits-neutral-top", 2, true, View.Top),
         })
         {
             rt.Scenes.Register(name, () => Build(bt, towardEnd1, view));
@@ -50,6 +50,7 @@ public static class KitsScene
         var (eye, target) = view switch
         {
             View.Close => (new Vector3(0.9f, 0.45f, 4.4f), new Vector3(0.3f, 0.22f, 6f)),
+            View.Pair => (new Vector3(-0.02f, 0.3f, 4.88f), new Vector3(-0.16f, 0.2f, 5.95f)),
             View.Top => (new Vector3(0, 40f, -5f), new Vector3(0, 0, 0)),
             _ => (new Vector3(0.5f * dir, 1.9f, 2.2f * dir), new Vector3(0, 0, 9.2f * dir)),
         };
@@ -167,6 +168,7 @@ public static class KitsScene
     {
         Players,
         Close,
+        Pair,
         Top,
     }
 }

@@ -9,7 +9,8 @@ namespace FourDowns.Game.Scenes;
 /// <summary>
 /// The main menu, the first screen: the three ways to play, the squad screens, and the game's own
 /// entries (settings, the store pages, deleting saved data, quitting), each with its key; over it
-/// the settings panel, the no-network notice, the "not built yet" panel and the delete question.
+/// the settings panel, the no-network notice, the "not built yet" panel, the delete question and,
+/// until the player has answered it, the privacy panel.
 /// </summary>
 public static class MainMenuScene
 {
@@ -25,6 +26,7 @@ public static class MainMenuScene
         var rt = Runtime.Current;
         var theme = UiTheme.Of(rt);
         var canvas = Ui.Canvas("Menu canvas");
+        canvas.PadNavigable = true;
         var root = canvas.GameObject;
         var menu = root.AddComponent<OpenScene>();
         var settings = root.AddComponent<SetFrame>();
@@ -73,6 +75,9 @@ public static class MainMenuScene
         menu.deleteMN = MenuDialog.Build(canvas, "deleteMN", "DELETE ALL SAVED DATA?",
             "Your season and its results, the settings, renamed teams and logos, line-ups, trades and gold are all deleted. This cannot be undone.",
             ("DELETE", Key.Y, menu.DeleteKeyy), ("KEEP", Key.Escape, menu.KeepData)).Root;
+
+        // The first start asks for consent over the menu, and asks again until it is given.
+        Frontend.Services.PrivacyScene.AttachToMenu();
     }
 
     /// <summary>A dark stadium night over a strip of striped turf along the bottom.</summary>

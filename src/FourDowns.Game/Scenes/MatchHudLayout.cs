@@ -2,6 +2,7 @@ using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Match;
 using FourDowns.Game.Simulation;
 
@@ -28,14 +29,15 @@ public static class MatchHudLayout
         var view = canvas.GameObject.AddComponent<MatchHudView>();
         view.Hud = hud;
         var dialogs = Ui.Canvas("Match dialogs", sortOrder: DialogSortOrder);
+        dialogs.PadNavigable = true;
         view.Dialogs = dialogs;
 
         BuildScoreboard(canvas, hud, view, t);
-        Ui.Button(canvas, "PAUSE", Key.Escape, hud.TamDung, "Pause button")
-            .Place(Anchors.TopRight, new Vector2(-24, -24), new Vector2(220, t.ButtonHeight));
+        Ui.Button(canvas, "PAUSE", Key.None, hud.TamDung, "Pause button")
+            .Place(Anchors.TopRight, new Vector2(-24, -24), new Vector2(220, t.ButtonHeight)).Bound(GameAction.Pause);
         var speed = FastForward.Of(canvas.GameObject.Runtime);
-        view.Speed = Ui.Button(canvas, speed.Label, FastForward.CycleKey, speed.Cycle, "Speed button")
-            .Place(Anchors.TopRight, new Vector2(-24, -36 - t.ButtonHeight), new Vector2(220, t.ButtonHeight));
+        view.Speed = Ui.Button(canvas, speed.Label, Key.None, speed.Cycle, "Speed button")
+            .Place(Anchors.TopRight, new Vector2(-24, -36 - t.ButtonHeight), new Vector2(220, t.ButtonHeight)).Bound(GameAction.FastForward);
         view.Speed.GameObject.SetActive(false);
         BuildPreMatch(dialogs, hud, view, t);
         BuildPause(dialogs, hud, view, t);
@@ -137,8 +139,8 @@ public static class MatchHudLayout
         Ui.Label(match, "PAUSED", t.TitleSize, TextAlign.Center, t.Accent, "Title").StretchRow(30, 100).Bold = true;
         var buttons = new Widget[]
         {
-            Ui.Button(match, "RESUME", Key.Escape, hud.TiepTucc, "Resume button"),
-            Ui.Button(match, "CAMERA", Key.C, hud.chinhCam, "Camera button"),
+            Resume(match, hud),
+            Ui.Button(match, "CAMERA", Key.None, hud.chinhCam, "Camera button").Bound(GameAction.Camera),
             Ui.Button(match, "QUIT MATCH", Key.Q, hud.QuittGame, "Quit button"),
         };
         foreach (var b in buttons)
@@ -165,9 +167,9 @@ public static class MatchHudLayout
         var bottom = new Widget[]
         {
             Ui.Button(practice, "NEW PLAY", Key.N, hud.OnOffPlay, "New play button"),
-            Ui.Button(practice, "CAMERA", Key.C, hud.chinhCam, "Camera button"),
+            Ui.Button(practice, "CAMERA", Key.None, hud.chinhCam, "Camera button").Bound(GameAction.Camera),
             Ui.Button(practice, "MAIN MENU", Key.Q, hud.QuittGame, "Menu button"),
-            Ui.Button(practice, "RESUME", Key.Escape, hud.TiepTucc, "Resume button"),
+            Resume(practice, hud),
         };
         for (var i = 0; i < bottom.Length; i++)
         {
@@ -178,6 +180,10 @@ public static class MatchHudLayout
         practice.GameObject.SetActive(false);
         root.GameObject.SetActive(false);
     }
+
+    // The pause key resumes; on the pad Start does, and B backs out as on every panel.
+    private static Button Resume(Widget part, pauGame hud) =>
+        Ui.Button(part, "RESUME", Key.None, hud.TiepTucc, "Resume button").Bound(GameAction.Pause, altPad: GamepadButton.East);
 
     private static void BuildConcede(Canvas canvas, pauGame hud, UiTheme t)
     {

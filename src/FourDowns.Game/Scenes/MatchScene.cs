@@ -42,6 +42,7 @@ public static class MatchScene
     /// <summary>Builds the whole scene; the practice screen is the same field with the practice HUD.</summary>
     public static MatchManager Build(bool practice)
     {
+        var dressed = MatchPresentation.Of(Runtime.Current).Dressed;
         var league = TryLeague();
         PlayerTemplate.SeparateDownedPlayers();
         var field = FieldBuilder.Build();
@@ -63,7 +64,7 @@ public static class MatchScene
             // set-up screen (which showed him the clash), the visitors change into their other kit.
             Dress(m.team2, Prefs.GetInt(PrefKeys.Ao2) == 0 ? 1 : 0);
         }
-        new GameObject("KitText").AddComponent<themText>();
+        new GameObject("KitText").AddComponent<themText>().nameLettering = EndZoneLettering.For(Runtime.Current);
         m.team1.teamDich = m.team2;
         m.team2.teamDich = m.team1;
         DiagramArrows.Attach(m);
@@ -76,7 +77,7 @@ public static class MatchScene
         m.noiDuBi2 = field.Bench2;
         m.alct = new GameObject("Playbook").AddComponent<allPlays>();
         LoadPlaybook(m.alct);
-        m.controll = ControlTemplate(m);
+        m.controll = ControlTemplate(m, dressed);
 
         var cam = new GameObject("Cameraa");
         var lens = cam.AddComponent<Camera>();
@@ -102,17 +103,32 @@ public static class MatchScene
         }
 
         hud.gold = new GameObject("Gold").AddComponent<Gold>();
-        var view = MatchHudLayout.Build(hud);
-        var canvas = view.GameObject.GetComponent<FourDowns.Engine.UI.Widget>();
-        if (canvas is not null)
+        if (dressed)
         {
-            MatchSoundLayout.Build(hud, canvas, view.Dialogs ?? canvas, league);
+            var view = MatchHudLayout.Build(hud);
+            var canvas = view.GameObject.GetComponent<FourDowns.Engine.UI.Widget>();
+            if (canvas is not null)
+            {
+                MatchSoundLayout.Build(hud, canvas, view.Dialogs ?? canvas, league);
+            }
+
+            MatchAccessibility.Attach(m, view.Dialogs, canvas);
         }
+        else
+        {
+            UnseenHud.Build(hud);
+            MatchSoundLayout.BuildUnseen(hud, league);
+        }
+
+        ControlsPageLayout.AttachToPause(hud);
 
         Frontend.Services.MatchServices.Attach();
 
         // Between plays, while the play-call screen is up, the last plays can be watched again.
-        ReplayLayout.Build(m, follow, () => m.controll?.GetComponent<Dkk2>()?.chonCT);
+        if (dressed)
+        {
+            ReplayLayout.Build(m, follow, () => m.controll?.GetComponent<Dkk2>()?.chonCT);
+        }
 
         return m;
     }
@@ -206,15 +222,26 @@ public static class MatchScene
         root.AddComponent<MeshRenderer>().Set(MeshBuilder.Plane(12f, 0.06f), new Material(ShaderKind.Unlit, name) { Color = colour });
     });
 
-    /// <summary>The control object: carries the play-call screen and the touch control; the match plays with a copy.</summary>
-    private static GameObject ControlTemplate(MatchManager m)
+    /// <summary>
+    /// The control object: carries the play-call screen and the touch control; the match plays with a copy.
+    /// Bare, the two panels the rules open and close are plain objects and there is no touch overlay.
+    /// </summary>
+    private static GameObject ControlTemplate(MatchManager m, bool dressed)
     {
         var template = new Prefab("controll", root =>
         {
             var touch = root.AddComponent<Dkk>();
             var calls = root.AddComponent<Dkk2>();
-            ControlLayout.Build(touch);
-            PlayCallLayout.Build(calls);
+            if (dressed)
+            {
+                ControlLayout.Build(touch);
+                PlayCallLayout.Build(calls);
+            }
+            else
+            {
+                calls.chonCT = UnseenHud.Panel(root, "Play-call screen");
+                calls.sauMN = UnseenHud.Panel(root, "Conversion choice");
+            }
         });
         var control = GameObject.Instantiate(template);
         control.GetComponent<Dkk2>()!.mane = m;

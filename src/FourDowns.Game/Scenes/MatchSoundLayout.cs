@@ -22,18 +22,38 @@ public static class MatchSoundLayout
     {
         var (home, away) = Colours(league);
         var stadium = StandsBuilder.Build(new GameObject("Stadium").Transform, home, away);
+        HandOver(hud, stadium);
+        hud.settg = SettingsPanelBuilder.Build(dialogs);
+        SubtitleBarBuilder.Build(canvas);
+        AddSettingsButton(hud);
+        StartWithTheScreen(hud);
+        return stadium;
+    }
+
+    /// <summary>
+    /// The same for a match nobody watches: the stadium's stand-ins (see <see cref="StandsBuilder.BuildUnseen"/>)
+    /// and a silent sound start, which still chooses the stadium and dresses its crowd's seat counts.
+    /// </summary>
+    public static StadiumObjects BuildUnseen(pauGame hud, AllTeam? league)
+    {
+        var (home, away) = Colours(league);
+        var stadium = StandsBuilder.BuildUnseen(new GameObject("Stadium").Transform, home, away);
+        HandOver(hud, stadium);
+        hud.Silent = true;
+        StartWithTheScreen(hud);
+        return stadium;
+    }
+
+    private static void HandOver(pauGame hud, StadiumObjects stadium)
+    {
         hud.svd = stadium.Bowl;
         hud.svd1 = stadium.Arena;
         hud.kgk = stadium.ArenaCrowd;
         hud.kgg = stadium.BowlCrowd;
-        hud.settg = SettingsPanelBuilder.Build(dialogs);
-        SubtitleBarBuilder.Build(canvas);
-        AddSettingsButton(hud);
-
-        // Added after the HUD controller, so it starts after it: the sound starts with the screen.
-        hud.GameObject.AddComponent<MatchSoundStart>();
-        return stadium;
     }
+
+    // Added after the HUD controller, so it starts after it: the sound starts with the screen.
+    private static void StartWithTheScreen(pauGame hud) => hud.GameObject.AddComponent<MatchSoundStart>();
 
     /// <summary>Name of the button the pause panel gets for the settings.</summary>
     public const string SettingsButtonName = "Settings button";

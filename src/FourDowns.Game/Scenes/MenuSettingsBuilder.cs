@@ -46,7 +46,9 @@ public static class MenuSettingsBuilder
         note.Wrap = true;
         Ui.Button(panel, "CLOSE", Key.Escape, settings.CloseQuality, "Close")
             .Place(Anchors.Bottom, new Vector2(0, theme.Padding), new Vector2(300, theme.ButtonHeight));
+        ControlsPageLayout.OpenButton(panel).Place(Anchors.BottomLeft, new Vector2(theme.Padding, theme.Padding), new Vector2(300, theme.ButtonHeight));
 
+        AccessibilityPageBuilder.AddOpener(panel, canvas);
         settings.setMM = root.GameObject;
         settings.ChangeQuality = quality.GameObject;
         settings.changeTG = length.GameObject;

@@ -3,19 +3,20 @@ using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Engine.UI;
 using FourDowns.Game.Common;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Playbook;
 
 namespace FourDowns.Game.Scenes;
 
 /// <summary>
 /// Builds the play-call panel and the conversion-choice panel on a 1920 × 1080 reference canvas
-/// (readable down to 1280 × 720) and binds every control to its operation, key and pad button:
-/// F1 onward pick a category (one key per button of the row, F1–F5 for the shipped lists) (pad: d-pad left and right), X mirrors, 1–3 call a card (pad X, A, B),
-/// PgUp and PgDn turn the page (pad LB, RB); 1 kicks the extra point, 2 goes for two.
+/// (readable down to 1280 × 720) and binds every control to its operation and to its action's key
+/// and pad button (by default F1–F5 pick a category, further buttons of a row F6 onward, the d-pad
+/// steps through them; X mirrors, 1–3 call a card (pad X, A, B), PgUp and PgDn turn the page
+/// (pad LB, RB); 1 kicks the extra point, 2 goes for two).
 /// </summary>
 public static class PlayCallLayout
 {
-    private static readonly Key[] CardKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
     private static readonly Vector2 PanelSize = new(1720, 940);
 
     // A row's width less its margins, the mirror toggle and the gap before it.
@@ -64,7 +65,7 @@ public static class PlayCallLayout
         view.Info = Ui.Label(panel, "", t.BodySize, TextAlign.Center, t.Accent, "Info line").StretchRow(244, 56, 40, 40);
         view.Info.Bold = true;
 
-        var prompt = Ui.Label(panel, Dkk2.PromptFor(twoPoint: false), t.HeadingSize, TextAlign.Center, t.TextDim, "Prompt")
+        var prompt = Ui.Label(panel, Dkk2.PromptFor(twoPoint: false, ControlMap.Current, pad: false), t.HeadingSize, TextAlign.Center, t.TextDim, "Prompt")
             .Place(Anchors.Center, new Vector2(0, -40), new Vector2(1400, 80));
         prompt.Bold = true;
         view.Prompt = prompt.GameObject;
@@ -79,11 +80,11 @@ public static class PlayCallLayout
         var pageBar = Ui.Panel(panel, "Page bar", t.PanelAlt, outline: false)
             .Place(Anchors.Bottom, new Vector2(0, 22), new Vector2(560, 84));
         view.PageBar = pageBar.GameObject;
-        var prev = Ui.Button(pageBar, "◀ PREV", Key.PageUp, () => calls.PreNext(0), "Previous", new Vector2(200, 68))
-            .Place(Anchors.Left, new Vector2(8, 0), new Vector2(200, 68));
+        var prev = Ui.Button(pageBar, "◀ PREV", Key.None, () => calls.PreNext(0), "Previous", new Vector2(200, 68))
+            .Place(Anchors.Left, new Vector2(8, 0), new Vector2(200, 68)).Bound(GameAction.PreviousPage);
         prev.Label!.FontSize = t.SmallSize;
-        var next = Ui.Button(pageBar, "NEXT ▶", Key.PageDown, () => calls.PreNext(1), "Next", new Vector2(200, 68))
-            .Place(Anchors.Right, new Vector2(-8, 0), new Vector2(200, 68));
+        var next = Ui.Button(pageBar, "NEXT ▶", Key.None, () => calls.PreNext(1), "Next", new Vector2(200, 68))
+            .Place(Anchors.Right, new Vector2(-8, 0), new Vector2(200, 68)).Bound(GameAction.NextPage);
         next.Label!.FontSize = t.SmallSize;
         view.PageText = Ui.Label(pageBar, "1/1", t.HeadingSize, TextAlign.Center, name: "Page text")
             .Place(Anchors.Center, Vector2.Zero, new Vector2(130, 70));
@@ -118,13 +119,18 @@ public static class PlayCallLayout
             var ct = i;
             var b = Ui.Button(row, labels[i], Key.F1 + i, () => choose(ct), labels[i], new Vector2(width, 76))
                 .Place(Anchors.Left, new Vector2(i * (width + 12), 0), new Vector2(width, 76));
+            if (ControlActions.Category(i) is { } action)
+            {
+                b.Bound(action);
+            }
+
             b.Label!.FontSize = t.SmallSize;
             b.Label.Bold = true;
         }
 
         // The mirror toggle is the row's last child: the row's reset leaves it alone.
-        var toggle = Ui.Toggle(row, "MIRROR", false, null, Key.X, "Mirror")
-            .Place(Anchors.Right, Vector2.Zero, new Vector2(250, 76));
+        var toggle = Ui.Toggle(row, "MIRROR", false, null, Key.None, "Mirror")
+            .Place(Anchors.Right, Vector2.Zero, new Vector2(250, 76)).Bound(GameAction.Mirror);
         toggle.OnValueChanged.AddListener(_ => calls.FlipChienThuat(toggle));
         calls.flipBtn[toggleIndex] = toggle;
         row.GameObject.SetActive(false);
@@ -134,8 +140,8 @@ public static class PlayCallLayout
     private static PlayCardView Card(Widget parent, int k, Dkk2 calls, UiTheme t)
     {
         var x = (k - 1) * (CardSize.X + 36);
-        var card = Ui.Button(parent, "", CardKeys[k], () => calls.ChonChienThuat(k), $"Card {k + 1}", CardSize)
-            .Place(Anchors.Center, new Vector2(x, -100), CardSize);
+        var card = Ui.Button(parent, "", Key.None, () => calls.ChonChienThuat(k), $"Card {k + 1}", CardSize)
+            .Place(Anchors.Center, new Vector2(x, -100), CardSize).Bound(ControlActions.Card(k));
         card.Color = t.PanelAlt;
         card.Label!.Value = "";
         var frame = Ui.Panel(card, "Picture frame", new Color(0.13f, 0.42f, 0.20f), outline: false)
@@ -163,12 +169,12 @@ public static class PlayCallLayout
         Ui.Label(panel, "Kick for one point or go for two from the 2-yard line.", t.BodySize, TextAlign.Center, t.TextDim, "Question")
             .StretchRow(150, 70, 30, 30);
         var size = new Vector2(440, 150);
-        var kick = Ui.Button(panel, "KICK\n1 POINT", Key.Alpha1, () => calls.ChonPAT(0), "Kick", size)
-            .Place(Anchors.Bottom, new Vector2(-240, 40), size, new Vector2(0.5f, 0));
+        var kick = Ui.Button(panel, "KICK\n1 POINT", Key.None, () => calls.ChonPAT(0), "Kick", size)
+            .Place(Anchors.Bottom, new Vector2(-240, 40), size, new Vector2(0.5f, 0)).Bound(GameAction.Card1);
         kick.Label!.FontSize = t.HeadingSize * 0.8f;
         kick.Label.Bold = true;
-        var two = Ui.Button(panel, "GO FOR TWO\n2 POINTS", Key.Alpha2, () => calls.ChonPAT(1), "Two points", size)
-            .Place(Anchors.Bottom, new Vector2(240, 40), size, new Vector2(0.5f, 0));
+        var two = Ui.Button(panel, "GO FOR TWO\n2 POINTS", Key.None, () => calls.ChonPAT(1), "Two points", size)
+            .Place(Anchors.Bottom, new Vector2(240, 40), size, new Vector2(0.5f, 0)).Bound(GameAction.Card2);
         two.Label!.FontSize = t.HeadingSize * 0.8f;
         two.Label.Bold = true;
         backdrop.GameObject.SetActive(false);

@@ -100,11 +100,11 @@ public static class PlayerTemplate
         // the grass) and a big dark number, high enough over the helmet to cover no one.
         var badge = Child(root, "soReceiver", new Vector3(0f, 0.62f, 0f));
         var plate = Child(badge, "plate", Vector3.Zero);
-        plate.AddComponent<MeshRenderer>().Set(BadgeMesh, new Material(ShaderKind.Unlit, "receiver badge"));
+        plate.AddComponent<MeshRenderer>().Set(ReceiverMarks.DiscPlate, new Material(ShaderKind.Unlit, "receiver badge"));
         var number = Child(plate, "number", new Vector3(0f, 0f, -0.01f)).AddComponent<TextMesh>();
         number.CharacterSize = 0.15f;
         Child(plate, "rim", new Vector3(0f, 0f, 0.004f)).AddComponent<MeshRenderer>()
-            .Set(BadgeRimMesh, new Material(ShaderKind.Unlit, "receiver badge rim") { Color = Color.White });
+            .Set(ReceiverMarks.DiscRim, new Material(ShaderKind.Unlit, "receiver badge rim") { Color = Color.White });
         badge.SetActive(false);
 
         var p = root.AddComponent<Playye>();
@@ -190,30 +190,6 @@ public static class PlayerTemplate
         var left = b.AddVertex(new Vector3(-halfWidth, 0f, from), Vector3.UnitY, Vector2.Zero);
         var right = b.AddVertex(new Vector3(halfWidth, 0f, from), Vector3.UnitY, Vector2.UnitX);
         b.AddTriangle(tip, left, right, Vector3.UnitY);
-        return b.Build(name);
-    }
-    private static readonly Mesh BadgeMesh = FacingDisc(0.1f, "receiver badge");
-
-    private static readonly Mesh BadgeRimMesh = FacingDisc(0.118f, "receiver badge rim");
-
-    // A disc in the plate's own x-y plane, its face toward −z like a quad, so it turns with the plate to the camera.
-    private static Mesh FacingDisc(float radius, string name)
-    {
-        var b = new MeshBuilder();
-        var n = -Vector3.UnitZ;
-        var centre = b.AddVertex(Vector3.Zero, n, new Vector2(0.5f, 0.5f));
-        const int segments = 28;
-        for (var k = 0; k <= segments; k++)
-        {
-            var a = 2 * MathF.PI * k / segments;
-            b.AddVertex(new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f), n, new Vector2(0.5f + (0.5f * MathF.Cos(a)), 0.5f + (0.5f * MathF.Sin(a))));
-        }
-
-        for (var k = 0; k < segments; k++)
-        {
-            b.AddTriangle(centre, centre + 1 + k, centre + 2 + k, n);
-        }
-
         return b.Build(name);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Match;
 using FourDowns.Game.Match.Replay;
 
@@ -53,8 +54,8 @@ public sealed class ReplayLayout : Component
         layout.Player = player;
         layout.Routes = routes;
         layout.Frames = frames;
-        layout.Entry = Ui.Button(canvas, "REPLAY", Key.R, player.Toggle, "Replay button")
-            .Place(Anchors.TopLeft, new Vector2(20, -24), new Vector2(230, t.ButtonHeight)).GameObject;
+        layout.Entry = Ui.Button(canvas, "REPLAY", Key.None, player.Toggle, "Replay button")
+            .Place(Anchors.TopLeft, new Vector2(20, -24), new Vector2(230, t.ButtonHeight)).Bound(GameAction.Replay).GameObject;
 
         var bar = Ui.Panel(canvas, "Replay bar").Place(Anchors.Bottom, new Vector2(0, 20), new Vector2(1860, 250));
         bar.Modal = true;
@@ -75,14 +76,19 @@ public sealed class ReplayLayout : Component
             ("OLDER", Key.PageUp, () => player.OtherTake(1)),
             ("NEWER", Key.PageDown, () => player.OtherTake(-1)),
             ("SAVE", Key.P, frames.Begin),
-            ("CLOSE", Key.R, player.End),
+            ("CLOSE", Key.None, player.End),
         ];
         var width = (1860f - (2 * t.Padding) - ((buttons.Length - 1) * 8f)) / buttons.Length;
         for (var i = 0; i < buttons.Length; i++)
         {
             var (label, key, act) = buttons[i];
-            Ui.Button(bar, label, key, act, "Replay " + label.ToLowerInvariant())
+            var b = Ui.Button(bar, label, key, act, "Replay " + label.ToLowerInvariant())
                 .Place(Anchors.BottomLeft, new Vector2(t.Padding + (i * (width + 8f)), 20), new Vector2(width, t.ButtonHeight), new Vector2(0, 0));
+            if (key == Key.None)
+            {
+                // Closing is the key that opened it.
+                b.Bound(GameAction.Replay);
+            }
         }
 
         bar.GameObject.SetActive(false);

@@ -32,6 +32,7 @@ public static class SettingsPanelBuilder
         // A backdrop of its own dims whatever panel opened it (the pause panel) and catches stray clicks.
         var root = Ui.Backdrop(canvas, "settMN");
         root.Modal = true;
+        root.PadNavigable = true;
         // Opaque, so the pause panel's title and buttons do not show through the settings.
         var panel = Ui.Panel(root, "Settings panel", theme.Panel with { A = 1f }).Place(Anchors.Center, Vector2.Zero, new Vector2(1100, 700));
         settings ??= root.GameObject.AddComponent<settingInGame>();
@@ -66,6 +67,7 @@ public static class SettingsPanelBuilder
         Ui.Button(panel, "SAVE", Key.Enter, settings.LuuLai, "Save")
             .Place(Anchors.BottomRight, new Vector2(-theme.Padding, theme.Padding), new Vector2(260, theme.ButtonHeight));
 
+        AccessibilityPageBuilder.AddOpener(panel, canvas);
         root.GameObject.SetActive(false);
         return settings;
     }

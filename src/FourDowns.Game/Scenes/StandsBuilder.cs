@@ -66,6 +66,36 @@ public static class StandsBuilder
             parent.TransformPoint(stand.Front),
             parent.Rotation * stand.Rotation)).ToArray();
 
+        StadiumDressing.Add(parent, bowl, arena);
+        return new StadiumObjects(bowl, arena, arenaCrowd, bowlCrowd, wardrobe);
+    }
+
+    /// <summary>
+    /// The stadium of a match nobody sees: empty stand-ins for both structures, and crowds that are only
+    /// their seat counts (see <see cref="zKhanGia.UnbuiltSeats"/>), built from the same layouts and
+    /// wardrobe as <see cref="Build"/>, so choosing and dressing them takes the same draws.
+    /// </summary>
+    public static StadiumObjects BuildUnseen(Transform parent, Color homeShirt, Color awayShirt)
+    {
+        var wardrobe = new CrowdWardrobe(homeShirt, awayShirt);
+        var bowl = new GameObject("svd", parent);
+        var arena = new GameObject("svd1", parent);
+        var arenaCrowd = new GameObject("kgk", parent);
+        arenaCrowd.SetActive(false);
+        var seats = arenaCrowd.AddComponent<zKhanGia>();
+        seats.aoo = wardrobe.Shirts;
+        seats.UnbuiltSeats = StandLayout.Arena().Sum(stand => stand.SeatCount);
+
+        var bowlCrowd = StandLayout.Bowl().Select(stand => new StandTemplate(
+            new Prefab("crowd " + stand.Name, root =>
+            {
+                var crowd = root.AddComponent<zKhanGia>();
+                crowd.aoo = wardrobe.Shirts;
+                crowd.UnbuiltSeats = stand.SeatCount;
+            }),
+            parent.TransformPoint(stand.Front),
+            parent.Rotation * stand.Rotation)).ToArray();
+
         return new StadiumObjects(bowl, arena, arenaCrowd, bowlCrowd, wardrobe);
     }
 

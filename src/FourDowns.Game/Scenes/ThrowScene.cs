@@ -146,7 +146,7 @@ internal sealed class ThrowDrill : Component
         Ball.HangFrom(Passer.noiCamBong!.Transform, keepWorldRotation: true);
         Ball.boC = Passer;
         Passer.HaveBall = true;
-        Passer.runR = 2;
+        Passer.runR = PlayerPhases.RouteDone;
         Receiver.state = PlayerRoles.Receiver;
 
         // The drill steers the receiver itself until the catch; the role behaviour would fight it.
@@ -170,7 +170,7 @@ internal sealed class ThrowDrill : Component
 
         // Once the pass is in the air the receiver's own role behaviour runs him under it and,
         // once it is in his hands, makes him the carrier.
-        if ((Receiver.state == PlayerRoles.Carrier && Receiver.runR == 2) || Receiver.HaveBall)
+        if ((Receiver.state == PlayerRoles.Carrier && Receiver.runR == PlayerPhases.UnderThePass) || Receiver.HaveBall)
         {
             Receiver.isFree = true;
             return;

@@ -12,9 +12,6 @@ public sealed class FastForward
     /// <summary>Fixed steps per drawn frame, in the order the key goes through them.</summary>
     public static readonly int[] Speeds = [1, 4, 16];
 
-    /// <summary>The key that moves on to the next speed (shown on the speed button).</summary>
-    public const Key CycleKey = Key.F;
-
     private int _index;
 
     public static FastForward Of(Runtime rt) => rt.GetOrAddService(() => new FastForward());

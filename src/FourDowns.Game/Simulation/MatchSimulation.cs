@@ -85,6 +85,7 @@ public sealed class MatchSimulation : IEngineSystem
     public static void Install(Runtime rt, SimulationOptions options, MatchSimulation sim)
     {
         SetUpPrefs(rt, options);
+        MatchPresentation.Of(rt).Dressed = options.Dressed ?? !rt.Options.Headless;
         rt.AddSystem(sim);
     }
 

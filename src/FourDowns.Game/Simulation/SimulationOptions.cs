@@ -40,6 +40,12 @@ public sealed record SimulationOptions
     /// <summary>A kick to open the match with instead of the coin toss (to watch kicks); null plays the match as it comes.</summary>
     public KickStage? Stage { get; init; }
 
+    /// <summary>
+    /// Build the match to be seen (HUD widgets, stadium, crowd and sound) or bare; it plays the very same
+    /// way either. Null follows the runtime: dressed in the window, bare headless (tests of the HUD ask for it).
+    /// </summary>
+    public bool? Dressed { get; init; }
+
     /// <summary>Stop at the end-of-match panel instead of pressing "END" (which leaves for the main menu).</summary>
     public bool StopAtEnd { get; init; } = true;
 }

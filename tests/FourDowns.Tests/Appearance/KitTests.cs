@@ -34,9 +34,10 @@ public sealed class KitTests : IDisposable
 
     public static TheoryData<int> Numbers => [0, 1, 7, 8, 11, 23, 47, 88, 99];
 
+    /// <summary>A kit without number pieces takes the number as a decal: its ink must stay on the plain shirt no dressed part reads.</summary>
     [Theory]
     [MemberData(nameof(Numbers))]
-    public void The_number_copies_land_on_the_back_the_front_and_the_shoulder_tops(int number)
+    public void The_number_decal_lands_on_plain_shirt_that_no_body_part_reads(int number)
     {
         var text = new GameObject("KitText").AddComponent<themText>();
         text.customFont2 = KitFont.Build(null);
@@ -44,28 +45,35 @@ public sealed class KitTests : IDisposable
         _host.Runtime.Log.Clear();
         var t = text.CreateTextToTextureAo(number.ToString(), KitFont.DecalSize);
         Assert.DoesNotContain(_host.Runtime.Log.Lines, l => l.Contains(GlyphPainter.OutsideMessage));
-        var top = PadsTopArea();
-        int back = 0, front = 0, shoulders = 0;
+        var ink = 0;
         for (var y = 0; y < t.Height; y++)
         {
             for (var x = 0; x < t.Width; x++)
             {
-                if (t.GetPixel32(x, y).A == 0)
+                if (t.GetPixel32(x, y).A != 0)
                 {
-                    continue;
+                    Assert.True(KitLayout.NumberSheet.Contains(x, y), $"ink at ({x}, {y}) is outside the number area");
+                    ink++;
                 }
-
-                var onBack = KitLayout.BackPanel.Contains(x, y);
-                var onFront = KitLayout.FrontPanel.Contains(x, y);
-                var onShoulders = top.Contains(x, y);
-                Assert.True(onBack || onFront || onShoulders, $"ink at ({x}, {y}) is on no numbered part of the kit");
-                back += onBack ? 1 : 0;
-                front += onFront ? 1 : 0;
-                shoulders += onShoulders ? 1 : 0;
             }
         }
 
-        Assert.True(back > front && front > shoulders && shoulders > 0, $"back {back}, front {front}, shoulders {shoulders}");
+        Assert.True(ink > 0);
+    }
+
+    /// <summary>Every part but the number's pieces keeps off the number sheet, or the digits would show on it.</summary>
+    [Fact]
+    public void No_body_part_reads_the_number_sheet()
+    {
+        var sheet = KitLayout.NumberSheet;
+        foreach (var part in Parts())
+        {
+            foreach (var uv in part.UV)
+            {
+                var (x, y) = (uv.X * KitLayout.Size, uv.Y * KitLayout.Size);
+                Assert.False(x > sheet.X0 - 2 && x < sheet.X1 + 2 && y > sheet.Y0 - 2 && y < sheet.Y1 + 2, $"{part.Name} reads ({x}, {y})");
+            }
+        }
     }
 
     public static TheoryData<string, Color, Color> Kits => new()
@@ -74,28 +82,42 @@ public sealed class KitTests : IDisposable
         { "navy with white trim", new Color(0.1f, 0.15f, 0.4f), Color.White },
     };
 
-    /// <summary>Seen from behind or above, a crouched player is mostly the top of his pads: it must be his shirt, not its trim.</summary>
+    /// <summary>Seen from behind or above, a crouched player is mostly his back and the top of his pads: both must be his shirt, not its trim.</summary>
     [Theory]
     [MemberData(nameof(Kits))]
-    public void The_shoulder_tops_read_the_shirt_colour_not_the_trim(string kitName, Color shirt, Color trim)
+    public void The_jersey_and_the_pads_read_the_shirt_colour_not_the_trim(string kitName, Color shirt, Color trim)
     {
         var tex = KitPainter.Paint([shirt, trim, Color.White, Color.Gray], kitName);
-        var pads = KitMeshes.Shared.Pads;
-        var up = Enumerable.Range(0, pads.Vertices.Length).Where(i => pads.Normals[i].Y > 0.99f).ToList();
-        Assert.Equal(4, up.Count);
-        var centre = up.Aggregate(System.Numerics.Vector2.Zero, (sum, i) => sum + (pads.UV[i] / up.Count));
-        foreach (var uv in up.Select(i => pads.UV[i]).Append(centre))
+        foreach (var part in new[] { KitMeshes.Shared.Pads, KitMeshes.Shared.Torso })
         {
-            Assert.Equal(shirt.ToColor32(), tex.GetPixelBilinear(uv.X, uv.Y).ToColor32());
+            var up = Enumerable.Range(0, part.Vertices.Length).Where(i => part.Normals[i].Y > 0.5f || part.Normals[i].Z < -0.5f).ToList();
+            Assert.NotEmpty(up);
+            foreach (var i in up)
+            {
+                Assert.Equal(shirt.ToColor32(), tex.GetPixelBilinear(part.UV[i].X, part.UV[i].Y).ToColor32());
+            }
         }
     }
 
-    /// <summary>The pixel rectangle the pads' top face reads, taken from the mesh itself.</summary>
-    private static PixelRect PadsTopArea()
+    /// <summary>Parts are posed into shared batches only up to 512 vertices, and a rounded part has smooth (unit, outward) normals.</summary>
+    [Fact]
+    public void Every_part_fits_a_shared_batch_and_is_shaded_smoothly()
     {
-        var pads = KitMeshes.Shared.Pads;
-        var uv = Enumerable.Range(0, pads.Vertices.Length).Where(i => pads.Normals[i].Y > 0.99f).Select(i => pads.UV[i] * KitLayout.Size).ToList();
-        return new((int)uv.Min(p => p.X), (int)uv.Min(p => p.Y), (int)uv.Max(p => p.X), (int)uv.Max(p => p.Y));
+        foreach (var part in Parts())
+        {
+            Assert.InRange(part.Vertices.Length, 8, 512);
+            Assert.All(part.Normals, n => Assert.InRange(n.Length(), 0.99f, 1.01f));
+            Assert.All(part.UV, uv => Assert.True(uv.X is >= 0f and <= 1f && uv.Y is >= 0f and <= 1f, part.Name));
+
+            // Smooth: a vertex is shared by the faces round it, so there are far fewer vertices than corners.
+            Assert.True(part.Vertices.Length * 3 < part.Triangles.Length * 2, $"{part.Name}: {part.Vertices.Length} vertices for {part.Triangles.Length / 3} triangles");
+        }
+    }
+
+    private static IEnumerable<Mesh> Parts()
+    {
+        var k = KitMeshes.Shared;
+        return [k.Torso, k.Pads, k.Pelvis, k.Helmet, k.Mask, k.Face, k.UpperArm, k.LowerArm, k.Hand, k.Thigh, k.Shin, k.Foot];
     }
 
     [Fact]
@@ -125,10 +147,21 @@ public sealed class KitTests : IDisposable
         var renderers = model.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         var dressed = renderers.Where(r => ReferenceEquals(r.Material, kit)).ToList();
 
-        // Torso, pads, pelvis, helmet, face, and two each of upper arm, forearm, hand, thigh, shin.
-        Assert.Equal(15, dressed.Count);
-        Assert.Contains(renderers, r => r.Mesh == RigMeshes.Shared.Foot);
-        Assert.Contains(renderers, r => r.Mesh == RigMeshes.Shared.Mask);
-        Assert.All(dressed, r => Assert.All(r.Mesh!.UV, uv => Assert.InRange(uv.X, 0f, 1f)));
+        // Torso, pads, pelvis, helmet, mask, head, two each of upper arm, forearm, hand, thigh,
+        // shin and shoe, and the two holders of the number's pieces: the whole player is one material.
+        Assert.Equal(20, dressed.Count);
+        Assert.Equal(renderers.Count, dressed.Count);
+        var numbers = jersey.GetComponent<KitNumbers>()!;
+        Assert.Null(numbers.Jersey!.Mesh);
+        Assert.Same(jersey.Transform, numbers.Jersey.Transform.Parent);
+        Assert.Same(rig[RigNames.Chest], numbers.Shoulders!.Transform.Parent!.Parent);
+
+        // The head and the mask hang at the helmet's point, under the same bone.
+        var helmet = renderers.Single(r => r.Mesh == KitMeshes.Shared.Helmet).Transform;
+        foreach (var mesh in new[] { KitMeshes.Shared.Mask, KitMeshes.Shared.Face })
+        {
+            var r = renderers.Single(x => x.Mesh == mesh).Transform;
+            Assert.Equal((helmet.Parent, helmet.LocalPosition), (r.Parent, r.LocalPosition));
+        }
     }
 }

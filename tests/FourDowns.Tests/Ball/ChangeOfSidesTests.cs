@@ -67,7 +67,7 @@ public sealed class ChangeOfSidesTests
         rig.Frames(60);
 
         Assert.Equal(taken, catcher.HaveBall);
-        Assert.Equal(fumblesSaid, rig.Log.Count(l => l == "Fumble!"));
+        Assert.Equal(fumblesSaid, rig.Reports.Count(c => c == PlayOutcome.Fumble));
         Assert.Equal(team1HasBall, rig.T1.isAtt);
         Assert.NotEqual(rig.T1.isAtt, rig.T2.isAtt);
         Assert.Equal(down, rig.M.turnTH);
@@ -99,8 +99,8 @@ public sealed class ChangeOfSidesTests
 
             rig.Frames(5);
 
-            var interception = rig.Log.Contains("Interception!");
-            var incomplete = rig.Log.Contains("Incomplete!");
+            var interception = rig.Reports.Contains(PlayOutcome.Interception);
+            var incomplete = rig.Reports.Contains(PlayOutcome.Incomplete);
             Assert.True(interception != incomplete, $"seed {seed}: {string.Join(", ", rig.Log)}");
             Assert.DoesNotContain("Stop Fumble!", rig.Log);
             Assert.Equal(incomplete, !rig.M.isPlaying);

@@ -4,7 +4,7 @@ using FourDowns.Game.Players;
 
 namespace FourDowns.Tests.Formation;
 
-/// <summary>Players without a marker sit out: no zones in the physics world, their bones held headless.</summary>
+/// <summary>Players without a marker sit out: no zones in the physics world, a kinematic body, their bones held headless.</summary>
 public sealed class BenchTests
 {
     private static List<Playye> Squad(LineUpRig rig, bool team1) =>
@@ -34,12 +34,13 @@ public sealed class BenchTests
             Assert.True(p.OnBench);
             Assert.Equal(0, LiveZones(rig, p));
             Assert.True(Anim(p) is { Enabled: true, HoldsPose: true }, "time and events go on, the bones wait");
-            Assert.True(p.mybody is { Enabled: true }, "the body stays: he can still be run into");
+            Assert.True(p.mybody is { Enabled: true, IsKinematic: true }, "the body stays, held still: he can still be run into");
         });
         Assert.All(field, p =>
         {
             Assert.False(p.OnBench);
             Assert.False(Anim(p).HoldsPose);
+            Assert.False(p.mybody!.IsKinematic);
         });
         Assert.Contains(field, p => LiveZones(rig, p) > 0);
     }
@@ -67,5 +68,30 @@ public sealed class BenchTests
         Assert.False(Anim(defender).HoldsPose);
         Assert.Equal(zonesOn, defender.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.IsTrigger).ToDictionary(c => c, c => c.Enabled));
         Assert.Equal(live, LiveZones(rig, defender));
+    }
+
+    [Fact]
+    public void A_player_who_stays_on_the_bench_stays_kinematic_on_his_spot_and_comes_on_moving_as_last_asked()
+    {
+        using var rig = new LineUpRig();
+        rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f));
+        rig.Host.Frames(30);
+        var sub = rig.T1.plaDef[3]!;
+        Assert.True(sub.OnBench);
+        var spot = sub.Transform.Position;
+
+        // The next line-up sends every player to his place afresh; the one left out stays held.
+        rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f));
+        rig.Host.Frames(2 * 60);
+        Assert.True(sub.mybody!.IsKinematic, "a benched player set free by the line-up went back into the contact step");
+        Assert.Equal(spot, sub.Transform.Position);
+
+        // Asked to move while seated (a play's reset of every player), he still sits still; on again he moves.
+        sub.setKinematic(1);
+        Assert.True(sub.mybody.IsKinematic);
+        rig.LineUp(LineUpRig.Offence(1f), LineUpRig.Defence(1f), team1Attacks: false);
+        rig.Host.Frames(10);
+        Assert.False(sub.OnBench);
+        Assert.False(sub.mybody.IsKinematic);
     }
 }

@@ -1,7 +1,9 @@
 using FourDowns.Engine;
 using FourDowns.Engine.Services;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Common;
 using FourDowns.Game.Frontend;
+using FourDowns.Game.Frontend.Services;
 using FourDowns.Game.Scenes;
 using FourDowns.Tests.Support;
 
@@ -10,10 +12,11 @@ namespace FourDowns.Tests.Frontend;
 /// <summary>The main menu built headless on a screen of a given size, with its controllers and buttons at hand.</summary>
 public sealed class MenuRig : IDisposable
 {
-    // `without` names screens left unregistered, as a build without them would be.
-    public MenuRig(int screenWidth = 1920, int screenHeight = 1080, int nativeHeight = 1080, Action<Runtime>? before = null, string? contentRoot = null, string[]? without = null)
+    // `without` names screens left unregistered, as a build without them would be. The player has
+    // answered the privacy panel already unless `firstStart`, so the menu is what is tested.
+    public MenuRig(int screenWidth = 1920, int screenHeight = 1080, int nativeHeight = 1080, Action<Runtime>? before = null, string? contentRoot = null, string[]? without = null, bool firstStart = false, string? dataDir = null)
     {
-        Host = new TestHost(contentRoot: contentRoot);
+        Host = new TestHost(contentRoot: contentRoot, dataDir: dataDir);
         Platform.ScreenWidth = screenWidth;
         Platform.ScreenHeight = screenHeight;
         Platform.NativeDisplayHeight = nativeHeight;
@@ -22,6 +25,11 @@ public sealed class MenuRig : IDisposable
         foreach (var name in without ?? [])
         {
             Runtime.Scenes.Unregister(name);
+        }
+
+        if (!firstStart)
+        {
+            Runtime.Prefs.SetInt(PrefKeys.AdConsent, (int)ConsentStatus.Obtained);
         }
 
         before?.Invoke(Runtime);

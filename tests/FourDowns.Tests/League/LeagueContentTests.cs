@@ -1,6 +1,7 @@
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Common;
 using FourDowns.Game.League;
+using FourDowns.Game.Players.Appearance;
 using FourDowns.Tests.Support;
 
 namespace FourDowns.Tests.League;
@@ -49,7 +50,34 @@ public sealed class LeagueContentTests : IDisposable
         Assert.Contains(px, p => p == new Color32(255, 0, 0));
         Assert.Contains(px, p => p == new Color32(0, 0, 255));
         Assert.Contains(px, p => p == new Color32(255, 255, 255));
-        Assert.DoesNotContain(px, p => p.A is > 0 and < 255);
+
+        // The badge is opaque within and its rim smoothed: a partly clear pixel always has a clearer one beside it, on the way out.
+        for (var y = 1; y < tex.Height - 1; y++)
+        {
+            for (var x = 1; x < tex.Width - 1; x++)
+            {
+                if (tex.GetPixel32(x, y).A is > 0 and < 255)
+                {
+                    Assert.True(NextToClear(tex, x, y), $"({x}, {y}) is part clear inside the badge");
+                }
+            }
+        }
+    }
+
+    private static bool NextToClear(Texture2D t, int x, int y)
+    {
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                if (t.GetPixel32(x + dx, y + dy).A < 255 && (dx != 0 || dy != 0) && t.GetPixel32(x + dx, y + dy).A < t.GetPixel32(x, y).A)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     [Fact]
@@ -57,11 +85,11 @@ public sealed class LeagueContentTests : IDisposable
     {
         var shirt = new Color(0.2f, 0.3f, 0.8f);
         var trim = new Color(1f, 0.8f, 0f);
-        var tex = KitPainter.Paint([shirt, trim, Color.White, Color.Black]);
+        var numbers = new Color(0.9f, 0.9f, 0.1f);
+        var tex = KitPainter.Paint([shirt, trim, numbers, Color.Black]);
         Assert.Equal(KitPainter.Size, tex.Width);
-        Assert.Equal(0, tex.GetPixel32(300, 40).A);
-        Assert.Equal(0, tex.GetPixel32(500, 120).A);
-        foreach (var (x0, y0, x1, y1) in new[] { KitPainter.BackNumberArea, KitPainter.FrontNumberArea })
+        var sheet = KitLayout.NumberSheet;
+        foreach (var (x0, y0, x1, y1) in new[] { KitPainter.BackNumberArea, KitPainter.FrontNumberArea, (sheet.X0, sheet.Y0, sheet.X1, sheet.Y1) })
         {
             for (var y = y0; y <= y1; y += 5)
             {
@@ -72,10 +100,24 @@ public sealed class LeagueContentTests : IDisposable
             }
         }
 
-        Assert.Equal(trim.ToColor32(), tex.GetPixel32(100, 500));   // collar
-        Assert.Equal(shirt.ToColor32(), tex.GetPixel32(100, 220));  // sleeve
-        Assert.Equal(trim.ToColor32(), tex.GetPixel32(100, 160));   // its cuff band
-        Assert.Equal(Color.Black.ToColor32(), tex.GetPixel32(300, 200)); // trousers
+        // Clear (skin): the face and arms area and the bare arm under the sleeve's cuff.
+        foreach (var (x, y) in new[] { (300, 40), (440, 120), (100, KitLayout.SleeveCuffRow - 1), (100, 140) })
+        {
+            Assert.Equal(0, tex.GetPixel32(x, y).A);
+        }
+
+        foreach (var (x, y, colour, what) in new[]
+        {
+            (100, 500, trim, "collar"), (100, 230, shirt, "sleeve"), (100, KitLayout.SleeveCuffRow, shirt, "sleeve's cuff"),
+            (100, (KitLayout.SleeveBandBottom + KitLayout.SleeveBandTop) / 2, trim, "sleeve's band"),
+            (200, 150, shirt, "sock"), (200, (KitLayout.SockBandBottom + KitLayout.SockBandTop) / 2, trim, "sock's band"),
+            (200, KitLayout.HemRow, Color.Black, "trousers' hem"), (300, 200, Color.Black, "trousers"),
+            (480, 110, KitPainter.MaskGrey, "face mask"), (480, 70, numbers, "shoe"), (480, 10, KitPainter.Sole, "sole"),
+            (480, (KitLayout.ShoeStripeBottom + KitLayout.ShoeStripeTop) / 2, trim, "shoe's stripe"),
+        })
+        {
+            Assert.True(colour.ToColor32() == tex.GetPixel32(x, y), what);
+        }
     }
 
     [Theory]

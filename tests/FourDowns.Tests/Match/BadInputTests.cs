@@ -42,7 +42,7 @@ public sealed class BadInputTests
         Assert.Equal(1f, rig.M.noiDD);
         Assert.True(rig.T1.isAtt);
         Assert.Empty(rig.Commentary);
-        Assert.DoesNotContain(rig.Log, l => l.StartsWith("End TH", StringComparison.Ordinal));
+        Assert.Empty(rig.Judged);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class BadInputTests
         Assert.Equal(0, rig.M.stats);
         Assert.Equal(new[] { 0, 0 }, rig.Hud.tiSoo);
         Assert.Equal(2, rig.M.turnTH);
-        Assert.Single(rig.Log, l => l.StartsWith("End TH", StringComparison.Ordinal));
+        Assert.Equal([PlayOutcome.Down], rig.Judged);
         Assert.Equal(calls + 1, rig.M.PlaysCalled);
     }
 
@@ -91,8 +91,8 @@ public sealed class BadInputTests
         rig.M.DungGame(PlayOutcome.Fumble);
 
         Assert.True(rig.M.isPlaying);
-        Assert.Equal(2, rig.Log.Count(l => l == "KickOff or Punt!"));
-        Assert.Equal(1, rig.Log.Count(l => l == "Fumble!"));
+        Assert.Equal(2, rig.Reports.Count(c => c == PlayOutcome.KickLanded));
+        Assert.Equal(1, rig.Reports.Count(c => c == PlayOutcome.Fumble));
         Assert.Equal(["FUMBLE"], rig.Commentary);
     }
 }

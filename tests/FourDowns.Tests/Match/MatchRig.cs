@@ -37,8 +37,8 @@ internal sealed class MatchRig : IDisposable
         M.team1 = T1;
         M.team2 = T2;
 
-        BallObject = new GameObject("ball");
-        Ball = BallObject.AddComponent<balll>();
+        BallObject = GameObject.Instantiate(BallTemplate.Create(), Vector3.Zero, Quaternion.Identity);
+        Ball = BallObject.GetComponent<balll>()!;
         M.bong = BallObject;
         M.noiDat = new GameObject("spot");
         M.vB = new GameObject("scrimmage line");
@@ -71,6 +71,8 @@ internal sealed class MatchRig : IDisposable
         Hud.teamm[1] = Ridge;
         Hud.CommentaryRequested += Commentary.Add;
         M.pauu = Hud;
+        M.PlayJudged += Judged.Add;
+        M.Reported += Reports.Add;
 
         Gold = new GameObject("gold").AddComponent<Gold>();
         Hud.gold = Gold;
@@ -102,6 +104,12 @@ internal sealed class MatchRig : IDisposable
     public List<string> Commentary { get; } = [];
 
     public List<string> Log => Host.Runtime.Log.Lines.ToList();
+
+    /// <summary>The code of every play the controller judged, in order.</summary>
+    public List<int> Judged { get; } = [];
+
+    /// <summary>Every report the controller took during a live play (a loose ball counts once), in order.</summary>
+    public List<int> Reports { get; } = [];
 
     /// <summary>Gives the ball to one side with a running series.</summary>
     public void Series(bool team1, int down, float scrimmage, float lineToGain)

@@ -31,7 +31,7 @@ public sealed class OutcomeCodeTests
         Assert.Equal(notice, rig.Hud.NoticeText);
         Assert.Equal(notice.Length > 0, rig.Hud.MoTB);
         Assert.Contains(logLine, rig.Log);
-        Assert.Equal(ends, rig.Log.Contains("End TH: " + code));
+        Assert.Equal(ends ? [code] : [], rig.Judged);
         if (code == PlayOutcome.Down)
         {
             Assert.Equal(["Down"], rig.Commentary);

@@ -47,7 +47,7 @@ public sealed class PossessionChangeTests
 
         Assert.Equal(rig.T1, rig.M.tmm1);
         Assert.Equal(["FUMBLE"], rig.Commentary);
-        Assert.Equal(1, rig.Log.Count(l => l == "Fumble!"));
+        Assert.Equal(1, rig.Reports.Count(c => c == PlayOutcome.Fumble));
 
         var picker = (team1Recovers ? rig.T1 : rig.T2).doihh[0];
         rig.BallAt(1f, heldBy: picker);
@@ -92,7 +92,7 @@ public sealed class PossessionChangeTests
         rig.M.DungGame(PlayOutcome.OutOfBounds);
 
         Assert.False(rig.M.isPlaying);
-        Assert.Contains("End TH: 3", rig.Log);
+        Assert.Equal([PlayOutcome.Fumble], rig.Judged);
         rig.AfterPlay();
         Assert.Equal(team1HasBall, rig.T1.isAtt);
         Assert.NotEqual(team1HasBall, rig.T2.isAtt);
@@ -150,8 +150,8 @@ public sealed class PossessionChangeTests
         rig.M.DungGame(PlayOutcome.Interception);
 
         Assert.True(rig.M.isPlaying);
-        Assert.Equal(1, rig.Log.Count(l => l == "Interception!"));
-        Assert.Equal(1, rig.Log.Count(l => l == "Fumble!"));
+        Assert.Equal(1, rig.Reports.Count(c => c == PlayOutcome.Interception));
+        Assert.Equal(1, rig.Reports.Count(c => c == PlayOutcome.Fumble));
         Assert.Equal(rig.T2, rig.M.tmm1);
         Assert.False(rig.T1.isAtt || rig.T2.isAtt);
         Assert.Equal(1f, Time.TimeScale);
@@ -169,7 +169,7 @@ public sealed class PossessionChangeTests
         rig.M.ThoiFumble(defender);
 
         Assert.Equal(BallState.Intercepted, rig.Ball.stats);
-        Assert.Contains("Interception!", rig.Log);
+        Assert.Contains(PlayOutcome.Interception, rig.Reports);
         Assert.DoesNotContain("Stop Fumble!", rig.Log);
         Assert.Equal(0, rig.M.turnTH);
         Assert.True(rig.M.isPlaying);
@@ -188,11 +188,11 @@ public sealed class PossessionChangeTests
 
     // A sideline crossing is judged by what the ball was doing.
     [Theory]
-    [InlineData(BallState.Ordinary, true, "End TH: 0")]
-    [InlineData(BallState.Pass, false, "End TH: 1")]
-    [InlineData(BallState.Kicked, false, "End TH: 9")]
-    [InlineData(BallState.GoalKick, false, "End TH: 10")]
-    public void Out_of_bounds_ends_the_play_by_ball_state(int state, bool held, string judged)
+    [InlineData(BallState.Ordinary, true, PlayOutcome.Down)]
+    [InlineData(BallState.Pass, false, PlayOutcome.Incomplete)]
+    [InlineData(BallState.Kicked, false, PlayOutcome.KickLanded)]
+    [InlineData(BallState.GoalKick, false, PlayOutcome.NoGood)]
+    public void Out_of_bounds_ends_the_play_by_ball_state(int state, bool held, int judged)
     {
         using var rig = new MatchRig();
         rig.Series(true, 1, 0f, 2f);
@@ -202,7 +202,7 @@ public sealed class PossessionChangeTests
         rig.M.DungGame(PlayOutcome.OutOfBounds);
 
         Assert.False(rig.M.isPlaying);
-        Assert.Contains(judged, rig.Log);
+        Assert.Equal([judged], rig.Judged);
         Assert.Equal(state == BallState.GoalKick ? "NO GOOD" : "OUT OF BOUNDS", rig.Hud.NoticeText);
     }
 
@@ -218,6 +218,6 @@ public sealed class PossessionChangeTests
         rig.M.DungGame(PlayOutcome.KickLanded);
 
         Assert.True(rig.M.isPlaying);
-        Assert.DoesNotContain(rig.Log, l => l.StartsWith("End TH", StringComparison.Ordinal));
+        Assert.Empty(rig.Judged);
     }
 }

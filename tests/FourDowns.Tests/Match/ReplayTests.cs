@@ -17,7 +17,7 @@ public sealed class ReplayTests
         public Fixture(int seed)
         {
             Host = new TestHost(seed, inMemory: true);
-            Sim = new MatchSimulation(Host.Runtime, new SimulationOptions { Home = 6, Away = 11, Seed = seed });
+            Sim = new MatchSimulation(Host.Runtime, new SimulationOptions { Home = 6, Away = 11, Seed = seed, Dressed = true });
             Sim.Begin();
             Recorder = Host.Runtime.FindObjectOfType<ReplayRecorder>()!;
             Player = Host.Runtime.FindObjectOfType<ReplayPlayer>()!;

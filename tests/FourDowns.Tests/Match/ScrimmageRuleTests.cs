@@ -87,7 +87,7 @@ public sealed class ScrimmageRuleTests
         rig.Host.Frames(10);
         Assert.Equal(calls + 1, rig.M.PlaysCalled);
         Assert.Contains("2", rig.Commentary);
-        Assert.Contains("End TH: 0", rig.Log);
+        Assert.Equal([PlayOutcome.Down], rig.Judged);
     }
 
     [Fact]

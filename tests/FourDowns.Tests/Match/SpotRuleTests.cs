@@ -8,12 +8,15 @@ public sealed class SpotRuleTests
 {
     // team1 on 2nd & 10 at z 0 (team2 receiving a punt for the kick); the play ends with the ball
     // at (x, z) in the given state, held or loose; then the ball rolls or is carried 0.8 units
-    // on before the rule is applied. The next snap is where the play ended.
+    // on before the rule is applied. The next snap is where the play ended. A loose ball last
+    // touched by team1 that rolls out without a fumble having been called (a carrier's ball marked
+    // loose by a wrap-up, then knocked out) costs team1 a down like any other.
     [Theory]
     [InlineData(PlayOutcome.Down, BallState.Ordinary, false, 1.2f, 0.3f, 3, 1.2f, 0.3f)]
     [InlineData(PlayOutcome.Sack, BallState.Ordinary, false, -0.6f, -0.2f, 3, -0.6f, -0.2f)]
     [InlineData(PlayOutcome.OutOfBounds, BallState.Ordinary, true, 1.6f, 6.1f, 3, 1.6f, 0.7f)]
     [InlineData(PlayOutcome.OutOfBounds, BallState.Kicked, false, 3f, 6.2f, 1, 3f, 0.7f)]
+    [InlineData(PlayOutcome.OutOfBounds, BallState.Loose, false, 1.2f, 6.1f, 3, 1.2f, 0.7f)]
     public void The_next_snap_is_where_the_ball_was_at_the_whistle(int code, int state, bool held, float z, float x, int downAfter, float scrimmageAfter, float spotX)
     {
         using var rig = new MatchRig();
@@ -21,7 +24,7 @@ public sealed class SpotRuleTests
         rig.Series(team1: !kick, down: kick ? 0 : 2, scrimmage: 0f, lineToGain: kick ? -2f : 2f);
         rig.Live();
         rig.BallAt(z, x, state, held ? rig.T1.doihh[0] : null);
-        if (kick)
+        if (kick || state == BallState.Loose)
         {
             rig.Ball.boC = rig.T1.doihh[0];
         }
@@ -57,7 +60,7 @@ public sealed class SpotRuleTests
         rig.M.DungGame(PlayOutcome.OutOfBounds);
         rig.AfterPlay();
 
-        Assert.Contains("End TH: " + judged, rig.Log);
+        Assert.Equal([judged], rig.Judged);
         Assert.Equal(points, rig.Hud.tiSoo[0]);
         Assert.Equal(downAfter, rig.M.turnTH);
         Assert.Equal(judged == PlayOutcome.Touchdown, rig.M.is1PT || rig.M.is2PT);

@@ -237,6 +237,40 @@ public sealed class BodyTests
         Assert.Equal(0.6f, PhysicsWorld.FromLib(ball.GetBody().Position).X, 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KinematicBodyTurnedByItsTransformMeetsWhatComesAtItTurned(bool turned)
+    {
+        using var host = new TestHost();
+
+        // A thin wall along z; turned a quarter round it lies along x, out of the ball's lane.
+        var wall = new GameObject("wall");
+        wall.AddComponent<Rigidbody>().IsKinematic = true;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 0.4f, 1f);
+        Steps(host, 10);
+        if (turned)
+        {
+            wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        }
+
+        var ball = PhysicsScene.Ball(new Vector3(-0.4f, 0f, 0.3f), gravity: 0f);
+        for (var i = 0; i < 60; i++)
+        {
+            ball.Velocity = new Vector3(1f, 0f, 0f);
+            Steps(host, 1);
+        }
+
+        if (turned)
+        {
+            Assert.True(ball.Position.X > 0.5f, $"the ball met the wall where it stood before the turn: x = {ball.Position.X}");
+        }
+        else
+        {
+            Assert.True(ball.Position.X < 0f, $"the ball went through the wall: x = {ball.Position.X}");
+        }
+    }
+
     /// <summary>Frames of exactly one fixed step each.</summary>
     private static void Steps(TestHost host, int n) => host.Runtime.RunFrames(n, host.Runtime.Clock.FixedDeltaTime);
 }

@@ -5,9 +5,9 @@ public sealed class ComputerChoiceTests
 {
     private static string Category(string file) => file.TrimEnd('0', '1', '2', '3');
 
-    // The draw of the last fourth-down weighing, as logged.
-    private static int LoggedDraw(PlayCallRig rig) =>
-        int.Parse(rig.Host.Runtime.Log.Lines.Last(l => l.Contains("Punt hay FG: ")).Split("Punt hay FG: ")[1].Trim());
+    // The draw of the computer's last fourth-down weighing.
+    private static int KickDraw(PlayCallRig rig) =>
+        rig.Calls.LastComputerCall?.KickDraw ?? throw new InvalidOperationException("the computer weighed no kick");
 
     [Theory]
     [InlineData(true, -1f, "punt")]     // exactly -1 is not inside the computer's range: it punts
@@ -29,7 +29,7 @@ public sealed class ComputerChoiceTests
             rig.Host.Runtime.Random.Reseed(seed);
             side.flip = 0;
             rig.Calls.AutoChienThuat(side);
-            var kicks = LoggedDraw(rig) >= 2;
+            var kicks = KickDraw(rig) >= 2;
             seen.Add(kicks);
             var category = Category(side.chT!.name);
             if (kicks)

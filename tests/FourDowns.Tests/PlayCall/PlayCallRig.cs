@@ -1,3 +1,4 @@
+using System.Numerics;
 using FourDowns.Engine;
 using FourDowns.Engine.Rendering;
 using FourDowns.Game.Match;
@@ -14,9 +15,9 @@ namespace FourDowns.Tests.PlayCall;
 /// </summary>
 internal sealed class PlayCallRig : IDisposable
 {
-    public PlayCallRig(int mode = 1, int perList = 4)
+    public PlayCallRig(int mode = 1, int perList = 4, string? dataDir = null)
     {
-        Host = new TestHost();
+        Host = new TestHost(dataDir: dataDir);
         Prefs.SetInt("mode", mode);
         M = new GameObject("match").AddComponent<MatchManager>();
         M.Enabled = false;
@@ -27,8 +28,8 @@ internal sealed class PlayCallRig : IDisposable
         T1.mane = T2.mane = M;
         M.team1 = T1;
         M.team2 = T2;
-        M.bong = new GameObject("ball");
-        Ball = M.bong.AddComponent<balll>();
+        M.bong = GameObject.Instantiate(BallTemplate.Create(), Vector3.Zero, Quaternion.Identity);
+        Ball = M.bong.GetComponent<balll>()!;
         M.noiDat = new GameObject("spot");
         M.alct = new GameObject("plays").AddComponent<allPlays>();
         foreach (var key in (string[])["kickOff", "run", "pass", "passPA", "punt", "FG"])

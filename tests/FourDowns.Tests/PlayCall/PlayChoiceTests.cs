@@ -120,7 +120,7 @@ public sealed class PlayChoiceTests
         rig.M.turnTH = down;
         rig.M.is2PT = twoPoint;
         rig.Calls.AutoChienThuat(rig.T2);
-        Assert.Equal(weighed, rig.Host.Runtime.Log.Lines.Any(l => l.Contains("Punt hay FG: ")));
+        Assert.Equal(weighed, rig.Calls.LastComputerCall?.KickDraw is not null);
         Assert.NotNull(rig.T2.chT);
         Assert.Equal(1, rig.T2.flip);
     }

@@ -17,13 +17,13 @@ namespace FourDowns.Tests.Players;
 
 /// <summary>
 /// A physical field on a headless runtime: ground, a match controller with two sides, a camera
-/// that follows, the ball with its body, gravity force, trail and aiming pivot, and players built
+/// that follows, the match's own ball (its template: body, gravity force, trail and aiming pivot), and players built
 /// with the markers, sockets and catch zone the player component steers and holds by.
 /// </summary>
 internal sealed class FieldRig : IDisposable
 {
-    public const int PlayerLayer = 8;
-    public const float BallRadius = 0.03f;
+    public const int PlayerLayer = PhysicsLayers.Player;
+    public const float BallRadius = BallShape.Radius;
 
     public FieldRig(int seed = 1, bool ground = true, bool sound = false)
     {
@@ -48,6 +48,7 @@ internal sealed class FieldRig : IDisposable
         }
 
         M = new GameObject("match").AddComponent<MatchManager>();
+        M.Reported += Reports.Add;
         T1 = NewTeam("team1", ai: false, autom: false);
         T2 = NewTeam("team2", ai: true, autom: true);
         T1.teamDich = T2;
@@ -66,22 +67,10 @@ internal sealed class FieldRig : IDisposable
         Cam = cam.AddComponent<CamThu>();
         M.Cameraa = cam;
 
-        BallObject = new GameObject("ball") { Tag = "ball" };
-        BallObject.Transform.Position = new Vector3(0, 1, 0);
-        BallBody = BallObject.AddComponent<Rigidbody>();
-        BallBody.UseGravity = false;
-        BallBody.Mass = 1f;
-        BallBody.Bounciness = 0.4f;
-        BallBody.Friction = 0.6f;
-        BallBody.ContinuousCollision = true;
-        BallObject.AddComponent<SphereCollider>().Radius = BallRadius;
-        BallObject.AddComponent<ConstantForce>();
-        Trail = new GameObject("trail", BallObject.Transform);
-        Trail.SetActive(false);
-        var pivot = new GameObject("pivot", BallObject.Transform);
-        new GameObject("aim", pivot.Transform).Transform.LocalPosition = new Vector3(0, 0, 1);
-        Ball = BallObject.AddComponent<balll>();
-        Ball.duoi = Trail;
+        BallObject = GameObject.Instantiate(BallTemplate.Create(), new Vector3(0, 1, 0), Quaternion.Identity);
+        BallBody = BallObject.GetComponent<Rigidbody>()!;
+        Ball = BallObject.GetComponent<balll>()!;
+        Trail = Ball.duoi!;
         M.bong = BallObject;
     }
 
@@ -125,12 +114,8 @@ internal sealed class FieldRig : IDisposable
 
     public balll Ball { get; }
 
-    /// <summary>The outcome codes reported to the match controller so far, read from its log.</summary>
-    public List<int> Reports =>
-        Host.Runtime.Log.Lines
-            .Select(l => Enumerable.Range(0, PlayOutcome.Count).FirstOrDefault(c => l.EndsWith(PlayOutcome.LogLine(c), StringComparison.Ordinal), -1))
-            .Where(c => c >= 0)
-            .ToList();
+    /// <summary>The outcome codes the match controller took as reports during a live play, in order.</summary>
+    public List<int> Reports { get; } = [];
 
     public List<string> Log => Host.Runtime.Log.Lines.ToList();
 

@@ -64,8 +64,8 @@ public sealed class MeshBatchTests
     [Fact]
     public void A_full_chunk_starts_the_next_and_clearing_keeps_nothing()
     {
-        var sphere = MeshBuilder.Sphere(1, 40, 60);
-        var perChunk = MeshBatch.MaxVertices / sphere.Vertices.Length;
+        var sphere = MeshBuilder.Sphere(1, 10, 12);
+        var perChunk = MeshBatch.ChunkVertices / sphere.Vertices.Length;
         var batch = new MeshBatch();
         for (var i = 0; i <= perChunk; i++)
         {
@@ -75,7 +75,7 @@ public sealed class MeshBatchTests
         Assert.Equal(2, batch.ChunkCount);
         Assert.Equal(perChunk * sphere.Vertices.Length, batch[0].VertexCount);
         Assert.Equal(sphere.Vertices.Length, batch[1].VertexCount);
-        Assert.True(batch[0].VertexCount <= MeshBatch.MaxVertices);
+        Assert.True(batch[0].VertexCount <= MeshBatch.ChunkVertices);
         Assert.Equal(sphere.Vertices.Length - 1, batch[1].Indices.ToArray().Max());
         AssertClose(sphere.Vertices[0] + new Vector3(perChunk, 0, 0), batch[1].Positions[0]);
 
@@ -84,6 +84,21 @@ public sealed class MeshBatchTests
         batch.Add(sphere, 0, Matrix4x4.Identity);
         Assert.Equal(1, batch.ChunkCount);
         Assert.Equal(sphere.Vertices.Length, batch[0].VertexCount);
+    }
+
+    /// <summary>A part bigger than a chunk's share still draws, in a chunk of its own; the next part starts another.</summary>
+    [Fact]
+    public void A_part_bigger_than_a_chunk_takes_one_to_itself()
+    {
+        var small = MeshBuilder.Box(Vector3.One);
+        var big = MeshBuilder.Sphere(1, 40, 60);
+        Assert.True(big.Vertices.Length > MeshBatch.ChunkVertices);
+        var batch = new MeshBatch();
+        Assert.True(batch.Add(small, 0, Matrix4x4.Identity));
+        Assert.True(batch.Add(big, 0, Matrix4x4.Identity));
+        Assert.True(batch.Add(small, 0, Matrix4x4.Identity));
+        Assert.Equal(3, batch.ChunkCount);
+        Assert.Equal([small.Vertices.Length, big.Vertices.Length, small.Vertices.Length], Enumerable.Range(0, 3).Select(i => batch[i].VertexCount));
     }
 
     [Fact]

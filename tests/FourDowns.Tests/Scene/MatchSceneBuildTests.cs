@@ -111,7 +111,7 @@ public sealed class MatchSceneBuildTests : IDisposable
         var players = _host.Runtime.FindObjectsOfType<Playye>().ToList();
         Assert.Equal(54, players.Count);
         var (sx, sy) = (KitLayout.Skin.X0 + 10, KitLayout.Skin.Y0 + 10);
-        var (shirtX, shirtY) = (KitLayout.SidePanel.X0 + 10, KitLayout.SidePanel.Y0 + 10);
+        var (shirtX, shirtY) = (KitLayout.Shirt.X0 + 10, KitLayout.Shirt.Y0 + 10);
         foreach (var p in players)
         {
             var looks = p.GetComponent<ChiSo>()!;
@@ -125,9 +125,18 @@ public sealed class MatchSceneBuildTests : IDisposable
             Assert.Equal(team.mauSoAo, kit.GetColor(Material.DecalColor));
         }
 
-        // Numbers are drawn per player: two team-mates with different numbers carry different decals.
+        // Every player reads one shared number sheet; the number itself is in his own pieces.
+        Assert.Single(players.Select(p => Decal(p.GetComponent<ChiSo>()!)).Distinct());
+        foreach (var looks in players.Select(p => p.GetComponent<ChiSo>()!))
+        {
+            var pieces = looks.outfi!.GetComponent<KitNumbers>()!;
+            Assert.Equal(looks.soAo.ToString(System.Globalization.CultureInfo.InvariantCulture), pieces.Number);
+            Assert.NotNull(pieces.Jersey!.Mesh);
+            Assert.NotNull(pieces.Shoulders!.Mesh);
+        }
+
         var mates = players.Where(p => p.teamm == m.team1).Select(p => p.GetComponent<ChiSo>()!).DistinctBy(c => c.soAo).Take(2).ToArray();
-        Assert.NotSame(Decal(mates[0]), Decal(mates[1]));
+        Assert.NotSame(Pieces(mates[0]), Pieces(mates[1]));
     }
 
     [Theory]
@@ -154,6 +163,8 @@ public sealed class MatchSceneBuildTests : IDisposable
     }
 
     private static Texture2D Decal(ChiSo c) => c.outfi!.GetComponent<MeshRenderer>()!.Material.GetTexture(Material.DecalTex)!;
+
+    private static Mesh Pieces(ChiSo c) => c.outfi!.GetComponent<KitNumbers>()!.Jersey!.Mesh!;
 
     [Fact]
     public void The_practice_scene_starts_its_scenario_at_once_and_lines_up_both_sides()

@@ -1,4 +1,5 @@
 using FourDowns.Engine;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Frontend.Services;
 using FourDowns.Tests.Support;
 
@@ -150,7 +151,22 @@ public sealed class LeagueNewsCardTests : IDisposable
         var kinds = Enumerable.Range(0, HouseCard.Tips.Count + 2).Select(n => HouseCard.Pick(_host.Runtime, n)).ToList();
 
         Assert.Equal(HouseCard.NewsKind, kinds[1].Kind);
-        Assert.Equal(HouseCard.Tips, kinds.Where(c => c.Kind == HouseCard.TipKind).Take(HouseCard.Tips.Count));
+        Assert.Equal(HouseCard.Tips.Select(t => t.WithKeys(ControlMap.Of(_host.Runtime))), kinds.Where(c => c.Kind == HouseCard.TipKind).Take(HouseCard.Tips.Count));
         Assert.Equal(kinds[0], kinds[^1]);
+    }
+
+    [Fact]
+    public void A_tip_names_the_keys_the_player_bound_not_the_defaults()
+    {
+        var map = ControlMap.Of(_host.Runtime);
+        Assert.Equal(
+            "After the snap every receiver wears a number: press 1\u20135 to throw to him. R keeps the ball, D dives for the last yard.",
+            HouseCard.Pick(_host.Runtime, 2).Body);
+        Assert.Null(map.TryBindKey(GameAction.Dive, Key.G));
+        Assert.Null(map.TryBindKey(GameAction.Throw3, Key.H));
+
+        var tips = Enumerable.Range(0, HouseCard.Tips.Count).Select(n => HouseCard.Pick(_host.Runtime, n).Body).ToList();
+        Assert.Equal("After the snap every receiver wears a number: press 1 2 H 4 5 to throw to him. R keeps the ball, G dives for the last yard.", tips[2]);
+        Assert.All(tips, t => Assert.DoesNotContain("{", t, StringComparison.Ordinal));
     }
 }

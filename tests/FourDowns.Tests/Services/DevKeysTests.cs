@@ -1,5 +1,6 @@
 using FourDowns.Engine;
 using FourDowns.Engine.Services;
+using FourDowns.Engine.UI;
 using FourDowns.Game.Frontend.Services;
 
 namespace FourDowns.Tests.Services;
@@ -53,6 +54,60 @@ public sealed class DevKeysTests : IDisposable
         Tap(rt, Key.F);
 
         Assert.Equal(after, rt.Clock.TimeScale);
+    }
+
+    // What else is on the screen when the key goes down.
+    public static TheoryData<string> Screens => ["nothing", "button on the key", "button on the key, switched off", "dialog", "text box"];
+
+    private static (Func<int> Pressed, Func<string> Typed) Build(Runtime rt, string screen, Key key)
+    {
+        var pressed = 0;
+        var canvas = Ui.Canvas("screen");
+        var button = Ui.Button(canvas, "KEY", key, () => pressed++);
+        button.Interactable = screen != "button on the key, switched off";
+        button.GameObject.SetActive(screen.StartsWith("button", StringComparison.Ordinal));
+        var dialog = Ui.Backdrop(Ui.Canvas("dialog", 30));
+        dialog.Modal = true;
+        dialog.GameObject.SetActive(screen == "dialog");
+        var field = Ui.InputField(canvas);
+        if (screen == "text box")
+        {
+            UiSystem.Of(rt).SetFocus(field);
+        }
+
+        rt.RunFrames(1);
+        return (() => pressed, () => field.Value);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void With_dev_F_stops_time_only_where_the_key_means_nothing_else(string screen)
+    {
+        using var rt = Run(dev: true);
+        var (pressed, typed) = Build(rt, screen, Key.F);
+        if (screen == "text box")
+        {
+            Input.Of(rt).Type("f");
+        }
+
+        Tap(rt, Key.F);
+
+        var free = screen is "nothing" or "button on the key, switched off";
+        Assert.Equal(free ? 0f : 1f, rt.Clock.TimeScale);
+        Assert.Equal(screen == "button on the key" ? 1 : 0, pressed());
+        Assert.Equal(screen == "text box" ? "f" : "", typed());
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void With_dev_A_captures_whatever_else_the_key_does(string screen)
+    {
+        using var rt = Run(dev: true);
+        var (pressed, _) = Build(rt, screen, Key.A);
+        Tap(rt, Key.A);
+
+        Assert.Equal([Path.Combine(_dir, "filename.png")], Machine(rt).Captures);
+        Assert.Equal(screen == "button on the key" ? 1 : 0, pressed());
     }
 
     [Fact]

@@ -170,7 +170,7 @@ public sealed class BoxScoreTests
     public void The_end_panel_turns_to_the_box_score_of_the_match_and_back()
     {
         using var host = new TestHost(7, inMemory: true);
-        var sim = new MatchSimulation(host.Runtime, new SimulationOptions { Home = 4, Away = 9, Seed = 7, RealMinutesPerPeriod = 0.2f });
+        var sim = new MatchSimulation(host.Runtime, new SimulationOptions { Home = 4, Away = 9, Seed = 7, RealMinutesPerPeriod = 0.2f, Dressed = true });
         var match = sim.Run();
         var page = host.Runtime.FindObjectOfType<BoxScorePage>(includeInactive: true)!;
         Assert.True(sim.Hud!.ktMN!.ActiveSelf, "the end panel is up");

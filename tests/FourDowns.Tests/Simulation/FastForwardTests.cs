@@ -1,5 +1,6 @@
 using FourDowns.Engine;
 using FourDowns.Engine.UI;
+using FourDowns.Game.Controls;
 using FourDowns.Game.Match;
 using FourDowns.Game.Simulation;
 using FourDowns.Tests.Support;
@@ -13,7 +14,7 @@ namespace FourDowns.Tests.Simulation;
 /// </summary>
 public sealed class FastForwardTests
 {
-    private static readonly SimulationOptions Options = new() { Home = 3, Away = 7, Seed = 4242, PanelFrames = 150 };
+    private static readonly SimulationOptions Options = new() { Home = 3, Away = 7, Seed = 4242, PanelFrames = 150, Dressed = true };
 
     private sealed class Watched : IDisposable
     {
@@ -69,12 +70,13 @@ public sealed class FastForwardTests
         Assert.Equal("×1", w.SpeedButton.Label!.Value);
 
         var input = Input.Of(w.Host.Runtime);
+        var cycle = ControlMap.Of(w.Host.Runtime).Key(GameAction.FastForward);
         foreach (var (speed, label) in new[] { (4, "×4"), (16, "×16"), (1, "×1"), (4, "×4") })
         {
             // Held through a whole sped-up frame (every step samples it), the press counts once.
-            input.SetKey(FastForward.CycleKey, true);
+            input.SetKey(cycle, true);
             w.Frame();
-            input.SetKey(FastForward.CycleKey, false);
+            input.SetKey(cycle, false);
             w.Frame();
             Assert.Equal(speed, w.Speed.Speed);
             Assert.Equal(speed, w.Speed.StepsPerFrame);
@@ -91,7 +93,7 @@ public sealed class FastForwardTests
             fast.Frame();
         }
 
-        Input.Of(fast.Host.Runtime).TapKey(FastForward.CycleKey);
+        Input.Of(fast.Host.Runtime).TapKey(ControlMap.Of(fast.Host.Runtime).Key(GameAction.FastForward));
         fast.Frame();
         Assert.Equal(4, fast.Speed.StepsPerFrame);
         for (var i = 0; i < 2500 && fast.Sim.Result().plays.Length < 6; i++)

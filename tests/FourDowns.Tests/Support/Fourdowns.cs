@@ -3,8 +3,11 @@ using System.Diagnostics;
 namespace FourDowns.Tests.Support;
 
 /// <summary>Starts the built `fourdowns` program (copied beside the tests) as a child process.</summary>
-public static class Fourdowns
+public static partial class Fourdowns
 {
+    /// <summary>Readies what a run needs on disk before it starts (the window tests give it a player who has been here before).</summary>
+    static partial void Preparing(IReadOnlyList<string> args);
+
     public static Process Start(params string[] args) => Start(redirect: true, args);
 
     public static Process Start(bool redirect, params string[] args) => StartIn(AppContext.BaseDirectory, redirect, null, args);
@@ -12,6 +15,7 @@ public static class Fourdowns
     /// <summary>Starts the program installed in <paramref name="folder"/>, with environment changes (a null value removes the variable).</summary>
     public static Process StartIn(string folder, bool redirect, IReadOnlyDictionary<string, string?>? env, params string[] args)
     {
+        Preparing(args);
         var dll = Path.Combine(folder, "fourdowns.dll");
         var psi = new ProcessStartInfo("dotnet")
         {

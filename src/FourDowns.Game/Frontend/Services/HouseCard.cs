@@ -1,6 +1,7 @@
 using System.Globalization;
 using FourDowns.Engine;
 using FourDowns.Game.Common;
+using FourDowns.Game.Controls;
 using FourDowns.Game.League;
 
 namespace FourDowns.Game.Frontend.Services;
@@ -12,16 +13,31 @@ public sealed record HouseCard(string Kind, string Title, string Body)
 
     public const string NewsKind = "LEAGUE NEWS";
 
-    /// <summary>Tips about the controls and the playbook, in the order the cards go through them.</summary>
+    /// <summary>
+    /// Tips about the controls and the playbook, in the order the cards go through them. A name in
+    /// braces is an action, printed as the key it is bound to ({Throws}: the five throws' keys).
+    /// </summary>
     public static readonly IReadOnlyList<HouseCard> Tips =
     [
-        new(TipKind, "Read the defence first", "Press V before the snap to lay your play's routes on the grass: yellow for receivers, orange for the key route. Against a zone, throw to the route that runs between two shapes."),
-        new(TipKind, "Mirror the play", "On the play-call screen X flips the play left for right. Run toward the side where their defence has fewer men and the extra yards are often there."),
-        new(TipKind, "Throw to a number", "After the snap every receiver wears a number: press 1 to 5 to throw to him. R keeps the ball, D dives for the last yard."),
-        new(TipKind, "Kick with the meter", "On a kick Space works the meter: tap once for the power, once more for the aim. A long field goal needs both."),
+        new(TipKind, "Read the defence first", "Press {ViewPlay} before the snap to lay your play's routes on the grass: yellow for receivers, orange for the key route. Against a zone, throw to the route that runs between two shapes."),
+        new(TipKind, "Mirror the play", "On the play-call screen {Mirror} flips the play left for right. Run toward the side where their defence has fewer men and the extra yards are often there."),
+        new(TipKind, "Throw to a number", "After the snap every receiver wears a number: press {Throws} to throw to him. {KeepBall} keeps the ball, {Dive} dives for the last yard."),
+        new(TipKind, "Kick with the meter", "On a kick {Snap} works the meter: tap once for the power, once more for the aim. A long field goal needs both."),
         new(TipKind, "Fourth and long", "Punting on fourth down pins the other side deep; a field goal is three points from close range. Going for it is a gamble the scoreboard may forgive."),
-        new(TipKind, "Switch your defender", "On defence Tab hands you the free defender nearest the ball, K tackles and M chases the carrier while held."),
+        new(TipKind, "Switch your defender", "On defence {Switch} hands you the free defender nearest the ball, {Tackle} tackles and {Chase} chases the carrier while held."),
     ];
+
+    /// <summary>The card with every action named in its text printed as the key <paramref name="map"/> binds it to.</summary>
+    public HouseCard WithKeys(ControlMap map)
+    {
+        var body = Body.Replace("{Throws}", map.KeyRange(GameAction.Throw1, 5), StringComparison.Ordinal);
+        foreach (var action in Enum.GetValues<GameAction>())
+        {
+            body = body.Replace("{" + action + "}", KeyNames.Label(map.Key(action)), StringComparison.Ordinal);
+        }
+
+        return this with { Body = body };
+    }
 
     /// <summary>Where the league-news card stands in the rotation: the second break of a run, so the first match already shows it.</summary>
     public const int NewsPlace = 1;
@@ -32,7 +48,8 @@ public sealed record HouseCard(string Kind, string Title, string Body)
     /// </summary>
     public static HouseCard Pick(Runtime rt, int n)
     {
-        List<HouseCard> cards = [.. Tips];
+        var map = ControlMap.Of(rt);
+        List<HouseCard> cards = [.. Tips.Select(t => t.WithKeys(map))];
         if (News(rt) is { } news)
         {
             cards.Insert(NewsPlace, news);

@@ -19,6 +19,14 @@ public static class PrivacyScene
         AttachConsent();
     }
 
+    public const string ObjectName = "Consent";
+
     /// <summary>Adds the consent manager to the scene being built (a screen the player starts the game on).</summary>
-    public static ConsentManager AttachConsent() => new GameObject("Consent").AddComponent<ConsentManager>();
+    public static ConsentManager AttachConsent() => new GameObject(ObjectName).AddComponent<ConsentManager>();
+
+    /// <summary>
+    /// The consent manager for the main menu: a run that keeps nothing (the headless commands)
+    /// has no answer to store and nobody to ask, so it gets none.
+    /// </summary>
+    public static ConsentManager? AttachToMenu() => Runtime.Current.Options.InMemory ? null : AttachConsent();
 }

@@ -65,9 +65,18 @@ public sealed class ChiSo : Component
         GameObject.Name = ObjectName(team?.ten ?? "", VP, hoTen);
 
         var text = tht ??= GameObject.Runtime.FindObjectOfType<themText>();
+        var number = soAo.ToString(CultureInfo.InvariantCulture);
         if (outfi is not null && text is not null)
         {
-            text.ApplyAoText(soAo.ToString(CultureInfo.InvariantCulture), outfi, mauSoAo);
+            // A dressed kit shows the number in pieces of the shared sheet; a plain one takes its own decal.
+            if (outfi.GetComponent<KitNumbers>() is { } pieces)
+            {
+                text.ApplyNumberPieces(number, outfi, pieces, mauSoAo);
+            }
+            else
+            {
+                text.ApplyAoText(number, outfi, mauSoAo);
+            }
         }
         else if (outfi is not null)
         {

@@ -4,19 +4,16 @@ using FourDowns.Engine.Rendering;
 namespace FourDowns.Game.Players.Appearance;
 
 /// <summary>
-/// The kit's meshes, one per body part, all reading one kit texture through the layout in
-/// <see cref="KitLayout"/>: a tapered jersey with the numbers on its back and chest, shoulder
-/// pads with the trim stripe, sleeves ending above the elbow, bare forearms and hands, trousers
-/// to below the knee, socks, a helmet with its centre stripe, and the face under the visor.
-/// Sizes are those of the player rig (metres turned into field units); each mesh is centred on
-/// the point where the rig hangs its visual.
+/// The kit's meshes, one per body part, all reading one kit texture through <see cref="KitLayout"/>:
+/// a jersey that narrows to the waist, rounded shoulder pads, sleeves with a trim band over bare
+/// arms, trousers with the side stripe to below the knee, striped socks, shoes, a helmet shell
+/// open at the face with its crown stripe, the face mask's bars, and the head under them. Every
+/// part is a loft of rounded sections with smooth normals and stays well under the renderer's
+/// 512 vertices for parts posed into one batch. Parts are built in metres about the point where
+/// the rig hangs its visual, then turned into field units.
 /// </summary>
 public sealed class KitMeshes
 {
-    public static readonly KitMeshes Shared = new();
-
-    private const int Segments = 12;
-
     /// <summary>How far across the helmet area the helmet's width reaches from its centre line.</summary>
     private const float HelmetStripeSpread = 0.2f;
 
@@ -24,14 +21,16 @@ public sealed class KitMeshes
     {
         Torso = BuildTorso();
         Pads = BuildPads();
-        Pelvis = Block(PlayerRig.M(0.36f, 0.24f, 0.24f), KitLayout.Trousers, KitLayout.Trousers, KitLayout.TrousersStripe, "kit pelvis");
+        Pelvis = BuildPelvis();
         Helmet = BuildHelmet();
-        Face = Block(PlayerRig.M(0.15f, 0.09f, 0.05f), KitLayout.Skin, KitLayout.Skin, KitLayout.Skin, "kit face");
-        UpperArm = Limb(PlayerRig.M(0.06f), PlayerRig.M(0.34f), 0.45f, KitLayout.Sleeve, KitLayout.Skin, "kit upper arm");
-        LowerArm = Limb(PlayerRig.M(0.045f), PlayerRig.M(0.29f), 0f, KitLayout.Skin, KitLayout.Skin, "kit forearm");
-        Hand = Limb(PlayerRig.M(0.05f), PlayerRig.M(0.1f), 0f, KitLayout.Skin, KitLayout.Skin, "kit hand");
-        Thigh = Limb(PlayerRig.M(0.085f), PlayerRig.M(0.5f), 1f, KitLayout.TrousersStripe, KitLayout.TrousersStripe, "kit thigh");
-        Shin = Limb(PlayerRig.M(0.062f), PlayerRig.M(0.46f), 0.7f, KitLayout.TrousersStripe, KitLayout.Sleeve, "kit shin");
+        Mask = BuildMask();
+        Face = BuildHead();
+        UpperArm = BuildUpperArm();
+        LowerArm = Limb("kit forearm", KitLayout.Skin, 8, [(0.165f, 0f), (0.14f, 0.042f), (0.08f, 0.05f), (-0.02f, 0.042f), (-0.12f, 0.033f), (-0.15f, 0f)], 1f);
+        Hand = Limb("kit hand", KitLayout.Skin, 6, [(0.055f, 0f), (0.04f, 0.03f), (0f, 0.042f), (-0.04f, 0.04f), (-0.066f, 0.025f), (-0.078f, 0f)], 0.7f);
+        Thigh = Limb("kit thigh", KitLayout.TrousersStripe, 10, [(0.29f, 0f), (0.27f, 0.08f), (0.2f, 0.094f), (0.05f, 0.088f), (-0.12f, 0.072f), (-0.22f, 0.062f), (-0.265f, 0f)], 0.92f, stripe: true);
+        Shin = BuildShin();
+        Foot = BuildShoe();
     }
 
     public Mesh Torso { get; }
@@ -42,6 +41,10 @@ public sealed class KitMeshes
 
     public Mesh Helmet { get; }
 
+    /// <summary>The face mask's bars, hung at the helmet's own point.</summary>
+    public Mesh Mask { get; }
+
+    /// <summary>The head under the helmet (skin), hung at the helmet's own point.</summary>
     public Mesh Face { get; }
 
     public Mesh UpperArm { get; }
@@ -54,223 +57,238 @@ public sealed class KitMeshes
 
     public Mesh Shin { get; }
 
-    /// <summary>The jersey body: narrower at the waist, the back and front panels carrying the numbers.</summary>
+    public Mesh Foot { get; }
+
+    /// <summary>The jersey's rounded cross-section: 2 is an ellipse, larger is squarer.</summary>
+    public const float TorsoRoundness = 2.6f;
+
+    /// <summary>The jersey's sections (metres from its hanging point, up the body): half-width across the shoulders, half-depth front to back.</summary>
+    public static readonly (float Y, float HalfWidth, float HalfDepth)[] TorsoSections =
+    [
+        (-0.27f, 0.162f, 0.11f), (-0.17f, 0.174f, 0.118f), (-0.04f, 0.2f, 0.132f), (0.08f, 0.228f, 0.14f),
+        (0.18f, 0.245f, 0.142f), (0.25f, 0.232f, 0.128f), (0.29f, 0.16f, 0.085f), (0.305f, 0f, 0f),
+    ];
+
+    /// <summary>The shoulder pads: half-width, half-depth and half-height of the middle section (metres).</summary>
+    public const float PadsHalfWidth = 0.315f, PadsHalfDepth = 0.168f, PadsHalfHeight = 0.055f;
+
+    /// <summary>Where the pads' rounded ends begin, from the middle.</summary>
+    public const float PadsShoulder = 0.2f;
+
+    public const float PadsRoundness = 3f;
+
+    /// <summary>Height of the pads' middle section above their hanging point, and how far the ends drop over the arms.</summary>
+    public const float PadsLift = 0.065f, PadsDrop = 0.045f;
+
+    /// <summary>Size of a pads section at <paramref name="x"/> metres from the middle: centre height, half-depth and half-height.</summary>
+    public static (float CentreY, float HalfDepth, float HalfHeight) PadsSection(float x)
+    {
+        var ax = Math.Min(MathF.Abs(x), PadsHalfWidth);
+        var end = ax <= PadsShoulder ? 1f : MathF.Sqrt(Math.Max(0f, 1f - MathF.Pow((ax - PadsShoulder) / (PadsHalfWidth - PadsShoulder), 2)));
+        var centre = PadsLift - (PadsDrop * (ax / PadsHalfWidth) * (ax / PadsHalfWidth));
+        return (centre, PadsHalfDepth * MathF.Sqrt(end), PadsHalfHeight * end);
+    }
+
     private static Mesh BuildTorso()
     {
         var b = new MeshBuilder();
-        var hh = PlayerRig.M(0.25f);
-        var waist = PlayerRig.M(0.2f);
-        var chest = PlayerRig.M(0.25f);
-        var depth = PlayerRig.M(0.13f);
-        var up = Vector3.UnitY;
-
-        // Front (+z) and back (−z): u runs to the viewer's right as each is seen from outside.
-        Panel(b, new Vector3(0, 0, depth), Vector3.UnitZ, up, waist, chest, hh, KitLayout.FrontPanel);
-        Panel(b, new Vector3(0, 0, -depth), -Vector3.UnitZ, up, waist, chest, hh, KitLayout.BackPanel);
-
-        // Sides follow the taper.
-        foreach (var s in new[] { -1f, 1f })
-        {
-            ReadOnlySpan<Vector3> c =
-            [
-                new(s * waist, -hh, depth), new(s * waist, -hh, -depth),
-                new(s * chest, hh, -depth), new(s * chest, hh, depth),
-            ];
-            var r = KitLayout.SidePanel;
-            ReadOnlySpan<Vector2> uv = [r.At(0, 0), r.At(1, 0), r.At(1, 1), r.At(0, 1)];
-            b.AddQuad(c, uv, new Vector3(s, 0, 0));
-        }
-
-        b.AddFace(new Vector3(0, hh, 0), up, Vector3.UnitZ, 2 * chest, 2 * depth, KitLayout.Collar.At(0, 0), KitLayout.Collar.At(1, 1));
-        b.AddFace(new Vector3(0, -hh, 0), -up, Vector3.UnitZ, 2 * waist, 2 * depth, KitLayout.SidePanel.At(0, 0), KitLayout.SidePanel.At(1, 0.2f));
-        return b.Build("kit torso");
+        var area = KitLayout.Shirt;
+        var sections = TorsoSections
+            .Select((s, i) => new Section(new Vector3(0, s.Y, 0), s.HalfWidth, s.HalfDepth, area.Row((float)i / (TorsoSections.Length - 1))))
+            .ToList();
+        KitShapes.Loft(b, sections, 20, TorsoRoundness, Vector3.UnitX, Vector3.UnitZ, KitShapes.Around(area));
+        return KitShapes.InUnits(b, "kit torso");
     }
 
-    /// <summary>
-    /// A flat cap over the shoulders, high enough to leave the chest number in view; its top is in
-    /// the shirt colour with the number, since a crouched player shows little else.
-    /// </summary>
+    /// <summary>A rounded slab across the shoulders, arched down over the arms, all in the shirt colour: a crouched player shows little else.</summary>
     private static Mesh BuildPads()
     {
         var b = new MeshBuilder();
-        var size = PlayerRig.M(0.6f, 0.09f, 0.31f);
-        var lift = new Vector3(0, PlayerRig.M(0.065f), 0);
-        AddBlock(b, size, lift, KitLayout.Shoulder, KitLayout.ShoulderTop, KitLayout.Shoulder);
-        return b.Build("kit shoulder pads");
+        var area = KitLayout.Shirt;
+        float[] xs = [-1f, -0.9f, -0.72f, -0.5f, -0.25f, 0f, 0.25f, 0.5f, 0.72f, 0.9f, 1f];
+        var sections = xs.Select(f =>
+        {
+            var x = f * PadsHalfWidth;
+            var (cy, hd, hh) = PadsSection(x);
+            return new Section(new Vector3(x, cy, 0), hd, hh, area.Row(0.5f + (0.5f * f)));
+        }).ToList();
+        KitShapes.Loft(b, sections, 12, PadsRoundness, Vector3.UnitZ, Vector3.UnitY, KitShapes.Around(area));
+        return KitShapes.InUnits(b, "kit shoulder pads");
     }
 
-    /// <summary>A shell in the helmet colour; the stripe runs over the crown from front to back.</summary>
+    private static Mesh BuildPelvis()
+    {
+        var b = new MeshBuilder();
+        var area = KitLayout.TrousersStripe;
+        (float Y, float W, float D)[] s = [(-0.15f, 0f, 0f), (-0.135f, 0.1f, 0.055f), (-0.1f, 0.16f, 0.088f), (-0.03f, 0.178f, 0.115f), (0.08f, 0.186f, 0.128f), (0.145f, 0.186f, 0.128f)];
+        var sections = s.Select((p, i) => new Section(new Vector3(0, p.Y, 0), p.W, p.D, area.Row((float)i / (s.Length - 1)))).ToList();
+        KitShapes.Loft(b, sections, 14, TorsoRoundness, Vector3.UnitX, Vector3.UnitZ, KitShapes.BySecondAxis(area));
+        return KitShapes.InUnits(b, "kit pelvis");
+    }
+
+    /// <summary>Radii of the helmet shell (metres) and its centre's offset from the hanging point.</summary>
+    public static readonly Vector3 HelmetRadii = new(0.127f, 0.132f, 0.146f);
+
+    public static readonly Vector3 HelmetCentre = new(0f, 0f, -0.006f);
+
+    /// <summary>
+    /// The shell, from the crown to just above the jaw, open at the face below the brow: the stripe
+    /// runs over the crown from front to back. Rings count down from the crown; around each, the
+    /// angle 0 faces forward.
+    /// </summary>
     private static Mesh BuildHelmet()
     {
         var b = new MeshBuilder();
-        var radius = PlayerRig.M(0.14f);
-        const int rings = 10;
-
-        // Twice the limbs' segments, so the stripe keeps its width over the crown.
-        const int segments = 2 * Segments;
+        const int rings = 9, segments = 18;
+        const float bottom = 0.76f * MathF.PI;
         var start = b.VertexCount;
         var points = new List<Vector3>();
         for (var i = 0; i <= rings; i++)
         {
-            var phi = MathF.PI * i / rings;
+            var phi = bottom * i / rings;
             for (var k = 0; k <= segments; k++)
             {
                 var a = 2 * MathF.PI * k / segments;
                 var n = new Vector3(MathF.Sin(phi) * MathF.Sin(a), MathF.Cos(phi), MathF.Sin(phi) * MathF.Cos(a));
+                var p = HelmetCentre + (n * HelmetRadii);
+                var normal = Vector3.Normalize(n / HelmetRadii);
 
                 // Projected along x onto the middle of the helmet area, so its centre stripe lies on
                 // the x = 0 plane and covers about a fifth of the helmet's width.
-                var uv = KitLayout.Helmet.At(0.5f + (n.X * HelmetStripeSpread), 0.5f + (n.Z / 2));
-                b.AddVertex(n * radius, n, uv);
-                points.Add(n * radius);
-            }
-        }
-
-        Grid(b, start, points, rings, segments);
-        return b.Build("kit helmet");
-    }
-
-    /// <summary>
-    /// A rounded tube along y, centred on the origin. The part above <paramref name="split"/> (a
-    /// fraction of the length from the bottom) reads <paramref name="upper"/>, the rest
-    /// <paramref name="lower"/>; the seam repeats its ring so the two areas do not blend.
-    /// </summary>
-    private static Mesh Limb(float radius, float length, float split, PixelRect upper, PixelRect lower, string name)
-    {
-        var b = new MeshBuilder();
-        var half = length / 2;
-        var cap = Math.Min(radius, half);
-        var profile = new List<(float R, float Y, Vector2 N)>();
-        const int capRings = 3;
-        for (var i = 0; i <= capRings; i++)
-        {
-            var t = MathF.PI / 2 * i / capRings;
-            profile.Add((radius * MathF.Sin(t), -half + cap - (cap * MathF.Cos(t)), new Vector2(MathF.Sin(t), -MathF.Cos(t))));
-        }
-
-        for (var i = 0; i <= capRings; i++)
-        {
-            var t = MathF.PI / 2 * i / capRings;
-            profile.Add((radius * MathF.Cos(t), half - cap + (cap * MathF.Sin(t)), new Vector2(MathF.Cos(t), MathF.Sin(t))));
-        }
-
-        var seam = -half + (length * split);
-        var below = profile.Where(p => p.Y <= seam).ToList();
-        var above = profile.Where(p => p.Y >= seam).ToList();
-        if (split is > 0 and < 1)
-        {
-            var ring = (Radius(profile, seam), seam, new Vector2(1, 0));
-            below.Add(ring);
-            above.Insert(0, ring);
-        }
-
-        Ring(b, below, Segments, lower, -half, half);
-        Ring(b, above, Segments, upper, -half, half);
-        return b.Build(name);
-    }
-
-    private static float Radius(List<(float R, float Y, Vector2 N)> profile, float y)
-    {
-        for (var i = 0; i + 1 < profile.Count; i++)
-        {
-            var (r0, y0, _) = profile[i];
-            var (r1, y1, _) = profile[i + 1];
-            if (y >= y0 && y <= y1)
-            {
-                return y1 > y0 ? r0 + ((r1 - r0) * (y - y0) / (y1 - y0)) : r1;
-            }
-        }
-
-        return profile[^1].R;
-    }
-
-    private static void Ring(MeshBuilder b, List<(float R, float Y, Vector2 N)> profile, int segments, PixelRect area, float yMin, float yMax)
-    {
-        if (profile.Count < 2)
-        {
-            return;
-        }
-
-        var start = b.VertexCount;
-        var points = new List<Vector3>();
-        foreach (var (r, y, pn) in profile)
-        {
-            var fy = (y - yMin) / (yMax - yMin);
-            for (var k = 0; k <= segments; k++)
-            {
-                var a = 2 * MathF.PI * k / segments;
-                var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-                var n = (dir * pn.X) + new Vector3(0, pn.Y, 0);
-                var p = (dir * r) + new Vector3(0, y, 0);
-                b.AddVertex(p, n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY, area.At((float)k / segments, fy));
+                b.AddVertex(p, normal, KitLayout.Helmet.At(0.5f + (n.X * HelmetStripeSpread), 0.5f + (n.Z / 2)));
                 points.Add(p);
             }
         }
 
-        Grid(b, start, points, profile.Count - 1, segments);
-    }
-
-    /// <summary>Triangles between consecutive rings of (segments + 1) vertices, facing away from the centre.</summary>
-    private static void Grid(MeshBuilder b, int start, List<Vector3> points, int bands, int segments)
-    {
         var row = segments + 1;
-        for (var i = 0; i < bands; i++)
+        for (var i = 0; i < rings; i++)
         {
+            var phi = bottom * (i + 0.5f) / rings;
             for (var k = 0; k < segments; k++)
             {
-                var a = (i * row) + k;
-                var c = a + row + 1;
-                var d = a + row;
-                var outward = points[a] + points[c];
-                if (outward.LengthSquared() < 1e-12f)
+                var a = 2 * MathF.PI * (k + 0.5f) / segments;
+                if (FaceOpening(phi, a))
                 {
-                    outward = Vector3.UnitY;
+                    continue;
                 }
 
-                AddIfSolid(b, start, points, a, a + 1, c, outward);
-                AddIfSolid(b, start, points, a, c, d, outward);
+                var v = (i * row) + k;
+                var outward = points[v] + points[v + row + 1] - (2 * HelmetCentre);
+                KitShapes.Solid(b, start, points, v, v + 1, v + row + 1, outward);
+                KitShapes.Solid(b, start, points, v, v + row + 1, v + row, outward);
             }
         }
+
+        return KitShapes.InUnits(b, "kit helmet");
     }
 
-    private static void AddIfSolid(MeshBuilder b, int start, List<Vector3> points, int i, int j, int k, Vector3 outward)
+    /// <summary>The face opening: forward of the cheeks and below the brow.</summary>
+    private static bool FaceOpening(float phi, float a)
     {
-        var n = Vector3.Cross(points[k] - points[i], points[j] - points[i]);
-        if (n.LengthSquared() > 1e-14f)
-        {
-            b.AddTriangle(start + i, start + j, start + k, outward);
-        }
+        var turn = MathF.Abs(MathF.IEEERemainder(a, 2 * MathF.PI));
+        return phi > 0.43f * MathF.PI && turn < 0.3f * MathF.PI;
     }
 
-    private static void Panel(MeshBuilder b, Vector3 centre, Vector3 normal, Vector3 up, float bottomHalf, float topHalf, float halfHeight, PixelRect area)
-    {
-        var r = MeshBuilder.RightOf(normal, up);
-        ReadOnlySpan<Vector3> c =
-        [
-            centre - (r * bottomHalf) - (up * halfHeight), centre + (r * bottomHalf) - (up * halfHeight),
-            centre + (r * topHalf) + (up * halfHeight), centre - (r * topHalf) + (up * halfHeight),
-        ];
-        var inset = (topHalf - bottomHalf) / (2 * topHalf);
-        ReadOnlySpan<Vector2> uv = [area.At(inset, 0), area.At(1 - inset, 0), area.At(1, 1), area.At(0, 1)];
-        b.AddQuad(c, uv, normal);
-    }
-
-    private static Mesh Block(Vector3 size, PixelRect frontBack, PixelRect topBottom, PixelRect sides, string name)
+    /// <summary>Two bars across the face and three down it, just in front of the opening.</summary>
+    private static Mesh BuildMask()
     {
         var b = new MeshBuilder();
-        AddBlock(b, size, Vector3.Zero, frontBack, topBottom, sides);
-        return b.Build(name);
+        var (mx, my) = KitLayout.Mask.Middle;
+        var uv = KitLayout.Uv(mx, my);
+        const float radius = 0.0065f, reach = 0.3f * MathF.PI;
+        Vector3 At(float a, float y) => HelmetCentre + new Vector3((HelmetRadii.X + 0.012f) * MathF.Sin(a), y, (HelmetRadii.Z + 0.018f) * MathF.Cos(a));
+
+        foreach (var y in new[] { -0.035f, -0.078f })
+        {
+            var arc = new Vector3[5];
+            for (var i = 0; i < arc.Length; i++)
+            {
+                arc[i] = At(-reach + (2 * reach * i / (arc.Length - 1)), y);
+            }
+
+            KitShapes.Tube(b, arc, radius, 4, uv);
+        }
+
+        foreach (var a in new[] { -reach, 0f, reach })
+        {
+            KitShapes.Tube(b, [At(a, -0.01f), At(a, -0.1f)], radius, 4, uv);
+        }
+
+        return KitShapes.InUnits(b, "kit face mask");
     }
 
-    private static void AddBlock(MeshBuilder b, Vector3 size, Vector3 centre, PixelRect frontBack, PixelRect topBottom, PixelRect sides)
+    /// <summary>The head in the skin colour, a little inside the shell so the opening shows the face.</summary>
+    private static Mesh BuildHead()
     {
-        var h = size / 2;
-        var up = Vector3.UnitY;
-        b.AddFace(centre + new Vector3(0, 0, h.Z), Vector3.UnitZ, up, size.X, size.Y, frontBack.At(0, 0), frontBack.At(1, 1));
-        b.AddFace(centre - new Vector3(0, 0, h.Z), -Vector3.UnitZ, up, size.X, size.Y, frontBack.At(0, 0), frontBack.At(1, 1));
-        b.AddFace(centre + new Vector3(h.X, 0, 0), Vector3.UnitX, up, size.Z, size.Y, sides.At(0, 0), sides.At(1, 1));
-        b.AddFace(centre - new Vector3(h.X, 0, 0), -Vector3.UnitX, up, size.Z, size.Y, sides.At(0, 0), sides.At(1, 1));
-        b.AddFace(centre + new Vector3(0, h.Y, 0), up, Vector3.UnitZ, size.X, size.Z, topBottom.At(0, 0), topBottom.At(1, 1));
-        b.AddFace(centre - new Vector3(0, h.Y, 0), -up, Vector3.UnitZ, size.X, size.Z, topBottom.At(0, 0), topBottom.At(1, 1));
+        var b = new MeshBuilder();
+        var area = KitLayout.Skin;
+        (float Y, float W, float D)[] s = [(-0.135f, 0f, 0f), (-0.12f, 0.05f, 0.06f), (-0.07f, 0.085f, 0.1f), (0f, 0.1f, 0.112f), (0.07f, 0.09f, 0.1f), (0.11f, 0f, 0f)];
+        var sections = s.Select((p, i) => new Section(new Vector3(0, p.Y, 0.012f), p.W, p.D, area.Row((float)i / (s.Length - 1)))).ToList();
+        KitShapes.Loft(b, sections, 8, 2f, Vector3.UnitX, Vector3.UnitZ, KitShapes.Around(area));
+        return KitShapes.InUnits(b, "kit head");
     }
+
+    /// <summary>The sleeve over the shoulder down to above the elbow, the bare arm under it: the cuff ring meets the sleeve's first shirt row.</summary>
+    private static Mesh BuildUpperArm()
+    {
+        var area = KitLayout.Sleeve;
+        const float cuff = -0.02f;
+        (float Y, float R)[] profile = [(0.19f, 0f), (0.17f, 0.052f), (0.11f, 0.068f), (0.04f, 0.07f), (cuff, 0.064f), (-0.08f, 0.053f), (-0.14f, 0.046f), (-0.172f, 0.03f), (-0.182f, 0f)];
+        return Lathe("kit upper arm", area, 8, profile, 1f, y => y >= cuff
+            ? KitLayout.SleeveCuffRow + ((area.Y1 - KitLayout.SleeveCuffRow) * (y - cuff) / (profile[0].Y - cuff))
+            : area.Y0 + ((KitLayout.SleeveCuffRow - 4 - area.Y0) * (y - profile[^1].Y) / (cuff - profile[^1].Y)));
+    }
+
+    /// <summary>The trousers' hem below the knee, then the sock to the ankle.</summary>
+    private static Mesh BuildShin()
+    {
+        var area = KitLayout.Shin;
+        const float hem = 0.1f;
+        (float Y, float R)[] profile = [(0.25f, 0f), (0.232f, 0.058f), (0.17f, 0.064f), (hem, 0.06f), (0.02f, 0.056f), (-0.07f, 0.05f), (-0.16f, 0.04f), (-0.225f, 0.036f), (-0.245f, 0f)];
+        return Lathe("kit shin", area, 8, profile, 1f, y => y >= hem
+            ? KitLayout.HemRow + ((area.Y1 - KitLayout.HemRow) * (y - hem) / (profile[0].Y - hem))
+            : area.Y0 + ((KitLayout.HemRow - 4 - area.Y0) * (y - profile[^1].Y) / (hem - profile[^1].Y)));
+    }
+
+    /// <summary>A rounded shoe along z, flat underneath: the sole's rows at the bottom of the shoe area, the upper above.</summary>
+    private static Mesh BuildShoe()
+    {
+        var area = KitLayout.Shoe;
+        const float sole = -0.034f;
+        (float Z, float W, float H)[] s = [(-0.132f, 0f, 0f), (-0.125f, 0.034f, 0.03f), (-0.07f, 0.048f, 0.04f), (0.01f, 0.052f, 0.036f), (0.07f, 0.05f, 0.026f), (0.115f, 0.036f, 0.019f), (0.134f, 0f, 0f)];
+        var sections = s.Select(p => new Section(new Vector3(0, sole + p.H, p.Z), p.W, p.H, 0)).ToList();
+
+        // The row follows each point's height, so the sole's edge runs level round the shoe.
+        var b = new MeshBuilder();
+        KitShapes.Loft(b, sections, 8, 3f, Vector3.UnitX, Vector3.UnitY, KitShapes.Around(area));
+        var shoe = b.Build("kit shoe");
+        var uv = shoe.UV;
+        for (var i = 0; i < uv.Length; i++)
+        {
+            var up = (shoe.Vertices[i].Y - sole) / 0.08f;
+            uv[i] = KitLayout.Uv(uv[i].X * KitLayout.Size, area.Row(Math.Clamp(up, 0f, 1f)));
+        }
+
+        shoe.UV = uv;
+        shoe.Vertices = shoe.Vertices.Select(v => v * PlayerRig.M(1f)).ToArray();
+        return shoe;
+    }
+
+    /// <summary>A round limb along y from profile points (height, radius), one area read down its length.</summary>
+    private static Mesh Limb(string name, PixelRect area, int segments, (float Y, float R)[] profile, float depth, bool stripe = false)
+    {
+        var (top, bottom) = (profile[0].Y, profile[^1].Y);
+        return Lathe(name, area, segments, profile, depth, y => area.Row((y - bottom) / (top - bottom)), stripe);
+    }
+
+    private static Mesh Lathe(string name, PixelRect area, int segments, (float Y, float R)[] profile, float depth, Func<float, float> row, bool stripe = false)
+    {
+        var b = new MeshBuilder();
+        var sections = profile.Select(p => new Section(new Vector3(0, p.Y, 0), p.R, p.R * depth, row(p.Y))).ToList();
+        KitShapes.Loft(b, sections, segments, 2f, Vector3.UnitX, Vector3.UnitZ, stripe ? KitShapes.BySecondAxis(area) : KitShapes.Around(area));
+        return KitShapes.InUnits(b, name);
+    }
+
+    // Last, so the section tables above are set before the shared meshes are built from them.
+    public static readonly KitMeshes Shared = new();
 }

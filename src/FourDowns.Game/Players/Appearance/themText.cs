@@ -36,15 +36,21 @@ public sealed class themText : Component
     /// <summary>Side length of every texture drawn; the kit and end-zone layouts are made for 512.</summary>
     public int decalTextureSize = KitFont.DecalSize;
 
-    /// <summary>The shoulder-top number's size against the back's, small enough for two digits across the pads.</summary>
-    public const float ShoulderNumberScale = 0.57f;
+    /// <summary>
+    /// When set, end-zone names are drawn by it, on a texture of the zone's own shape and from finer
+    /// glyphs, in the same layout; otherwise on a square decal from the atlas.
+    /// </summary>
+    public EndZoneLettering? nameLettering;
 
     private readonly Dictionary<(string Text, int Size), Texture2D> _numbers = [];
+
+    private NumberSheet? _sheet;
 
     /// <summary>Builds the advance pairs, fetches the atlas and fills the advance array.</summary>
     public void KhoiD()
     {
         _numbers.Clear();
+        _sheet = null;
         Lap();
         fontTexture2 = customFont2?.Material.MainTexture;
         kerningValues = AdvanceTable.Build(perCharacterKern.Select(p => (p.First, p.Second)));
@@ -57,7 +63,7 @@ public sealed class themText : Component
 
     /// <summary>An end-zone name on the target's first material, tinted with <paramref name="color"/>.</summary>
     public void ApplyText(string text, GameObject target, Color color) =>
-        SetDecal(target, CreateTextToTexture(text, decalTextureSize), color);
+        SetDecal(target, nameLettering?.Paint(text, kerningValues) ?? CreateTextToTexture(text, decalTextureSize), color);
 
     /// <summary>
     /// A shirt number on the target's first material, tinted with <paramref name="color"/>. The
@@ -72,6 +78,30 @@ public sealed class themText : Component
         }
 
         SetDecal(target, decal, color);
+    }
+
+    /// <summary>
+    /// A shirt number on a kit that carries number pieces: the pieces of <paramref name="text"/>
+    /// go on the jersey and pads, and the kit material of <paramref name="target"/> takes the
+    /// shared number sheet as its decal, tinted with <paramref name="color"/>.
+    /// </summary>
+    public void ApplyNumberPieces(string text, GameObject target, KitNumbers numbers, Color color)
+    {
+        var sheet = Sheet();
+        numbers.Show(text, sheet.Pieces(text));
+        SetDecal(target, sheet.Decal, color);
+    }
+
+    /// <summary>The digits sheet every number's pieces read, painted once per font.</summary>
+    public NumberSheet Sheet()
+    {
+        if (_sheet is null)
+        {
+            var p = Painter();
+            _sheet = NumberSheet.Paint(fontTexture2 ?? customFont2!.Material.MainTexture!, p, kerningValues);
+        }
+
+        return _sheet;
     }
 
     /// <summary>A name of tall, narrow letters centred across the texture.</summary>
@@ -92,7 +122,7 @@ public sealed class themText : Component
         return tex;
     }
 
-    /// <summary>A shirt number three times: full size where the back shows it, 90 % where the front does, small on the shoulder tops.</summary>
+    /// <summary>A shirt number twice: full size where the back shows it, 90 % where the front does.</summary>
     public Texture2D CreateTextToTextureAo(string text, int size)
     {
         var tex = GlyphPainter.NewDecal(size, "number " + text);
@@ -101,8 +131,6 @@ public sealed class themText : Component
             var p = Painter();
             p.Draw(tex, text, text.Length == 1 ? 190 : 173, 300, p.CellWidth, p.CellHeight);
             p.Draw(tex, text, text.Length == 2 ? 380 : 400, 370, (int)(0.9f * p.CellWidth), (int)(0.9f * p.CellHeight));
-            var (x, y) = text.Length == 2 ? KitLayout.ShoulderNumberStart : (KitLayout.ShoulderNumberStart.X + 11, KitLayout.ShoulderNumberStart.Y);
-            p.Draw(tex, text, x, y, (int)(ShoulderNumberScale * p.CellWidth), (int)(ShoulderNumberScale * p.CellHeight));
         }
 
         tex.Apply();
