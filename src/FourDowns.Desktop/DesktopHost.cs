@@ -23,8 +23,12 @@ namespace FourDowns.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    /// <summary>Wall-clock time of one whole frame and of its parts (step, 3D, widgets, present), for benchmarks.</summary>
-    public readonly record struct FrameTiming(int Frame, double Milliseconds, double StepMs, double SceneMs, double UiMs, double PresentMs, int DrawCalls, int Vertices = 0, int Culled = 0);
+    /// <summary>
+    /// Wall-clock time of one whole frame and of its parts (step, 3D, widgets, present), for
+    /// benchmarks, with the draws and the bytes the GPU side holds (textures with their mipmaps,
+    /// meshes) and the bytes of those textures' pixels kept in the engine's own copies.
+    /// </summary>
+    public readonly record struct FrameTiming(int Frame, double Milliseconds, double StepMs, double SceneMs, double UiMs, double PresentMs, int DrawCalls, int Vertices = 0, int Culled = 0, long TextureBytes = 0, long MeshBytes = 0, long TexturePixelBytes = 0);
 
     public static int Run(Runtime rt, WindowSettings settings, string firstScene, Action<FrameTiming>? onFrame = null, bool uncapped = false)
     {
@@ -86,6 +90,17 @@ public static class DesktopHost
             RenderScale.Of(rt).Quality = rt.Prefs.GetIntIn(PrefKeys.QualityGame, SetFrame.MinQuality, SetFrame.MaxQuality, SetFrame.DefaultQuality);
         }
 
+        RenderScale.Of(rt).SmoothEdges = rt.Prefs.GetIntIn(PrefKeys.SmoothEdges, 0, 1, 1) == 1;
+        if (settings.Quality is { } quality)
+        {
+            RenderScale.Of(rt).Quality = quality;
+        }
+
+        if (settings.Smooth is { } smoothEdges)
+        {
+            RenderScale.Of(rt).SmoothEdges = smoothEdges;
+        }
+
         var keys = new RaylibInput();
         Input.Of(rt).Source = keys;
         if (!IsGamepadAvailable(0))
@@ -138,14 +153,14 @@ public static class DesktopHost
                     shots.Add(seq);
                 }
 
-                var parts = DrawFrame(rt, gpu, sceneRenderer, target, ui, shots, ref status);
+                var parts = DrawFrame(rt, gpu, sceneRenderer, target, ui, msaa, shots, ref status);
                 frame++;
                 if (frame == 1)
                 {
                     StartupMarks.Mark("first frame drawn");
                 }
 
-                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls, sceneRenderer.Vertices, sceneRenderer.Culled));
+                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls, sceneRenderer.Vertices, sceneRenderer.Culled, gpu.TextureBytes, gpu.MeshBytes, gpu.TexturePixelBytes));
                 if (last)
                 {
                     break;
@@ -155,7 +170,7 @@ public static class DesktopHost
             if (settings.Screenshot is { } closingShot && !shotTaken)
             {
                 // Closed by the user: draw the last state once more to capture it.
-                DrawFrame(rt, gpu, sceneRenderer, target, ui, [closingShot], ref status);
+                DrawFrame(rt, gpu, sceneRenderer, target, ui, msaa, [closingShot], ref status);
             }
         }
         finally
@@ -181,20 +196,25 @@ public static class DesktopHost
         return status;
     }
 
-    private static (double Scene, double Ui, double Present) DrawFrame(Runtime rt, GpuResources gpu, SceneRenderer scene, SceneTarget target, UiRenderer ui, List<string> shots, ref int status)
+    private static (double Scene, double Ui, double Present) DrawFrame(Runtime rt, GpuResources gpu, SceneRenderer scene, SceneTarget target, UiRenderer ui, bool msaa, List<string> shots, ref int status)
     {
         var t = Stopwatch.StartNew();
         var w = GetScreenWidth();
         var h = GetScreenHeight();
         gpu.BeginFrame();
         BeginDrawing();
-        var (sw, sh) = RenderScale.Of(rt).SceneSize(w, h);
-        if (sw < w || sh < h)
+        var scale = RenderScale.Of(rt);
+        var (sw, sh) = scale.SceneSize(w, h);
+
+        // Multisampling smooths edges as they are drawn; without it the finished picture is
+        // smoothed on its way to the window, which needs the scene drawn off screen first.
+        var smooth = scale.SmoothEdges && !msaa;
+        if (sw < w || sh < h || smooth)
         {
             target.Begin(sw, sh);
             scene.Draw(rt, sw, sh);
             Rl.Rlgl.DrawRenderBatchActive();
-            target.EndAndStretch(w, h);
+            target.EndAndPresent(w, h, smooth);
         }
         else
         {

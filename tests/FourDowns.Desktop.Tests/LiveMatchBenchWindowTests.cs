@@ -20,6 +20,12 @@ public sealed partial class LiveMatchBenchWindowTests : IDisposable
     [GeneratedRegex(@"render:   split of the mean: .*; (\d+) vertices drawn and (\d+) renderers out of view a frame")]
     private static partial Regex SplitLine();
 
+    [GeneratedRegex(@"render:   processor time a frame \(median\): main thread ([\d.]+) ms, all threads ([\d.]+) ms")]
+    private static partial Regex CpuLine();
+
+    [GeneratedRegex(@"render: memory at the end: GPU copies of textures ([\d.]+) MB")]
+    private static partial Regex MemoryLine();
+
     [Fact]
     public void Both_sizes_of_the_running_match_are_drawn_in_a_few_dozen_draws_with_the_benches_left_out()
     {
@@ -44,6 +50,18 @@ public sealed partial class LiveMatchBenchWindowTests : IDisposable
             Assert.True(Num(splits[i], 2) > 100, $"out of view: {splits[i].Value}");
         }
 
+        // Processor time per phase: the main thread's share of the whole process, never more than it.
+        var cpu = CpuLine().Matches(output).ToList();
+        Assert.Equal(3, cpu.Count);
+        foreach (var m in cpu)
+        {
+            var main = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            var all = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            Assert.True(main > 0 && all >= main * 0.9, m.Value);
+        }
+
+        Assert.True(double.Parse(MemoryLine().Match(output).Groups[1].Value, CultureInfo.InvariantCulture) > 1, "the match's textures are counted");
+        Assert.Matches(@"render: load average \(1, 5, 15 min\): [\d.]+ [\d.]+ [\d.]+ at the start", output);
         Assert.Contains("render: scene showcase at 1280x720, 20 frames", output, StringComparison.Ordinal);
         Assert.Contains("render: peak memory", output, StringComparison.Ordinal);
         Assert.Matches(@"start-up from the process start: .*first frame drawn \d+ ms", output);

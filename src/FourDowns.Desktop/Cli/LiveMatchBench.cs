@@ -27,6 +27,8 @@ public sealed class LiveMatchBench
     private readonly List<Phase> _phases = [];
     private int _next;
     private long _allocatedBefore;
+    private double _threadCpuBefore;
+    private double _processCpuBefore;
 
     public LiveMatchBench(Runtime rt, int measuredFrames)
     {
@@ -48,17 +50,26 @@ public sealed class LiveMatchBench
     /// <summary>Every frame the run needs, warm-up and settling included.</summary>
     public int TotalFrames => _phases[^1].End;
 
+    /// <summary>The system's load averages when the run began.</summary>
+    public string LoadAtStart { get; } = CpuClock.LoadAverage();
+
     /// <summary>Takes one drawn frame's timing and moves to the next size or scene when a phase has its frames.</summary>
     public void Add(DesktopHost.FrameTiming t)
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var bytes = allocated - _allocatedBefore;
+        var threadCpu = CpuClock.ThreadMs();
+        var processCpu = CpuClock.ProcessMs();
+        var cpu = (Main: threadCpu - _threadCpuBefore, All: processCpu - _processCpuBefore);
         if (t.Frame == 1)
         {
             FirstFrame = t;
         }
 
         _allocatedBefore = allocated;
+        _threadCpuBefore = threadCpu;
+        _processCpuBefore = processCpu;
+        LastTiming = t;
         foreach (var p in _phases)
         {
             if (t.Frame > p.Start && t.Frame <= p.End)
@@ -69,6 +80,7 @@ public sealed class LiveMatchBench
                 p.Vertices.Add(t.Vertices);
                 p.Culled.Add(t.Culled);
                 p.Bytes.Add(bytes);
+                p.Cpu.Add(cpu);
             }
         }
 
@@ -96,13 +108,24 @@ public sealed class LiveMatchBench
                 $"render: {p.Label}, {sorted.Count} frames: median {BenchRenderCommand.Percentile(sorted, 0.5):0.00} ms, p95 {BenchRenderCommand.Percentile(sorted, 0.95):0.00} ms, mean {sorted.Average():0.00} ms, {draws[draws.Count / 2]} mesh draws a frame (median; most {draws[^1]}), {p.Bytes.Average() / 1024:0.0} KB allocated a frame");
             yield return string.Create(CultureInfo.InvariantCulture,
                 $"render:   split of the mean: step {p.Parts.Average(x => x.Step):0.00} ms, 3D {p.Parts.Average(x => x.Scene):0.00} ms, widgets {p.Parts.Average(x => x.Ui):0.00} ms, present {p.Parts.Average(x => x.Present):0.00} ms; {p.Vertices.Average():0} vertices drawn and {p.Culled.Average():0} renderers out of view a frame");
+            var mainCpu = p.Cpu.Select(c => c.Main).Order().ToList();
+            var allCpu = p.Cpu.Select(c => c.All).Order().ToList();
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"render:   processor time a frame (median): main thread {BenchRenderCommand.Percentile(mainCpu, 0.5):0.00} ms, all threads {BenchRenderCommand.Percentile(allCpu, 0.5):0.00} ms");
         }
 
         var f = FirstFrame;
         yield return string.Create(CultureInfo.InvariantCulture,
             $"render: first frame {f.Milliseconds:0} ms: step {f.StepMs:0} ms, 3D {f.SceneMs:0} ms, widgets {f.UiMs:0} ms, present {f.PresentMs:0} ms");
         yield return PeakMemoryLine();
+        var last = LastTiming;
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"render: memory at the end: GPU copies of textures {last.TextureBytes / (1024.0 * 1024.0):0.0} MB (with their mipmaps), of meshes {last.MeshBytes / (1024.0 * 1024.0):0.0} MB; the same textures' pixels kept in the managed heap {last.TexturePixelBytes / (1024.0 * 1024.0):0.0} MB of its {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):0} MB committed");
+        yield return $"render: load average (1, 5, 15 min): {LoadAtStart} at the start, {CpuClock.LoadAverage()} at the end";
     }
+
+    /// <summary>The latest frame's timing.</summary>
+    public DesktopHost.FrameTiming LastTiming { get; private set; }
 
     /// <summary>The resident set's high-water mark as the kernel counts it (native textures and driver storage included).</summary>
     public static string PeakMemoryLine()
@@ -144,5 +167,7 @@ public sealed class LiveMatchBench
         public List<int> Culled { get; } = [];
 
         public List<long> Bytes { get; } = [];
+
+        public List<(double Main, double All)> Cpu { get; } = [];
     }
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace FourDowns.Desktop.Cli;
 
-/// <summary>Options of every command that opens the window: --scene, --frames, --screenshot, --size.</summary>
+/// <summary>Options of every command that opens the window: --scene, --frames, --screenshot, --size, --shots, --quality, --smooth.</summary>
 public static class WindowOptions
 {
     public static readonly Option<string?> Scene = new Option<string?>("--scene")
@@ -43,6 +43,18 @@ public static class WindowOptions
         Recursive = true,
     }.Within(1, int.MaxValue);
 
+    public static readonly Option<int?> Quality = new Option<int?>("--quality")
+    {
+        Description = "Draw the 3D scene at this quality (1-10, tenths of the window's size) instead of the saved one; saves are left alone",
+        Recursive = true,
+    }.Within(1, 10);
+
+    public static readonly Option<string?> Smooth = new Option<string?>("--smooth")
+    {
+        Description = "Edge smoothing on or off instead of the saved choice; saves are left alone",
+        Recursive = true,
+    };
+
     public static void AddTo(RootCommand root)
     {
         Size.Validators.Add(r =>
@@ -58,6 +70,9 @@ public static class WindowOptions
         root.Add(Size);
         root.Add(Shots);
         root.Add(Every);
+        Smooth.AcceptOnlyFromAmong("on", "off");
+        root.Add(Quality);
+        root.Add(Smooth);
     }
 
     /// <summary>The window settings of a parsed command line.</summary>
@@ -71,7 +86,11 @@ public static class WindowOptions
             Screenshot: parse.GetValue(Screenshot),
             Size: size,
             ShotsDir: parse.GetValue(Shots),
-            ShotsEvery: parse.GetValue(Every));
+            ShotsEvery: parse.GetValue(Every))
+        {
+            Quality = parse.GetValue(Quality),
+            Smooth = parse.GetValue(Smooth) switch { "on" => true, "off" => false, _ => null },
+        };
     }
 
     public static (int Width, int Height)? ParseSize(string text)
@@ -94,6 +113,12 @@ public static class WindowOptions
 /// </summary>
 public sealed record WindowSettings(bool Windowed, string? Scene, int? Frames, string? Screenshot, (int Width, int Height)? Size, bool? Msaa = null, bool FixedStep = false, string? ShotsDir = null, int ShotsEvery = 60)
 {
+    /// <summary>The 3D scene's quality for this run, over the saved one.</summary>
+    public int? Quality { get; init; }
+
+    /// <summary>Edge smoothing for this run, over the saved choice.</summary>
+    public bool? Smooth { get; init; }
+
     /// <summary>The sequence picture due after drawing frame <paramref name="frame"/> (0-based), or null.</summary>
     public string? SequenceShot(int frame) =>
         ShotsDir is { } dir && ShotsEvery > 0 && frame % ShotsEvery == 0

@@ -9,15 +9,29 @@ namespace FourDowns.Desktop.Rendering;
 /// <summary>
 /// GPU copies of engine textures and meshes: uploaded on first use, uploaded again when the
 /// engine object's version moves (after <c>Apply()</c>), and freed when unused for a while so a
-/// long run that keeps making textures does not grow without end.
+/// long run that keeps making textures does not grow without end. A texture that has not changed
+/// for a few seconds hands its pixels to its GPU copy, so the picture is held once; its pixels
+/// are read back before that copy is freed, or as soon as game code touches them.
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
     private const int EvictAfterFrames = 600;
 
+    /// <summary>
+    /// Frames a texture that has changed since its first upload stays unchanged before its pixels
+    /// are handed off again (one painted once hands them off at its first upload).
+    /// </summary>
+    public const int HandOffAfterFrames = 300;
+
+    /// <summary>Textures smaller than this keep their pixels: not worth a read-back.</summary>
+    public const long HandOffFromBytes = 64 * 1024;
+
     private readonly Dictionary<Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(Mesh Mesh, int Sub), GpuMesh> _meshes = [];
+    private const long CollectAfterHandingOff = 8L * 1024 * 1024;
+
     private long _frame;
+    private long _handedOffBytes;
     private bool _disposed;
 
     public GpuResources()
@@ -33,6 +47,15 @@ internal sealed unsafe class GpuResources : IDisposable
     public Rl.Texture2D Clear { get; }
 
     public int TextureUploads { get; private set; }
+
+    /// <summary>Bytes of the textures held on the GPU side, mipmaps included.</summary>
+    public long TextureBytes { get; private set; }
+
+    /// <summary>Bytes of the engine's own pixels still held for those same textures (not handed off).</summary>
+    public long TexturePixelBytes => _textures.Where(e => e.Key.HoldsPixels).Sum(e => e.Value.PixelBytes);
+
+    /// <summary>Bytes of the meshes' GPU buffers.</summary>
+    public long MeshBytes { get; private set; }
 
     public void BeginFrame() => _frame++;
 
@@ -65,14 +88,21 @@ internal sealed unsafe class GpuResources : IDisposable
                 }
 
                 g.Version = t.Version;
+                g.UploadedAt = _frame;
+                g.Changed = true;
             }
 
             g.LastUsed = _frame;
+            HandOffWhenSettled(t, g);
             return g.Texture.Id != 0 ? g.Texture : White;
         }
 
         var uploaded = Upload(t);
-        _textures[t] = new GpuTexture { Texture = uploaded, Version = t.Version, LastUsed = _frame };
+        var entry = new GpuTexture { Texture = uploaded, Version = t.Version, LastUsed = _frame, UploadedAt = _frame, PixelBytes = 4L * t.Width * t.Height };
+        entry.Bytes = uploaded.Id == 0 ? 0 : uploaded.Mipmaps > 1 ? entry.PixelBytes * 4 / 3 : entry.PixelBytes;
+        _textures[t] = entry;
+        TextureBytes += entry.Bytes;
+        HandOffWhenSettled(t, entry);
         return uploaded.Id != 0 ? uploaded : White;
     }
 
@@ -87,16 +117,13 @@ internal sealed unsafe class GpuResources : IDisposable
                 return g.Valid ? g.Mesh : null;
             }
 
-            if (g.Valid)
-            {
-                UnloadMesh(g.Mesh);
-            }
-
-            _meshes.Remove(key);
+            Forget(key, g);
         }
 
         var made = Upload(mesh, sub);
-        _meshes[key] = new GpuMesh { Mesh = made ?? default, Valid = made is not null, Version = mesh.Version, LastUsed = _frame };
+        var bytes = made is { } m ? ((long)m.VertexCount * (12 + 8 + 12)) + (m.TriangleCount * 3L * sizeof(ushort)) : 0;
+        _meshes[key] = new GpuMesh { Mesh = made ?? default, Valid = made is not null, Version = mesh.Version, LastUsed = _frame, Bytes = bytes };
+        MeshBytes += bytes;
         return made;
     }
 
@@ -108,15 +135,28 @@ internal sealed unsafe class GpuResources : IDisposable
             return;
         }
 
+        // Handed-off pixels are big arrays, which only a full collection frees; a background one
+        // now and then gives their memory back without a pause in the frame.
+        if (_handedOffBytes >= CollectAfterHandingOff)
+        {
+            _handedOffBytes = 0;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+
+        // What the driver freed (textures uploaded and mipmapped, shaders built) goes back too.
+        Devices.NativeHeap.Trim();
+
         foreach (var (t, g) in _textures.ToArray())
         {
             if (_frame - g.LastUsed > EvictAfterFrames)
             {
+                t.TakeBack();
                 if (g.Texture.Id != 0)
                 {
                     UnloadTexture(g.Texture);
                 }
 
+                TextureBytes -= g.Bytes;
                 _textures.Remove(t);
             }
         }
@@ -125,12 +165,7 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             if (_frame - g.LastUsed > EvictAfterFrames)
             {
-                if (g.Valid)
-                {
-                    UnloadMesh(g.Mesh);
-                }
-
-                _meshes.Remove(k);
+                Forget(k, g);
             }
         }
     }
@@ -143,8 +178,10 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         _disposed = true;
-        foreach (var g in _textures.Values.Where(g => g.Texture.Id != 0))
+        foreach (var (t, g) in _textures.Where(e => e.Value.Texture.Id != 0))
         {
+            // The game may go on using its textures without the window.
+            t.TakeBack();
             UnloadTexture(g.Texture);
         }
 
@@ -157,6 +194,51 @@ internal sealed unsafe class GpuResources : IDisposable
         _meshes.Clear();
         UnloadTexture(White);
         UnloadTexture(Clear);
+    }
+
+    /// <summary>Hands a big texture's pixels to its GPU copy once it has stayed unchanged for a while.</summary>
+    private void HandOffWhenSettled(Texture2D t, GpuTexture g)
+    {
+        if (g.Texture.Id == 0 || !t.HoldsPixels || g.PixelBytes < HandOffFromBytes || (g.Changed && g.LastUsed - g.UploadedAt < HandOffAfterFrames))
+        {
+            return;
+        }
+
+        var gpu = g.Texture;
+        t.HandOff(() => ReadBack(gpu));
+        _handedOffBytes += g.PixelBytes;
+    }
+
+    /// <summary>The GPU copy's pixels (its full-size level), row by row from the bottom as uploaded.</summary>
+    private static Color32[]? ReadBack(Rl.Texture2D gpu)
+    {
+        var img = LoadImageFromTexture(gpu);
+        try
+        {
+            if (img.Data is null || img.Format != Rl.PixelFormat.UncompressedR8G8B8A8)
+            {
+                return null;
+            }
+
+            var pixels = new Color32[img.Width * img.Height];
+            new ReadOnlySpan<Color32>(img.Data, pixels.Length).CopyTo(pixels);
+            return pixels;
+        }
+        finally
+        {
+            UnloadImage(img);
+        }
+    }
+
+    private void Forget((Mesh Mesh, int Sub) key, GpuMesh g)
+    {
+        if (g.Valid)
+        {
+            UnloadMesh(g.Mesh);
+        }
+
+        MeshBytes -= g.Bytes;
+        _meshes.Remove(key);
     }
 
     private static Rl.Texture2D UploadPixels(Color32[] px, int w, int h)
@@ -247,6 +329,15 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         UploadMesh(ref m, false);
+
+        // The GPU has the vertices now; raylib's copy of them is not needed again. The index array
+        // stays, as raylib draws indexed only while it is there.
+        MemFree(m.Vertices);
+        MemFree(m.TexCoords);
+        MemFree(m.Normals);
+        m.Vertices = null;
+        m.TexCoords = null;
+        m.Normals = null;
         return m;
     }
 
@@ -255,6 +346,10 @@ internal sealed unsafe class GpuResources : IDisposable
         public Rl.Texture2D Texture;
         public int Version;
         public long LastUsed;
+        public long UploadedAt;
+        public bool Changed;
+        public long Bytes;
+        public long PixelBytes;
     }
 
     private sealed class GpuMesh
@@ -263,5 +358,6 @@ internal sealed unsafe class GpuResources : IDisposable
         public bool Valid;
         public int Version;
         public long LastUsed;
+        public long Bytes;
     }
 }

@@ -8,7 +8,8 @@ namespace FourDowns.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene graph: every visible mesh renderer with its materials, lit by the scene's
-/// directional light, through the main camera; then trails; billboard texts go with the UI.
+/// directional light and its sky, through the main camera; then the contact shadows, the
+/// transparent meshes and trails; billboard texts go with the UI.
 /// Renderers outside the camera's view are skipped. Small meshes are posed on the CPU into one
 /// batch per material look and drawn once a frame each (a software renderer pays per draw far
 /// more than per vertex); bigger ones repeated four times or more go in one instanced draw.
@@ -16,6 +17,7 @@ namespace FourDowns.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuResources _gpu;
+    private readonly ContactShadows _shadows = new();
     /// <summary>From this many copies of one mesh with one material, they go in a single instanced draw.</summary>
     private const int InstanceThreshold = 4;
 
@@ -34,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Trail> _trails = [];
     private readonly Program[] _allPrograms;
     private readonly List<MaterialLook> _stale = [];
+    private readonly List<((Mesh Mesh, int Sub, Material Mat) Key, List<Matrix4x4> Worlds, float Size)> _order = [];
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
     private long _frame;
 
@@ -110,8 +113,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _renderers.Clear();
 
-        DrawGroups();
+        // Small things first: the players and posts stand in front of the turf, and the turf in
+        // front of what lies round it, so the bigger surfaces drawn after them lose those pixels to
+        // the depth test before they are shaded.
         DrawBatches();
+        DrawGroups();
+        DrawCalls += _shadows.Draw(rt, frustum);
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -132,6 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _shadows.Dispose();
         foreach (var p in _allPrograms)
         {
             p.Dispose();
@@ -149,11 +157,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static bool InView(in Frustum frustum, Mesh mesh, in Matrix4x4 world)
     {
         var (centre, radius) = mesh.BoundingSphere;
-        var scale = MathF.Sqrt(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        return frustum.Intersects(Vector3.Transform(centre, world), radius * scale);
+        return frustum.Intersects(Vector3.Transform(centre, world), radius * Scale(world));
     }
+
+    /// <summary>The largest stretch <paramref name="world"/> gives along any of its axes.</summary>
+    private static float Scale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
     /// <summary>Puts a small solid renderer's parts into the batch of their look, a larger one's into groups of the same mesh and material.</summary>
     private void Collect(MeshRenderer r, in Matrix4x4 world)
@@ -229,10 +239,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawGroups()
     {
-        foreach (var ((mesh, sub, mat), worlds) in _groups)
+        _order.Clear();
+        foreach (var (key, worlds) in _groups)
         {
-            if (worlds.Count == 0 || _gpu.Mesh(mesh, sub) is not { } gm)
+            if (worlds.Count > 0)
             {
+                _order.Add((key, worlds, key.Mesh.BoundingSphere.Radius * Scale(worlds[0])));
+            }
+        }
+
+        _order.Sort((a, b) => a.Size.CompareTo(b.Size));
+        foreach (var ((mesh, sub, mat), worlds, _) in _order)
+        {
+            if (_gpu.Mesh(mesh, sub) is not { } gm)
+            {
+                worlds.Clear();
                 continue;
             }
 
@@ -361,12 +382,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var light = DirectionalLight.Main;
         var toLight = light is null ? Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)) : -light.Transform.Forward;
         var colour = light is null ? new Vector3(0.75f) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
-        var ambient = light is null ? new Vector3(0.4f) : new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
+        var ambient = light is null ? new Vector3(0.4f) : Rgb(light.Ambient);
+        var sky = light is null ? Vector3.Zero : Rgb(light.SkyColor);
+        var ground = light is null ? Vector3.Zero : Rgb(light.GroundColor);
         foreach (var p in _allPrograms)
         {
-            p.SetLight(toLight, colour, ambient);
+            p.SetLight(toLight, colour, ambient, sky, ground);
         }
     }
+
+    private static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 
     internal static Rl.Color ToRl(Engine.Rendering.Color c)
     {
@@ -402,6 +427,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         private readonly int _lightDir;
         private readonly int _lightColor;
         private readonly int _ambient;
+        private readonly int _sky;
+        private readonly int _ground;
 
         public Program(string vertex, string fragment, bool decal, bool instanced)
         {
@@ -420,6 +447,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _lightDir = GetShaderLocation(shader, "lightDir");
             _lightColor = GetShaderLocation(shader, "lightColor");
             _ambient = GetShaderLocation(shader, "ambient");
+            _sky = GetShaderLocation(shader, "skyColor");
+            _ground = GetShaderLocation(shader, "groundColor");
             if (decal)
             {
                 // DrawMesh uploads map 1's colour to this location: the decal's tint.
@@ -439,13 +468,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         /// <summary>Compiled (otherwise raylib's default shader stands in).</summary>
         public bool Valid { get; }
 
-        public void SetLight(Vector3 toLight, Vector3 colour, Vector3 ambient)
+        public void SetLight(Vector3 toLight, Vector3 colour, Vector3 ambient, Vector3 sky, Vector3 ground)
         {
             if (_lightDir >= 0)
             {
                 SetShaderValue(Material.Shader, _lightDir, toLight, Rl.ShaderUniformDataType.Vec3);
                 SetShaderValue(Material.Shader, _lightColor, colour, Rl.ShaderUniformDataType.Vec3);
                 SetShaderValue(Material.Shader, _ambient, ambient, Rl.ShaderUniformDataType.Vec3);
+                SetShaderValue(Material.Shader, _sky, sky, Rl.ShaderUniformDataType.Vec3);
+                SetShaderValue(Material.Shader, _ground, ground, Rl.ShaderUniformDataType.Vec3);
             }
         }
 

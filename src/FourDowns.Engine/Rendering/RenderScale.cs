@@ -1,8 +1,9 @@
 namespace FourDowns.Engine.Rendering;
 
 /// <summary>
-/// How sharply the 3D scene is drawn: in tenths of the screen's own size. A weak machine draws the
-/// scene smaller and has it scaled up to the window; the widgets are always drawn at full size.
+/// How sharply the 3D scene is drawn: in tenths of the screen's own size, and with or without its
+/// edges smoothed. A weak machine draws the scene smaller and has it scaled up to the window; the
+/// widgets are always drawn at full size.
 /// One per runtime; the window backend reads it every frame, so a change shows at once.
 /// </summary>
 public sealed class RenderScale
@@ -18,6 +19,12 @@ public sealed class RenderScale
         get => _quality;
         set => _quality = Math.Clamp(value, Lowest, Full);
     }
+
+    /// <summary>
+    /// Whether the scene's polygon edges are smoothed after drawing where the window has no
+    /// multisampling (a software renderer). On by default.
+    /// </summary>
+    public bool SmoothEdges { get; set; } = true;
 
     /// <summary>The scene's drawing size for a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/> at the current quality.</summary>
     public (int Width, int Height) SceneSize(int screenWidth, int screenHeight) => Resolution(screenHeight, (float)screenWidth / Math.Max(1, screenHeight), Quality);

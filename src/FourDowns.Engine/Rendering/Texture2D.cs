@@ -3,11 +3,14 @@ namespace FourDowns.Engine.Rendering;
 /// <summary>
 /// A picture held as CPU pixels (RGBA bytes). Pixel (0, 0) is the bottom-left corner and rows
 /// count upward, so texture coordinate v = 0 is the bottom row. Changes reach the screen after
-/// <see cref="Apply"/>, which the backend notices through <see cref="Version"/>.
+/// <see cref="Apply"/>, which the backend notices through <see cref="Version"/>. While a window
+/// holds a copy of a texture that has not changed for a while, it may take the pixels off the
+/// texture's hands (<see cref="HandOff"/>): the next read or write gets them back from that copy.
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly Color32[] _pixels;
+    private Color32[]? _pixels;
+    private Func<Color32[]?>? _readBack;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -36,7 +39,25 @@ public sealed class Texture2D
     public int Version { get; private set; } = 1;
 
     /// <summary>Raw pixels, row by row from the bottom. Call <see cref="Apply"/> after writing.</summary>
-    public Span<Color32> Pixels32 => _pixels;
+    public Span<Color32> Pixels32 => Held;
+
+    /// <summary>Whether the pixels are held here; false while they are handed off to another copy.</summary>
+    public bool HoldsPixels => _pixels is not null;
+
+    /// <summary>
+    /// Lets go of the pixels while another copy of exactly them is kept (the window's, on the GPU),
+    /// so the picture is held once. The first read or write after it takes them back through
+    /// <paramref name="readBack"/>; a read-back that gives nothing or the wrong size throws, as the
+    /// pixels would be lost. Handing off pixels already handed off only changes who gives them back.
+    /// </summary>
+    public void HandOff(Func<Color32[]?> readBack)
+    {
+        _readBack = readBack;
+        _pixels = null;
+    }
+
+    /// <summary>Takes the pixels back now if they are handed off (before the other copy goes).</summary>
+    public void TakeBack() => _ = Held;
 
     /// <summary>A texture filled with one colour (already applied).</summary>
     public static Texture2D Solid(int width, int height, Color color, string name = "")
@@ -46,19 +67,19 @@ public sealed class Texture2D
         return t;
     }
 
-    public void Fill(Color color) => Array.Fill(_pixels, color.ToColor32());
+    public void Fill(Color color) => Array.Fill(Held, color.ToColor32());
 
     /// <summary>The pixel at (x, y); outside the texture the edge pixel (clamp) or the wrapped one (repeat).</summary>
-    public Color GetPixel(int x, int y) => _pixels[Index(x, y)].ToColor();
+    public Color GetPixel(int x, int y) => Held[Index(x, y)].ToColor();
 
-    public Color32 GetPixel32(int x, int y) => _pixels[Index(x, y)];
+    public Color32 GetPixel32(int x, int y) => Held[Index(x, y)];
 
     /// <summary>Writes one pixel; a pixel outside the texture is ignored.</summary>
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x < (uint)Width && (uint)y < (uint)Height)
         {
-            _pixels[(y * Width) + x] = color.ToColor32();
+            Held[(y * Width) + x] = color.ToColor32();
         }
     }
 
@@ -70,12 +91,13 @@ public sealed class Texture2D
     {
         CheckBlock(x, y, blockWidth, blockHeight);
         var block = new Color[blockWidth * blockHeight];
+        var pixels = Held;
         for (var row = 0; row < blockHeight; row++)
         {
             var src = ((y + row) * Width) + x;
             for (var col = 0; col < blockWidth; col++)
             {
-                block[(row * blockWidth) + col] = _pixels[src + col].ToColor();
+                block[(row * blockWidth) + col] = pixels[src + col].ToColor();
             }
         }
 
@@ -93,12 +115,13 @@ public sealed class Texture2D
             throw new ArgumentException($"Texture '{Name}': a {blockWidth}×{blockHeight} block needs {blockWidth * blockHeight} colours, got {colors.Length}.", nameof(colors));
         }
 
+        var pixels = Held;
         for (var row = 0; row < blockHeight; row++)
         {
             var dst = ((y + row) * Width) + x;
             for (var col = 0; col < blockWidth; col++)
             {
-                _pixels[dst + col] = colors[(row * blockWidth) + col].ToColor32();
+                pixels[dst + col] = colors[(row * blockWidth) + col].ToColor32();
             }
         }
     }
@@ -126,6 +149,21 @@ public sealed class Texture2D
     public void Apply() => Version++;
 
     public override string ToString() => $"Texture2D '{Name}' {Width}×{Height}";
+
+    private Color32[] Held => _pixels ?? ReadBack();
+
+    private Color32[] ReadBack()
+    {
+        var back = _readBack?.Invoke();
+        if (back is null || back.Length != Width * Height)
+        {
+            throw new InvalidOperationException($"Texture '{Name}': its pixels could not be read back from the copy that held them.");
+        }
+
+        _readBack = null;
+        _pixels = back;
+        return back;
+    }
 
     private int Index(int x, int y)
     {

@@ -8,9 +8,9 @@ using FourDowns.Game.Common;
 namespace FourDowns.Game.Frontend;
 
 /// <summary>
-/// The main menu's settings: render quality (tenths of the screen's size the 3D scene is drawn at),
-/// match length and stadium. The other screens read the three from the preference store, so a
-/// change counts only once <see cref="CloseQuality"/> has stored it.
+/// The main menu's settings: render quality (tenths of the screen's size the 3D scene is drawn at)
+/// and edge smoothing, match length and stadium. The other screens read them from the preference
+/// store, so a change counts only once <see cref="CloseQuality"/> has stored it.
 /// </summary>
 public class SetFrame : Component
 {
@@ -46,7 +46,12 @@ public class SetFrame : Component
 
     public string[] svdd = ["BOWL", "ARENA"];
 
+    /// <summary>Whether the 3D scene's edges are smoothed where the window has no multisampling.</summary>
+    public bool smoothEdges = true;
+
     public Slider? QualitySlider;
+
+    public Toggle? SmoothToggle;
 
     public Text? QualityText, TgText, SvdText;
 
@@ -68,6 +73,7 @@ public class SetFrame : Component
         tg = Prefs.GetIntIn(PrefKeys.ThoiGian, 0, tgg.Length - 1, 0);
         // Any stored value but 0 means the second stadium, as the match reads it.
         svd = Prefs.GetInt(PrefKeys.Svd) == 0 ? 0 : 1;
+        smoothEdges = Prefs.GetIntIn(PrefKeys.SmoothEdges, 0, 1, 1) == 1;
         ApplyResolution();
     }
 
@@ -78,6 +84,7 @@ public class SetFrame : Component
         ShowTg();
         ShowSvd();
         QualitySlider?.SetValueWithoutNotify(quality);
+        SmoothToggle?.SetIsOnWithoutNotify(smoothEdges);
         setMM?.SetActive(true);
     }
 
@@ -87,6 +94,9 @@ public class SetFrame : Component
         quality = Math.Clamp((int)MathF.Round(value, MidpointRounding.ToEven), MinQuality, MaxQuality);
         ShowQuality();
     }
+
+    /// <summary>The edge-smoothing toggle changed.</summary>
+    public void SetSmoothEdges(bool on) => smoothEdges = on;
 
     /// <summary>The next match length, back to the first after the last.</summary>
     public void SetTG()
@@ -102,10 +112,11 @@ public class SetFrame : Component
         ShowSvd();
     }
 
-    /// <summary>Stores all three settings, applies the quality and closes the panel.</summary>
+    /// <summary>Stores the settings, applies the quality and the smoothing and closes the panel.</summary>
     public void CloseQuality()
     {
         Prefs.SetInt(PrefKeys.QualityGame, quality);
+        Prefs.SetInt(PrefKeys.SmoothEdges, smoothEdges ? 1 : 0);
         Prefs.SetInt(PrefKeys.ThoiGian, tg);
         Prefs.SetInt(PrefKeys.Svd, svd);
         ApplyResolution();
@@ -119,7 +130,9 @@ public class SetFrame : Component
     public void ApplyResolution()
     {
         Resolution = RenderScale.Resolution(hh, scal, quality);
-        RenderScale.Of(GameObject.Runtime).Quality = quality;
+        var scale = RenderScale.Of(GameObject.Runtime);
+        scale.Quality = quality;
+        scale.SmoothEdges = smoothEdges;
         if (!_applied)
         {
             _applied = true;

@@ -25,7 +25,7 @@ public sealed class BallShadow : Component
     /// <summary>The ball whose shadow this is; its parent when unset.</summary>
     public Transform? Ball;
 
-    private MeshRenderer? _renderer;
+    private BlobShadow? _blob;
 
     /// <summary>How much of its full size and opacity the shadow keeps with the ball this high.</summary>
     public static float Share(float ballHeight) =>
@@ -34,7 +34,7 @@ public sealed class BallShadow : Component
     protected override void Start()
     {
         Ball ??= Transform.Parent;
-        _renderer = GetComponent<MeshRenderer>();
+        _blob = GetComponent<BlobShadow>();
     }
 
     protected override void LateUpdate()
@@ -49,9 +49,9 @@ public sealed class BallShadow : Component
         Transform.Position = new Vector3(p.X, Lift, p.Z);
         Transform.Rotation = Quaternion.Identity;
         Transform.LocalScale = new Vector3(share, 1f, share);
-        if (_renderer?.Materials is [{ } material, ..])
+        if (_blob is not null)
         {
-            material.Color = material.Color with { A = GroundAlpha * share };
+            _blob.Opacity = GroundAlpha * share;
         }
     }
 }

@@ -48,7 +48,10 @@ public static class BallTemplate
         model.AddComponent<MeshRenderer>().Set(Mesh, new Material(ShaderKind.Lit, "football") { Color = Color.FromHex("#7A3F1C") });
 
         var shadow = new GameObject("shadow", root.Transform);
-        shadow.AddComponent<MeshRenderer>().Set(ShadowMesh, new Material(ShaderKind.Transparent, "ball shadow") { Color = new Color(0f, 0f, 0f, BallShadow.GroundAlpha) });
+        var blob = shadow.AddComponent<BlobShadow>();
+        blob.Radius = Radius * 3.5f;
+        blob.Opacity = BallShadow.GroundAlpha;
+        blob.Ground = BallShadow.Lift;
         shadow.AddComponent<BallShadow>();
 
         var ball = root.AddComponent<balll>();
@@ -56,6 +59,4 @@ public static class BallTemplate
     }
 
     private static readonly Mesh Mesh = MeshBuilder.Sphere(Radius, 8, 12, "football");
-
-    private static readonly Mesh ShadowMesh = MeshBuilder.Cylinder(Radius * 3f, 0.001f, 16, "ball shadow");
 }

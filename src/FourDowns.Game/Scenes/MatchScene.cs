@@ -46,9 +46,7 @@ public static class MatchScene
         var league = TryLeague();
         PlayerTemplate.SeparateDownedPlayers();
         var field = FieldBuilder.Build();
-        var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.LookAlong(new Vector3(-0.4f, -1f, 0.35f));
-        sun.Intensity = 0.9f;
+        StadiumLight.Create(Prefs.GetInt(PrefKeys.Svd));
 
         var root = new GameObject("Match");
         var m = root.AddComponent<MatchManager>();

@@ -6,8 +6,9 @@ using FourDowns.Game.Frontend;
 namespace FourDowns.Game.Scenes;
 
 /// <summary>
-/// The main menu's settings panel: the quality slider with its number, the match length and the
-/// stadium each with a button that steps to the next choice, and CLOSE, which stores all three.
+/// The main menu's settings panel: the quality slider with its number and, under it, the
+/// edge-smoothing toggle; the match length and the stadium each with a button that steps to the
+/// next choice; and CLOSE, which stores them all.
 /// </summary>
 public static class MenuSettingsBuilder
 {
@@ -36,8 +37,12 @@ public static class MenuSettingsBuilder
         settings.SvdText = Value(stadium, theme);
         ChangeButton(stadium, theme, Key.S, settings.SetSVD, "Next stadium");
 
+        var rowsEnd = theme.Padding + 90 + (3 * 100);
+        settings.SmoothToggle = Ui.Toggle(panel, "SMOOTH EDGES", settings.smoothEdges, settings.SetSmoothEdges, Key.E, "Smooth edges");
+        settings.SmoothToggle.Label!.FontSize = theme.SmallSize;
+        settings.SmoothToggle.Place(Anchors.Top, new Vector2(0, -(rowsEnd + 6)), new Vector2(380, 44));
         var note = Ui.Label(panel, "Lower quality draws the field with fewer pixels and scales it up: smoother on a slow machine. The match length and stadium count from the next match.", theme.SmallSize, TextAlign.Center, theme.TextDim, "Note")
-            .StretchRow(theme.Padding + 90 + (3 * 100) + 10, 80, theme.Padding * 2, theme.Padding * 2);
+            .StretchRow(rowsEnd + 56, 80, theme.Padding * 2, theme.Padding * 2);
         note.Wrap = true;
         Ui.Button(panel, "CLOSE", Key.Escape, settings.CloseQuality, "Close")
             .Place(Anchors.Bottom, new Vector2(0, theme.Padding), new Vector2(300, theme.ButtonHeight));

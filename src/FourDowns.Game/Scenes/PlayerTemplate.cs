@@ -39,6 +39,11 @@ public static class PlayerTemplate
 
     public const float Height = 0.39f;
 
+    /// <summary>The soft spot under a player: a little wider than his shoulders, half dark in its middle.</summary>
+    public const float ShadowRadius = 0.12f;
+
+    public const float ShadowOpacity = 0.5f;
+
     /// <summary>Grip of a player on the ground.</summary>
     public const float Friction = 0.6f;
 
@@ -62,6 +67,11 @@ public static class PlayerTemplate
         var model = new GameObject("PlaCon", root.Transform) { Layer = PlayerLayer };
         var rig = PlayerRig.Build(model);
         model.AddComponent<StridePace>();
+
+        // The contact shadow hangs from the hips, so it follows the body through dives and falls.
+        var shadow = new GameObject("contact shadow", rig[RigNames.Hips]).AddComponent<BlobShadow>();
+        shadow.Radius = ShadowRadius;
+        shadow.Opacity = ShadowOpacity;
 
         var go = Child(model, "Go", new Vector3(0f, 0f, 0.3f));
         Child(go, "probe ahead", new Vector3(0f, 0.2f, 0.1f));

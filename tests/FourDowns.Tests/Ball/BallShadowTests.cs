@@ -24,7 +24,9 @@ public sealed class BallShadowTests
         Assert.True(Vector3.Distance(new Vector3(ballAt.X, BallShadow.Lift, ballAt.Z), shadow.Position) < 1e-5f, $"shadow at {shadow.Position}, ball at {ballAt}");
         Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, shadow.Rotation)) > 0.99999f, "the shadow lies flat");
         Assert.InRange(shadow.LocalScale.X, share - 0.01f, share + 0.01f);
-        var alpha = shadow.GameObject.GetComponent<MeshRenderer>()!.Materials[0].Color.A;
+        var (centre, radius, alpha) = shadow.GameObject.GetComponent<BlobShadow>()!.Footprint();
         Assert.InRange(alpha, (BallShadow.GroundAlpha * share) - 0.01f, (BallShadow.GroundAlpha * share) + 0.01f);
+        Assert.True(Vector3.Distance(new Vector3(ballAt.X, BallShadow.Lift, ballAt.Z), centre) < 1e-5f, $"spot at {centre}");
+        Assert.InRange(radius, BallTemplate.Radius * 3.5f * (share - 0.01f), BallTemplate.Radius * 3.5f * (share + 0.01f));
     }
 }

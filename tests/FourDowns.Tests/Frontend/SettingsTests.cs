@@ -114,6 +114,32 @@ public sealed class SettingsTests
         Assert.Equal(10, RenderScale.Of(rig.Runtime).Quality);
     }
 
+    [Theory]
+    [InlineData(null, true, 0)]  // never stored: on, and closing stores it off after one press
+    [InlineData(0, false, 1)]
+    [InlineData(1, true, 0)]
+    [InlineData(7, true, 0)]     // a value that is neither is taken as the default
+    public void Edge_smoothing_is_on_unless_stored_off_and_its_key_flips_it_until_closing_stores_it(int? stored, bool on, int storedAfter)
+    {
+        using var rig = new MenuRig(before: rt =>
+        {
+            if (stored is { } v)
+            {
+                rt.Prefs.SetInt(PrefKeys.SmoothEdges, v);
+            }
+        });
+        Assert.Equal(on, RenderScale.Of(rig.Runtime).SmoothEdges);
+        rig.Tap(Key.O);
+        Assert.Equal(on, rig.Settings.SmoothToggle!.IsOn);
+        rig.Tap(Key.E);
+
+        Assert.Equal(!on, rig.Settings.SmoothToggle.IsOn);
+        Assert.Equal(on, RenderScale.Of(rig.Runtime).SmoothEdges); // not applied before closing
+        rig.Tap(Key.Escape);
+        Assert.Equal(storedAfter, rig.Runtime.Prefs.GetInt(PrefKeys.SmoothEdges, -1));
+        Assert.Equal(!on, RenderScale.Of(rig.Runtime).SmoothEdges);
+    }
+
     private static (int, int, int) Stored(Runtime rt) =>
         (rt.Prefs.GetInt(PrefKeys.QualityGame, -1), rt.Prefs.GetInt(PrefKeys.ThoiGian, -1), rt.Prefs.GetInt(PrefKeys.Svd, -1));
 }
