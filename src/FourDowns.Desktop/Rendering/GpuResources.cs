@@ -93,6 +93,15 @@ internal sealed unsafe class GpuResources : IDisposable
             }
 
             g.LastUsed = _frame;
+            if (g.HandedOff && t.HoldsPixels)
+            {
+                // Game code took the pixels back without changing them: it reads them, so they
+                // stay until it has left them alone for a while.
+                g.HandedOff = false;
+                g.Changed = true;
+                g.UploadedAt = _frame;
+            }
+
             HandOffWhenSettled(t, g);
             return g.Texture.Id != 0 ? g.Texture : White;
         }
@@ -206,6 +215,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
         var gpu = g.Texture;
         t.HandOff(() => ReadBack(gpu));
+        g.HandedOff = true;
         _handedOffBytes += g.PixelBytes;
     }
 
@@ -348,6 +358,7 @@ internal sealed unsafe class GpuResources : IDisposable
         public long LastUsed;
         public long UploadedAt;
         public bool Changed;
+        public bool HandedOff;
         public long Bytes;
         public long PixelBytes;
     }
