@@ -90,7 +90,7 @@ public static class DesktopHost
             RenderScale.Of(rt).Quality = rt.Prefs.GetIntIn(PrefKeys.QualityGame, SetFrame.MinQuality, SetFrame.MaxQuality, SetFrame.DefaultQuality);
         }
 
-        RenderScale.Of(rt).SmoothEdges = rt.Prefs.GetIntIn(PrefKeys.SmoothEdges, 0, 1, 1) == 1;
+        RenderScale.Of(rt).SmoothEdges = rt.Prefs.GetIntIn(PrefKeys.SmoothEdges, 0, 1, SetFrame.DefaultSmoothEdges ? 1 : 0) == 1;
         if (settings.Quality is { } quality)
         {
             RenderScale.Of(rt).Quality = quality;

@@ -22,9 +22,10 @@ public sealed class RenderScale
 
     /// <summary>
     /// Whether the scene's polygon edges are smoothed after drawing where the window has no
-    /// multisampling (a software renderer). On by default.
+    /// multisampling (a software renderer, where the pass costs a fifth more frame time). Off until
+    /// the settings switch it on.
     /// </summary>
-    public bool SmoothEdges { get; set; } = true;
+    public bool SmoothEdges { get; set; }
 
     /// <summary>The scene's drawing size for a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/> at the current quality.</summary>
     public (int Width, int Height) SceneSize(int screenWidth, int screenHeight) => Resolution(screenHeight, (float)screenWidth / Math.Max(1, screenHeight), Quality);

@@ -17,7 +17,7 @@ public static class PrefKeys
     /// <summary>Render scale in tenths of the native resolution (default 8).</summary>
     public const string QualityGame = "Quality_Game";
 
-    /// <summary>Edge smoothing of the 3D scene where multisampling is missing: 1 on, 0 off; on when absent.</summary>
+    /// <summary>Edge smoothing of the 3D scene where multisampling is missing: 1 on, 0 off; off when absent.</summary>
     public const string SmoothEdges = "smoothEdges";
 
     /// <summary>Match length: 0, 1, 2 for 0.5, 1.0 or 1.5 real minutes a period, any other value 2.0.</summary>

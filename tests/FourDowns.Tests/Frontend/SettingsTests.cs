@@ -115,11 +115,11 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    [InlineData(null, true, 0)]  // never stored: on, and closing stores it off after one press
+    [InlineData(null, false, 1)] // never stored: off, and closing stores it on after one press
     [InlineData(0, false, 1)]
     [InlineData(1, true, 0)]
-    [InlineData(7, true, 0)]     // a value that is neither is taken as the default
-    public void Edge_smoothing_is_on_unless_stored_off_and_its_key_flips_it_until_closing_stores_it(int? stored, bool on, int storedAfter)
+    [InlineData(7, false, 1)]    // a value that is neither is taken as the default
+    public void Edge_smoothing_is_off_unless_stored_on_and_its_key_flips_it_until_closing_stores_it(int? stored, bool on, int storedAfter)
     {
         using var rig = new MenuRig(before: rt =>
         {
