@@ -170,10 +170,11 @@ internal static class Shaders
     /// <summary>
     /// Edge smoothing for a renderer without multisampling, drawn pixel for pixel over the
     /// finished scene. A software renderer runs every line of a shader for every pixel, whichever
-    /// way a test goes, so the pass is built from few reads, all unfiltered: the pixel and its
-    /// right and upper neighbours find an edge (a jump in brightness to either), and where one is,
-    /// the pixel is blended with its two neighbours along it ([1 2 1]), the neighbour on the far
-    /// side being the only other read. A jump to the left or below is the other pixel's to smooth.
+    /// way a test goes, so the pass is built from four reads of single pixels (the picture is
+    /// sampled nearest while it is smoothed, the cheapest read there is): the pixel and its right
+    /// and upper neighbours find an edge (a jump in brightness to either), and where one is, the
+    /// pixel is blended with its two neighbours along it ([1 2 1]), the one on the far side being
+    /// the fourth read. A jump to the left or below is the other pixel's to smooth.
     /// <c>texel</c> is one pixel of the scene picture.
     /// </summary>
     public const string EdgeSmoothing = """
@@ -186,22 +187,19 @@ internal static class Shaders
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
         void main()
         {
-            ivec2 c = ivec2(fragTexCoord / texel);
-            ivec2 top = textureSize(texture0, 0) - 1;
-            vec3 m = texelFetch(texture0, c, 0).rgb;
-            vec3 e = texelFetch(texture0, min(c + ivec2(1, 0), top), 0).rgb;
-            vec3 n = texelFetch(texture0, min(c + ivec2(0, 1), top), 0).rgb;
+            vec2 p = (floor(fragTexCoord / texel) + 0.5) * texel;
+            vec3 m = textureLod(texture0, p, 0.0).rgb;
+            vec3 e = textureLod(texture0, p + vec2(texel.x, 0.0), 0.0).rgb;
+            vec3 n = textureLod(texture0, p + vec2(0.0, texel.y), 0.0).rgb;
             float lM = dot(m, toLuma);
             float dE = abs(dot(e, toLuma) - lM);
             float dN = abs(dot(n, toLuma) - lM);
 
             // Brightness jumping upward means an edge lying across: blend along x, else along y.
             bool across = dN > dE;
-            ivec2 back = max(c - (across ? ivec2(1, 0) : ivec2(0, 1)), ivec2(0));
-            vec3 ahead = across ? e : n;
-            vec3 blended = (texelFetch(texture0, back, 0).rgb + ahead + 2.0 * m) * 0.25;
-            float jump = max(dE, dN);
-            float edge = step(max(0.05, lM * 0.15), jump);
+            vec2 back = p - (across ? vec2(texel.x, 0.0) : vec2(0.0, texel.y));
+            vec3 blended = (textureLod(texture0, back, 0.0).rgb + (across ? e : n) + 2.0 * m) * 0.25;
+            float edge = step(max(0.05, lM * 0.15), max(dE, dN));
             finalColor = vec4(mix(m, blended, edge), 1.0);
         }
         """;
