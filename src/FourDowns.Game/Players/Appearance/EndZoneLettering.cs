@@ -60,8 +60,8 @@ public sealed class EndZoneLettering(Func<string, SharpGlyphs> glyphs)
         }
     }
 
-    /// <summary>Whether <paramref name="text"/> is painted already.</summary>
-    public bool Holds(string text) => _painted.ContainsKey(text);
+    /// <summary>The names painted so far, in the order they were first asked for.</summary>
+    public IReadOnlyList<string> Painted => [.. _painted.Keys];
 
     private Texture2D PaintNew(string text, float[] advances)
     {
