@@ -32,7 +32,7 @@ public sealed class CamThu : Component, ISwitchableCamera
     /// their scoreboard show under the match's top bar at the start of a half, with the whole
     /// receiving side still in view.
     /// </summary>
-    public const float KickoffTilt = -11f;
+    public const float KickoffTilt = -13f;
 
     /// <summary>How fast the picture's tilt follows, a share of the gap a second; it settles in about a second once the ball is kicked.</summary>
     public const float TiltRate = 3f;
