@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        ReadFloor();
         var layersChanged = Layers.Version != _layerVersionSeen;
         _layerVersionSeen = Layers.Version;
         foreach (var rb in _bodies)
@@ -88,11 +89,17 @@ public sealed partial class PhysicsWorld
                     body.Orientation = rot;
                 }
 
-                var accel = (rb.UseGravity ? Gravity : Vector3.Zero) + (rb.PendingForce / rb.Mass);
+                var onFloor = HeldOnFloor(rb);
+                var accel = (rb.UseGravity && !onFloor ? Gravity : Vector3.Zero) + (rb.PendingForce / rb.Mass);
                 var dv = (accel * dt) + rb.PendingVelocityChange;
                 if (dv != Vector3.Zero)
                 {
                     body.Velocity += ToLib(dv);
+                }
+
+                if (onFloor)
+                {
+                    StandOnFloor(rb, body, dt);
                 }
 
                 if (rb.FreezeRotation)
@@ -138,6 +145,11 @@ public sealed partial class PhysicsWorld
             if (rb.IsKinematic || rb.Body is not { } body)
             {
                 continue;
+            }
+
+            if (HeldOnFloor(rb))
+            {
+                KeepOnFloor(body);
             }
 
             var t = rb.Transform;

@@ -24,6 +24,7 @@ public sealed class Rigidbody : Component
     private float _friction;
     private float _bounciness;
     private bool _ccd;
+    private bool _standsOnFloor;
 
     /// <summary>Linear velocity. A NaN or infinite value is rejected. Reads the driven velocity while kinematic.</summary>
     public Vector3 Velocity
@@ -172,6 +173,20 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// The body stands on the world's <see cref="PhysicsWorld.Floor"/> by rule instead of by contact:
+    /// while dynamic and a floor is set, its origin is held at the floor's top with no vertical
+    /// speed, gravity is not applied, the pair is never tested for contact, and each step the floor's
+    /// sliding friction (the larger of the two frictions × gravity) is taken off its horizontal
+    /// speed, as a contact would. Everything else it touches as ever. Without a floor it falls and
+    /// lands like any other body.
+    /// </summary>
+    public bool StandsOnFloor
+    {
+        get => _standsOnFloor;
+        set => _standsOnFloor = value;
+    }
+
     /// <summary>World position of the body (its object's position).</summary>
     public Vector3 Position => Transform.Position;
 
@@ -195,6 +210,9 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingVelocityChange { get; set; }
 
     internal Vector3 LastWrittenPosition { get; set; }
+
+    /// <summary>The floor whose old contacts with this body were dropped when it began to stand on it by rule.</summary>
+    internal Jitter2.Collision.Shapes.RigidBodyShape? FloorSeen { get; set; }
 
     internal Quaternion LastWrittenRotation { get; set; }
 

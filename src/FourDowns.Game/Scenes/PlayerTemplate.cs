@@ -56,6 +56,10 @@ public static class PlayerTemplate
         body.Mass = 90f;
         body.FreezeRotation = true;
 
+        // On his feet by rule, not by a contact with the turf: tested against the big ground box every
+        // step, the contact was most of the physics' cost, and it only ever held him at its top.
+        body.StandsOnFloor = true;
+
         // Boots grip the turf: a player whose velocity nobody sets any more pulls up within a few
         // hundredths of a unit instead of sliding on for ever.
         body.Friction = Friction;

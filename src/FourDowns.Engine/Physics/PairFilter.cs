@@ -1,0 +1,28 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace FourDowns.Engine.Physics;
+
+/// <summary>
+/// Pairs the library never tests for contact: a body standing on the floor by rule against the
+/// floor, and shapes whose objects' layers do not collide. Asked for every pair of overlapping
+/// bounds on every step, before the costly shape test, so a layer change takes effect at once.
+/// </summary>
+internal sealed class PairFilter(PhysicsWorld world) : IBroadPhaseFilter
+{
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+        {
+            return true;
+        }
+
+        if (world.FloorShape is { } floor && ((a == floor && world.StandsOnFloor(b)) || (b == floor && world.StandsOnFloor(a))))
+        {
+            return false;
+        }
+
+        return world.ColliderOf(a) is not { } ca || world.ColliderOf(b) is not { } cb ||
+            world.Layers.Collides(ca.GameObject.Layer, cb.GameObject.Layer);
+    }
+}
