@@ -23,7 +23,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Reads the floor's top and grip once a step, before the bodies go in.</summary>
     private void ReadFloor()
     {
-        FloorShape = Floor is { Registered: true, IsActiveAndEnabled: true, Shape: { } shape } f ? shape : null;
+        // A floor made this frame gets its shape before anyone stands on it.
+        if (Floor is { Registered: true, IsActiveAndEnabled: true, AttachedRigidbody: { ShapesDirty: true, Body: not null } floorBody })
+        {
+            RebuildShapes(floorBody);
+        }
+
+        FloorShape = Floor is { Registered: true, IsActiveAndEnabled: true, Shape: { } shape } ? shape : null;
         if (FloorShape is null)
         {
             return;

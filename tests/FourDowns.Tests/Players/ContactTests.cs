@@ -279,6 +279,41 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void Players_stay_on_the_turf_through_a_tackle_a_fall_and_a_knock_into_a_team_mate()
+    {
+        using var rig = new FieldRig();
+        var carrier = rig.AddPlayer(rig.T1, Vector3.Zero);
+        var mate = rig.AddPlayer(rig.T1, new Vector3(0.05f, 0f, -0.2f));   // just behind him, where the hit sends him
+        var tackler = rig.AddPlayer(rig.T2, new Vector3(0f, 0f, 0.25f));
+        rig.T1.isAtt = true;
+        rig.M.isPlaying = true;
+        rig.Frames(1);
+        rig.GiveBall(carrier);
+        carrier.isFree = true;
+        carrier.state = 3;
+        tackler.mybody!.Velocity = new Vector3(0f, 0f, -1f);
+        Zone(tackler, "hit", new Vector3(0f, 0.2f, 0.2f));
+        var mateStart = mate.Transform.Position;
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            rig.Frames(1);
+            foreach (var p in new[] { carrier, mate, tackler })
+            {
+                Assert.Equal(0f, p.Transform.Position.Y);
+                Assert.Equal(0f, p.mybody!.Velocity.Y);
+            }
+        }
+
+        Assert.Equal("fall", carrier.myanim!.CurrentState);
+        Assert.Equal(FieldRig.PlayerLayer + 1, carrier.GameObject.Layer);
+        Assert.Equal([PlayOutcome.Down], rig.Reports);
+
+        // The knocked carrier ran into his team-mate before he went down: players still push players.
+        Assert.True(Vector3.Distance(mate.Transform.Position, mateStart) > 0.01f, $"the team-mate was not moved: {mate.Transform.Position}");
+    }
+
+    [Fact]
     public void A_diving_tackle_that_misses_still_leaves_the_tackler_out_of_the_play()
     {
         using var rig = new FieldRig();

@@ -1,0 +1,116 @@
+using System.Numerics;
+using FourDowns.Engine.Physics;
+using FourDowns.Tests.Support;
+using Queries = FourDowns.Engine.Physics.Physics;
+
+namespace FourDowns.Tests.Physics;
+
+public sealed class FloorTests
+{
+    // (grip of the player, speed he is driven at) -> the rule moves him step for step as the contact did
+    [Theory]
+    [InlineData(0.6f, 1f)]
+    [InlineData(0.6f, 0.05f)]
+    [InlineData(0.2f, 1.3f)]
+    [InlineData(0f, 0.8f)]
+    public void Standing_on_the_floor_by_rule_moves_as_standing_on_it_by_contact(float friction, float speed)
+    {
+        using var host = new TestHost();
+        var ground = PhysicsScene.Ground();
+        Queries.Floor = ground.GetComponent<BoxCollider>();
+        var byContact = PhysicsScene.Player("contact", new Vector3(-3f, 0f, 0f));
+        var byRule = PhysicsScene.Player("rule", new Vector3(3f, 0f, 0f));
+        byRule.StandsOnFloor = true;
+        foreach (var p in new[] { byContact, byRule })
+        {
+            p.Friction = friction;
+        }
+
+        host.Frames(30);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            // Driven for a second, then left to pull up (or, without grip, to slide on).
+            if (frame < 60)
+            {
+                byContact.Velocity = new Vector3(0f, byContact.Velocity.Y, speed);
+                byRule.Velocity = new Vector3(0f, byRule.Velocity.Y, speed);
+            }
+
+            host.Frames(1);
+            Assert.Equal(byContact.Position.Z, byRule.Position.Z, 0.00002f);
+            Assert.Equal(byContact.Velocity.Z, byRule.Velocity.Z, 0.0002f);
+            Assert.Equal(0f, byRule.Position.Y);
+            Assert.Equal(0f, byRule.Velocity.Y);
+        }
+
+        // A speed the grip takes off in one step never gets him going; a faster one does.
+        var gripPerStep = friction * 9.81f * host.Runtime.Clock.FixedDeltaTime;
+        Assert.Equal(speed > gripPerStep, byRule.Position.Z > 0.01f);
+    }
+
+    [Fact]
+    public void A_body_on_the_floor_is_never_tested_against_it_while_the_ball_and_other_players_still_touch()
+    {
+        using var host = new TestHost();
+        var ground = PhysicsScene.Ground();
+        var turf = ground.GetComponent<BoxCollider>()!;
+        Queries.Floor = turf;
+
+        // Set down a little above the turf: held on it from the first step, he never falls.
+        var target = PhysicsScene.Player("target", new Vector3(0f, 0.2f, 0f));
+        var pusher = PhysicsScene.Player("pusher", new Vector3(-0.3f, 0f, 0f));
+        target.StandsOnFloor = pusher.StandsOnFloor = true;
+        target.Friction = pusher.Friction = 0.6f;
+        var targetLog = target.GameObject.AddComponent<MessageLog>();
+        var ball = PhysicsScene.Ball(new Vector3(2f, 0.5f, 0f));
+        var ballLog = ball.GameObject.AddComponent<MessageLog>();
+        host.Frames(2);
+        var lowest = float.MaxValue;
+        var bounced = false;
+        for (var i = 0; i < 60; i++)
+        {
+            pusher.Velocity = new Vector3(1f, pusher.Velocity.Y, 0f);
+            host.Frames(1);
+            Assert.Equal(0f, target.Position.Y);
+            Assert.Equal(0f, pusher.Position.Y);
+            Assert.DoesNotContain(target.Body!.Contacts, a => a.Body1 == ground.GetComponent<Rigidbody>()!.Body || a.Body2 == ground.GetComponent<Rigidbody>()!.Body);
+            lowest = MathF.Min(lowest, ball.Position.Y);
+            bounced |= lowest < PhysicsScene.BallRadius + 0.01f && ball.Velocity.Y > 0.1f;
+        }
+
+        Assert.True(target.Position.X > 0.2f, $"the pusher moved him only to x = {target.Position.X}");
+        Assert.Contains(targetLog.Lines, l => l.StartsWith("CollisionEnter pusher", StringComparison.Ordinal));
+        Assert.DoesNotContain(targetLog.Lines, l => l.Contains("ground", StringComparison.Ordinal));
+        Assert.Contains(ballLog.Lines, l => l.StartsWith("CollisionEnter ground", StringComparison.Ordinal));
+        Assert.True(bounced, "the ball never came back up off the turf");
+        Assert.InRange(ball.Position.Y, PhysicsScene.BallRadius - 0.003f, PhysicsScene.BallRadius + 0.3f);
+    }
+
+    // (floor set, floor enabled) -> without a usable floor the body falls and lands on the ground by contact
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Without_a_usable_floor_a_standing_body_falls_and_lands_as_any_other(bool set, bool enabled)
+    {
+        using var host = new TestHost();
+        var ground = PhysicsScene.Ground();
+        var turf = ground.GetComponent<BoxCollider>()!;
+        Queries.Floor = set ? turf : null;
+        var p = PhysicsScene.Player("p", new Vector3(0f, 0.3f, 0f));
+        p.StandsOnFloor = true;
+        host.Frames(2);
+        turf.Enabled = enabled;
+        var log = p.GameObject.AddComponent<MessageLog>();
+        host.Frames(60);
+
+        if (enabled)
+        {
+            Assert.Contains(log.Lines, l => l.StartsWith("CollisionEnter ground", StringComparison.Ordinal));
+            Assert.InRange(p.Position.Y, -0.005f, 0f);
+        }
+        else
+        {
+            Assert.True(p.Position.Y < -1f, $"a disabled floor still held him at y = {p.Position.Y}");
+        }
+    }
+}
