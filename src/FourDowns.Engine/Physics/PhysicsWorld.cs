@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _world.Step(dt, false);
         WriteBack();
         DispatchContacts();
-        _triggers.Update(_colliders, Layers, _runtime);
+        _triggers.Update(_colliders, Layers, _runtime, FloorShape is null ? null : Floor);
     }
 
     /// <summary>Enabled colliders on <paramref name="layerMask"/> overlapping the sphere, in creation order.</summary>
