@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld
 
                 if (onFloor)
                 {
-                    StandOnFloor(rb, body, dt);
+                    StandOnFloor(rb, body);
                 }
 
                 if (rb.FreezeRotation)
@@ -138,7 +138,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void WriteBack()
+    private void WriteBack(float dt)
     {
         foreach (var rb in _bodies)
         {
@@ -149,7 +149,7 @@ public sealed partial class PhysicsWorld
 
             if (HeldOnFloor(rb))
             {
-                KeepOnFloor(body);
+                KeepOnFloor(rb, body, dt);
             }
 
             var t = rb.Transform;

@@ -41,11 +41,8 @@ public sealed partial class PhysicsWorld
 
     private bool HeldOnFloor(Rigidbody rb) => rb.StandsOnFloor && FloorShape is not null && !rb.IsKinematic;
 
-    /// <summary>
-    /// Before the step: the body at the floor's top with no vertical speed, its horizontal speed less
-    /// the grip a contact holding its weight would take (all of it when slower than that).
-    /// </summary>
-    private void StandOnFloor(Rigidbody rb, RigidBody body, float dt)
+    /// <summary>Before the step: the body at the floor's top with no vertical speed.</summary>
+    private void StandOnFloor(Rigidbody rb, RigidBody body)
     {
         if (rb.FloorSeen != FloorShape)
         {
@@ -61,27 +58,33 @@ public sealed partial class PhysicsWorld
         }
 
         var v = body.Velocity;
-        var speed = MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
-        var grip = MathF.Max(rb.Friction, _floorFriction) * Gravity.Length() * MetresPerUnit * dt;
-        var keep = speed > grip ? (speed - grip) / speed : 0f;
-        body.Velocity = new JVector(v.X * keep, 0f, v.Z * keep);
-    }
-
-    /// <summary>After the step: whatever pushed the body up or down, it is back on the floor.</summary>
-    private void KeepOnFloor(RigidBody body)
-    {
-        var top = _floorTop * MetresPerUnit;
-        var p = body.Position;
-        if (p.Y != top)
-        {
-            body.Position = new JVector(p.X, top, p.Z);
-        }
-
-        var v = body.Velocity;
         if (v.Y != 0f)
         {
             body.Velocity = new JVector(v.X, 0f, v.Z);
         }
+    }
+
+    /// <summary>
+    /// After the step: the grip a contact holding the body's weight would have taken from its
+    /// horizontal speed (all of it when slower than that), and the step's move shortened to match;
+    /// it is taken from the speed the step ended with, so a body pushed by another resists the push
+    /// as it did standing on the contact. Whatever pushed it up or down, it is back on the floor.
+    /// </summary>
+    private void KeepOnFloor(Rigidbody rb, RigidBody body, float dt)
+    {
+        var v = body.Velocity;
+        var speed = MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
+        var grip = MathF.Max(rb.Friction, _floorFriction) * Gravity.Length() * MetresPerUnit * dt;
+        var keep = speed > grip ? (speed - grip) / speed : 0f;
+        var kept = new JVector(v.X * keep, 0f, v.Z * keep);
+        var p = body.Position;
+        var moved = new JVector(p.X + ((kept.X - v.X) * dt), _floorTop * MetresPerUnit, p.Z + ((kept.Z - v.Z) * dt));
+        if (moved != p)
+        {
+            body.Position = moved;
+        }
+
+        body.Velocity = kept;
     }
 
     /// <summary>Contacts made with the floor before the body stood on it by rule would hold it twice.</summary>

@@ -48,6 +48,52 @@ public sealed class FloorTests
         Assert.Equal(speed > gripPerStep, byRule.Position.Z > 0.01f);
     }
 
+    // (pusher's speed, the target's own speed away from him, how close the two ends agree) -> a pushed
+    // body resists as it did on the contact: within a millimetre of real length (0.0002 units) after
+    // a second and a half of shoving, within a centimetre in a head-on shove, where both grips work
+    // against each other inside the contact solve
+    [Theory]
+    [InlineData(1f, 0f, 0.0002f)]
+    [InlineData(1.3f, 0.4f, 0.0002f)]
+    [InlineData(0.6f, -0.5f, 0.002f)]
+    public void A_body_pushed_by_another_resists_as_it_did_standing_on_the_contact(float pusherSpeed, float targetSpeed, float within)
+    {
+        using var host = new TestHost();
+        var ground = PhysicsScene.Ground();
+        Queries.Floor = ground.GetComponent<BoxCollider>();
+        Rigidbody[] Pair(float x, bool byRule)
+        {
+            var pusher = PhysicsScene.Player($"pusher {x}", new Vector3(x, 0f, -0.2f));
+            var target = PhysicsScene.Player($"target {x}", new Vector3(x, 0f, 0f));
+            foreach (var p in new[] { pusher, target })
+            {
+                p.Friction = 0.6f;
+                p.StandsOnFloor = byRule;
+            }
+
+            return [pusher, target];
+        }
+
+        var byContact = Pair(-3f, byRule: false);
+        var byRule = Pair(3f, byRule: true);
+        host.Frames(30);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            foreach (var (pusher, target) in new[] { (byContact[0], byContact[1]), (byRule[0], byRule[1]) })
+            {
+                pusher.Velocity = new Vector3(0f, pusher.Velocity.Y, pusherSpeed);
+                target.Velocity = new Vector3(0f, target.Velocity.Y, targetSpeed);
+            }
+
+            host.Frames(1);
+        }
+
+        var gap = byRule[1].Position.Z - byRule[0].Position.Z;
+        Assert.True(gap < (2f * PhysicsScene.PlayerRadius) + 0.005f, $"the two never met: {gap} apart");
+        Assert.Equal(byContact[1].Position.Z, byRule[1].Position.Z, within);
+        Assert.Equal(byContact[0].Position.Z, byRule[0].Position.Z, within);
+    }
+
     [Fact]
     public void A_body_on_the_floor_is_never_tested_against_it_while_the_ball_and_other_players_still_touch()
     {
