@@ -50,18 +50,7 @@ public sealed partial class PhysicsWorld
             rb.FloorSeen = FloorShape;
         }
 
-        var p = body.Position;
-        var top = _floorTop * MetresPerUnit;
-        if (p.Y != top)
-        {
-            body.Position = new JVector(p.X, top, p.Z);
-        }
-
-        var v = body.Velocity;
-        if (v.Y != 0f)
-        {
-            body.Velocity = new JVector(v.X, 0f, v.Z);
-        }
+        HoldAtTop(ref body.Data);
     }
 
     /// <summary>
@@ -70,21 +59,28 @@ public sealed partial class PhysicsWorld
     /// it is taken from the speed the step ended with, so a body pushed by another resists the push
     /// as it did standing on the contact. Whatever pushed it up or down, it is back on the floor.
     /// </summary>
+    /// <remarks>
+    /// The body's data is written directly: setting its position through the library would also
+    /// throw away its contacts with other bodies, which carry their impulses from step to step, and
+    /// move it in the tree, which the next step does anyway for a change of a few millimetres.
+    /// </remarks>
     private void KeepOnFloor(Rigidbody rb, RigidBody body, float dt)
     {
-        var v = body.Velocity;
+        ref var data = ref body.Data;
+        var v = data.Velocity;
         var speed = MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
         var grip = MathF.Max(rb.Friction, _floorFriction) * Gravity.Length() * MetresPerUnit * dt;
         var keep = speed > grip ? (speed - grip) / speed : 0f;
-        var kept = new JVector(v.X * keep, 0f, v.Z * keep);
-        var p = body.Position;
-        var moved = new JVector(p.X + ((kept.X - v.X) * dt), _floorTop * MetresPerUnit, p.Z + ((kept.Z - v.Z) * dt));
-        if (moved != p)
-        {
-            body.Position = moved;
-        }
+        var kept = new JVector(v.X * keep, v.Y, v.Z * keep);
+        data.Position += (kept - v) * dt;
+        data.Velocity = kept;
+        HoldAtTop(ref data);
+    }
 
-        body.Velocity = kept;
+    private void HoldAtTop(ref RigidBodyData data)
+    {
+        data.Position.Y = _floorTop * MetresPerUnit;
+        data.Velocity.Y = 0f;
     }
 
     /// <summary>Contacts made with the floor before the body stood on it by rule would hold it twice.</summary>
