@@ -89,17 +89,14 @@ public sealed partial class PhysicsWorld
                     body.Orientation = rot;
                 }
 
-                var onFloor = HeldOnFloor(rb);
-                var accel = (rb.UseGravity && !onFloor ? Gravity : Vector3.Zero) + (rb.PendingForce / rb.Mass);
+                // A body standing on the floor by rule takes no gravity; one that left it (a jump,
+                // a dive) falls as any other until it comes down onto it.
+                var standing = HeldOnFloor(rb) && StandOnFloor(rb, body);
+                var accel = (rb.UseGravity && !standing ? Gravity : Vector3.Zero) + (rb.PendingForce / rb.Mass);
                 var dv = (accel * dt) + rb.PendingVelocityChange;
                 if (dv != Vector3.Zero)
                 {
                     body.Velocity += ToLib(dv);
-                }
-
-                if (onFloor)
-                {
-                    StandOnFloor(rb, body);
                 }
 
                 if (rb.FreezeRotation)

@@ -41,8 +41,11 @@ public sealed partial class PhysicsWorld
 
     private bool HeldOnFloor(Rigidbody rb) => rb.StandsOnFloor && FloorShape is not null && !rb.IsKinematic;
 
-    /// <summary>Before the step: the body at the floor's top with no vertical speed.</summary>
-    private void StandOnFloor(Rigidbody rb, RigidBody body)
+    /// <summary>
+    /// Before the step: a body at (or below) the floor's top that is not rising stands on it, held at
+    /// its top with no vertical speed; true when it does. One given an upward speed leaves it.
+    /// </summary>
+    private bool StandOnFloor(Rigidbody rb, RigidBody body)
     {
         if (rb.FloorSeen != FloorShape)
         {
@@ -50,14 +53,22 @@ public sealed partial class PhysicsWorld
             rb.FloorSeen = FloorShape;
         }
 
-        HoldAtTop(ref body.Data);
+        ref var data = ref body.Data;
+        if (data.Position.Y > _floorTop * MetresPerUnit || data.Velocity.Y > 0f)
+        {
+            return false;
+        }
+
+        HoldAtTop(ref data);
+        return true;
     }
 
     /// <summary>
-    /// After the step: the grip a contact holding the body's weight would have taken from its
-    /// horizontal speed (all of it when slower than that), and the step's move shortened to match;
-    /// it is taken from the speed the step ended with, so a body pushed by another resists the push
-    /// as it did standing on the contact. Whatever pushed it up or down, it is back on the floor.
+    /// After the step, for a body that ends it on the floor (standing, or landing): the grip a contact
+    /// holding its weight (and stopping its fall) would have taken from its horizontal speed (all of
+    /// it when slower than that), and the step's move shortened to match; taken from the speed the step ended with, so a
+    /// body pushed by another resists the push as it did standing on the contact. Whatever pushed it
+    /// down, it is back on the floor. A body still above it flies on untouched.
     /// </summary>
     /// <remarks>
     /// The body's data is written directly: setting its position through the library would also
@@ -67,9 +78,17 @@ public sealed partial class PhysicsWorld
     private void KeepOnFloor(Rigidbody rb, RigidBody body, float dt)
     {
         ref var data = ref body.Data;
+        if (data.Position.Y > _floorTop * MetresPerUnit)
+        {
+            return;
+        }
+
         var v = data.Velocity;
         var speed = MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
-        var grip = MathF.Max(rb.Friction, _floorFriction) * Gravity.Length() * MetresPerUnit * dt;
+        // The contact's grip is bounded by the push holding the body up: its weight for the step,
+        // or on landing the push that stops its fall (the step's gravity is in that speed already).
+        var hold = MathF.Max(Gravity.Length() * MetresPerUnit * dt, -v.Y);
+        var grip = MathF.Max(rb.Friction, _floorFriction) * hold;
         var keep = speed > grip ? (speed - grip) / speed : 0f;
         var kept = new JVector(v.X * keep, v.Y, v.Z * keep);
         data.Position += (kept - v) * dt;

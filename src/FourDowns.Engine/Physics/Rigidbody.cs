@@ -175,11 +175,12 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// The body stands on the world's <see cref="PhysicsWorld.Floor"/> by rule instead of by contact:
-    /// while dynamic and a floor is set, its origin is held at the floor's top with no vertical
-    /// speed, gravity is not applied, the pair is never tested for contact, and each step the floor's
-    /// sliding friction (the larger of the two frictions × gravity) is taken off its horizontal
-    /// speed, as a contact would. Everything else it touches as ever. Without a floor it falls and
-    /// lands like any other body.
+    /// while dynamic and a floor is set, the pair is never tested for contact; standing, the body's
+    /// origin is held at the floor's top with no vertical speed and no gravity, and each step the
+    /// floor's sliding friction (the larger of the two frictions × gravity) is taken off its
+    /// horizontal speed, as a contact would. Given an upward speed it leaves the floor, flies under
+    /// gravity and lands back on its top. Everything else it touches as ever. Without a floor it falls
+    /// and lands like any other body.
     /// </summary>
     public bool StandsOnFloor
     {

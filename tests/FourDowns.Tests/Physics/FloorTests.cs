@@ -94,6 +94,44 @@ public sealed class FloorTests
         Assert.Equal(byContact[0].Position.Z, byRule[0].Position.Z, within);
     }
 
+    // (horizontal and upward speed of the leap) -> off the floor he flies with no grip, as off the contact
+    [Theory]
+    [InlineData(1.5f, 0.8f)]
+    [InlineData(0.5f, 1.5f)]
+    public void A_body_that_leaps_off_the_floor_flies_and_lands_as_it_did_off_the_contact(float ahead, float up)
+    {
+        using var host = new TestHost();
+        var ground = PhysicsScene.Ground();
+        Queries.Floor = ground.GetComponent<BoxCollider>();
+        var byContact = PhysicsScene.Player("contact", new Vector3(-3f, 0f, 0f));
+        var byRule = PhysicsScene.Player("rule", new Vector3(3f, 0f, 0f));
+        byRule.StandsOnFloor = true;
+        byContact.Friction = byRule.Friction = 0.6f;
+        host.Frames(30);
+        var startContact = byContact.Position;
+        var startRule = byRule.Position;
+        byContact.Velocity = new Vector3(0f, up, ahead);
+        byRule.Velocity = new Vector3(0f, up, ahead);
+        float highest = 0f, highestOnContact = 0f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            host.Frames(1);
+            highest = MathF.Max(highest, byRule.Position.Y);
+            highestOnContact = MathF.Max(highestOnContact, byContact.Position.Y - startContact.Y);
+            Assert.InRange(byRule.Position.Y - byContact.Position.Y, -0.03f, 0.03f);   // a step of the fall at most
+        }
+
+        // As high (about v² / 2g, less the steps' rounding), and the same run along the turf once both
+        // have slid to a stop: the landing's grip is as hard as the contact's (as light, the leap ran on
+        // a quarter farther).
+        Assert.Equal(highestOnContact, highest, 0.001f);
+        Assert.InRange(highest, 0.6f * up * up / (2f * 9.81f), up * up / (2f * 9.81f));
+        Assert.Equal(0f, byRule.Position.Y);
+        Assert.Equal(0f, byRule.Velocity.Length());
+        // The contact takes him from a couple of millimetres lower, so he may land a step later.
+        Assert.Equal(byContact.Position.Z - startContact.Z, byRule.Position.Z - startRule.Z, (ahead * 0.02f) + 0.002f);
+    }
+
     [Fact]
     public void A_body_on_the_floor_is_never_tested_against_it_while_the_ball_and_other_players_still_touch()
     {
@@ -102,7 +140,7 @@ public sealed class FloorTests
         var turf = ground.GetComponent<BoxCollider>()!;
         Queries.Floor = turf;
 
-        // Set down a little above the turf: held on it from the first step, he never falls.
+        // Set down a little above the turf: he falls onto it and stays there.
         var target = PhysicsScene.Player("target", new Vector3(0f, 0.2f, 0f));
         var pusher = PhysicsScene.Player("pusher", new Vector3(-0.3f, 0f, 0f));
         target.StandsOnFloor = pusher.StandsOnFloor = true;
@@ -110,15 +148,15 @@ public sealed class FloorTests
         var targetLog = target.GameObject.AddComponent<MessageLog>();
         var ball = PhysicsScene.Ball(new Vector3(2f, 0.5f, 0f));
         var ballLog = ball.GameObject.AddComponent<MessageLog>();
-        host.Frames(2);
+        host.Frames(20);
         var lowest = float.MaxValue;
         var bounced = false;
         for (var i = 0; i < 60; i++)
         {
             pusher.Velocity = new Vector3(1f, pusher.Velocity.Y, 0f);
             host.Frames(1);
-            Assert.Equal(0f, target.Position.Y);
-            Assert.Equal(0f, pusher.Position.Y);
+            Assert.Equal(0f, target.Position.Y, 1e-6f);
+            Assert.Equal(0f, pusher.Position.Y, 1e-6f);
             Assert.DoesNotContain(target.Body!.Contacts, a => a.Body1 == ground.GetComponent<Rigidbody>()!.Body || a.Body2 == ground.GetComponent<Rigidbody>()!.Body);
             lowest = MathF.Min(lowest, ball.Position.Y);
             bounced |= lowest < PhysicsScene.BallRadius + 0.01f && ball.Velocity.Y > 0.1f;
