@@ -39,6 +39,16 @@ public sealed partial class PhysicsWorld
         _floorFriction = Floor.AttachedRigidbody?.Friction ?? 0f;
     }
 
+    /// <summary>
+    /// How far below the floor's top a body standing on it is held, in world units: where a contact
+    /// lets a resting body settle (the library's allowed penetration), so bodies stand on the floor
+    /// by rule exactly as high as they stood on the contact, every zone and probe on them too.
+    /// </summary>
+    public const float FloorSink = ContactData.Contact.AllowedPenetration / MetresPerUnit;
+
+    /// <summary>Where a body standing on the floor is held, in the library's metres.</summary>
+    private float RestingHeight => (_floorTop * MetresPerUnit) - ContactData.Contact.AllowedPenetration;
+
     private bool HeldOnFloor(Rigidbody rb) => rb.StandsOnFloor && FloorShape is not null && !rb.IsKinematic;
 
     /// <summary>
@@ -54,7 +64,7 @@ public sealed partial class PhysicsWorld
         }
 
         ref var data = ref body.Data;
-        if (data.Position.Y > _floorTop * MetresPerUnit || data.Velocity.Y > 0f)
+        if (data.Position.Y > RestingHeight || data.Velocity.Y > 0f)
         {
             return false;
         }
@@ -78,7 +88,7 @@ public sealed partial class PhysicsWorld
     private void KeepOnFloor(Rigidbody rb, RigidBody body, float dt)
     {
         ref var data = ref body.Data;
-        if (data.Position.Y > _floorTop * MetresPerUnit)
+        if (data.Position.Y > RestingHeight)
         {
             return;
         }
@@ -98,7 +108,7 @@ public sealed partial class PhysicsWorld
 
     private void HoldAtTop(ref RigidBodyData data)
     {
-        data.Position.Y = _floorTop * MetresPerUnit;
+        data.Position.Y = RestingHeight;
         data.Velocity.Y = 0f;
     }
 

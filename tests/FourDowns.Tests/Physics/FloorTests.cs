@@ -7,6 +7,9 @@ namespace FourDowns.Tests.Physics;
 
 public sealed class FloorTests
 {
+    /// <summary>Where a body stands on the ground (top at 0) by rule: as deep as the contact let it sink.</summary>
+    private const float Resting = -PhysicsWorld.FloorSink;
+
     // (grip of the player, speed he is driven at) -> the rule moves him step for step as the contact did
     [Theory]
     [InlineData(0.6f, 1f)]
@@ -39,7 +42,7 @@ public sealed class FloorTests
             host.Frames(1);
             Assert.Equal(byContact.Position.Z, byRule.Position.Z, 0.00002f);
             Assert.Equal(byContact.Velocity.Z, byRule.Velocity.Z, 0.0002f);
-            Assert.Equal(0f, byRule.Position.Y);
+            Assert.Equal(Resting, byRule.Position.Y, 1e-6f);
             Assert.Equal(0f, byRule.Velocity.Y);
         }
 
@@ -116,7 +119,7 @@ public sealed class FloorTests
         for (var frame = 0; frame < 90; frame++)
         {
             host.Frames(1);
-            highest = MathF.Max(highest, byRule.Position.Y);
+            highest = MathF.Max(highest, byRule.Position.Y - startRule.Y);
             highestOnContact = MathF.Max(highestOnContact, byContact.Position.Y - startContact.Y);
             Assert.InRange(byRule.Position.Y - byContact.Position.Y, -0.03f, 0.03f);   // a step of the fall at most
         }
@@ -126,7 +129,7 @@ public sealed class FloorTests
         // a quarter farther).
         Assert.Equal(highestOnContact, highest, 0.001f);
         Assert.InRange(highest, 0.6f * up * up / (2f * 9.81f), up * up / (2f * 9.81f));
-        Assert.Equal(0f, byRule.Position.Y);
+        Assert.Equal(Resting, byRule.Position.Y, 1e-6f);
         Assert.Equal(0f, byRule.Velocity.Length());
         // The contact takes him from a couple of millimetres lower, so he may land a step later.
         Assert.Equal(byContact.Position.Z - startContact.Z, byRule.Position.Z - startRule.Z, (ahead * 0.02f) + 0.002f);
@@ -155,8 +158,8 @@ public sealed class FloorTests
         {
             pusher.Velocity = new Vector3(1f, pusher.Velocity.Y, 0f);
             host.Frames(1);
-            Assert.Equal(0f, target.Position.Y, 1e-6f);
-            Assert.Equal(0f, pusher.Position.Y, 1e-6f);
+            Assert.Equal(Resting, target.Position.Y, 1e-6f);
+            Assert.Equal(Resting, pusher.Position.Y, 1e-6f);
             Assert.DoesNotContain(target.Body!.Contacts, a => a.Body1 == ground.GetComponent<Rigidbody>()!.Body || a.Body2 == ground.GetComponent<Rigidbody>()!.Body);
             lowest = MathF.Min(lowest, ball.Position.Y);
             bounced |= lowest < PhysicsScene.BallRadius + 0.01f && ball.Velocity.Y > 0.1f;

@@ -300,7 +300,7 @@ public sealed class ContactTests
             rig.Frames(1);
             foreach (var p in new[] { carrier, mate, tackler })
             {
-                Assert.Equal(0f, p.Transform.Position.Y);
+                Assert.Equal(-PhysicsWorld.FloorSink, p.Transform.Position.Y, 1e-6f);
                 Assert.Equal(0f, p.mybody!.Velocity.Y);
             }
         }
