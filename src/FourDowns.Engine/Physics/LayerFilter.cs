@@ -26,6 +26,11 @@ internal sealed class LayerFilter(PhysicsWorld world) : INarrowPhaseFilter
             return false;
         }
 
+        if (world.FloorShape is { } floor && (shapeA == floor || shapeB == floor) && PhysicsWorld.StandsOnFloor(shapeA == floor ? shapeB : shapeA))
+        {
+            world.FloorPairsShapeTested++;
+        }
+
         // The contact pushes B along +normal and A along -normal.
         if (shapeA is BoxShape boxA && shapeB is SphereShape sphereB)
         {

@@ -5,8 +5,8 @@ using Jitter2.Dynamics;
 namespace FourDowns.Engine.Physics;
 
 /// <summary>
-/// Pairs the library never tests for contact: a body standing on the floor by rule against the
-/// floor, and shapes whose objects' layers do not collide. Asked for every pair of overlapping
+/// Pairs the library never tests for contact: a body standing on the floor against the floor (whose
+/// contact the floor's rule registers instead), and shapes whose objects' layers do not collide. Asked for every pair of overlapping
 /// bounds on every step, before the costly shape test, so a layer change takes effect at once.
 /// </summary>
 internal sealed class PairFilter(PhysicsWorld world) : IBroadPhaseFilter
@@ -24,8 +24,10 @@ internal sealed class PairFilter(PhysicsWorld world) : IBroadPhaseFilter
             return true;
         }
 
-        if (world.FloorShape is { } floor && ((a == floor && world.StandsOnFloor(b)) || (b == floor && world.StandsOnFloor(a))))
+        // A body standing on the floor gets its contact with it from the floor's own rule.
+        if (world.FloorShape is { } floor && ((a == floor && PhysicsWorld.StandsOnFloor(b)) || (b == floor && PhysicsWorld.StandsOnFloor(a))))
         {
+            world.FloorContact(floor, a == floor ? b : a);
             return false;
         }
 

@@ -89,10 +89,7 @@ public sealed partial class PhysicsWorld
                     body.Orientation = rot;
                 }
 
-                // A body standing on the floor by rule takes no gravity; one that left it (a jump,
-                // a dive) falls as any other until it comes down onto it.
-                var standing = HeldOnFloor(rb) && StandOnFloor(rb, body);
-                var accel = (rb.UseGravity && !standing ? Gravity : Vector3.Zero) + (rb.PendingForce / rb.Mass);
+                var accel = (rb.UseGravity ? Gravity : Vector3.Zero) + (rb.PendingForce / rb.Mass);
                 var dv = (accel * dt) + rb.PendingVelocityChange;
                 if (dv != Vector3.Zero)
                 {
@@ -135,18 +132,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void WriteBack(float dt)
+    private void WriteBack()
     {
         foreach (var rb in _bodies)
         {
             if (rb.IsKinematic || rb.Body is not { } body)
             {
                 continue;
-            }
-
-            if (HeldOnFloor(rb))
-            {
-                KeepOnFloor(rb, body, dt);
             }
 
             var t = rb.Transform;

@@ -96,7 +96,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
         SyncIn(dt);
         _world.Step(dt, false);
-        WriteBack(dt);
+        WriteBack();
         DispatchContacts();
         _triggers.Update(_colliders, Layers, _runtime, FloorShape is null ? null : Floor);
     }

@@ -174,13 +174,10 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// The body stands on the world's <see cref="PhysicsWorld.Floor"/> by rule instead of by contact:
-    /// while dynamic and a floor is set, the pair is never tested for contact; standing, the body's
-    /// origin is held at the floor's top with no vertical speed and no gravity, and each step the
-    /// floor's sliding friction (the larger of the two frictions × gravity) is taken off its
-    /// horizontal speed, as a contact would. Given an upward speed it leaves the floor, flies under
-    /// gravity and lands back on its top. Everything else it touches as ever. Without a floor it falls
-    /// and lands like any other body.
+    /// The body stands on the world's <see cref="PhysicsWorld.Floor"/> by a contact the engine works
+    /// out itself (the lowest point of its bounds against the floor's flat top), never by the
+    /// library's general shape test, which for a body on a big box is most of a step's cost. The
+    /// contact is solved like any other: the body's weight, grip, leaps and landings are as ever.
     /// </summary>
     public bool StandsOnFloor
     {
@@ -212,8 +209,6 @@ public sealed class Rigidbody : Component
 
     internal Vector3 LastWrittenPosition { get; set; }
 
-    /// <summary>The floor whose old contacts with this body were dropped when it began to stand on it by rule.</summary>
-    internal Jitter2.Collision.Shapes.RigidBodyShape? FloorSeen { get; set; }
 
     internal Quaternion LastWrittenRotation { get; set; }
 

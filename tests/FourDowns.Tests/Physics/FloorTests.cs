@@ -7,8 +7,6 @@ namespace FourDowns.Tests.Physics;
 
 public sealed class FloorTests
 {
-    /// <summary>Where a body stands on the ground (top at 0) by rule: as deep as the contact let it sink.</summary>
-    private const float Resting = -PhysicsWorld.FloorSink;
 
     // (grip of the player, speed he is driven at) -> the rule moves him step for step as the contact did
     [Theory]
@@ -42,8 +40,7 @@ public sealed class FloorTests
             host.Frames(1);
             Assert.Equal(byContact.Position.Z, byRule.Position.Z, 0.00002f);
             Assert.Equal(byContact.Velocity.Z, byRule.Velocity.Z, 0.0002f);
-            Assert.Equal(Resting, byRule.Position.Y, 1e-6f);
-            Assert.Equal(0f, byRule.Velocity.Y);
+            Assert.Equal(byContact.Position.Y, byRule.Position.Y, 1e-4f);
         }
 
         // A speed the grip takes off in one step never gets him going; a faster one does.
@@ -129,8 +126,8 @@ public sealed class FloorTests
         // a quarter farther).
         Assert.Equal(highestOnContact, highest, 0.001f);
         Assert.InRange(highest, 0.6f * up * up / (2f * 9.81f), up * up / (2f * 9.81f));
-        Assert.Equal(Resting, byRule.Position.Y, 1e-6f);
-        Assert.Equal(0f, byRule.Velocity.Length());
+        Assert.InRange(byRule.Position.Y, -0.003f, 0f);
+        Assert.Equal(0f, new Vector2(byRule.Velocity.X, byRule.Velocity.Z).Length(), 0.001f);
         // The contact takes him from a couple of millimetres lower, so he may land a step later.
         Assert.Equal(byContact.Position.Z - startContact.Z, byRule.Position.Z - startRule.Z, (ahead * 0.02f) + 0.002f);
     }
@@ -158,16 +155,16 @@ public sealed class FloorTests
         {
             pusher.Velocity = new Vector3(1f, pusher.Velocity.Y, 0f);
             host.Frames(1);
-            Assert.Equal(Resting, target.Position.Y, 1e-6f);
-            Assert.Equal(Resting, pusher.Position.Y, 1e-6f);
-            Assert.DoesNotContain(target.Body!.Contacts, a => a.Body1 == ground.GetComponent<Rigidbody>()!.Body || a.Body2 == ground.GetComponent<Rigidbody>()!.Body);
+            Assert.InRange(target.Position.Y, -0.006f, 0f);
+            Assert.InRange(pusher.Position.Y, -0.006f, 0f);
             lowest = MathF.Min(lowest, ball.Position.Y);
             bounced |= lowest < PhysicsScene.BallRadius + 0.01f && ball.Velocity.Y > 0.1f;
         }
 
         Assert.True(target.Position.X > 0.2f, $"the pusher moved him only to x = {target.Position.X}");
         Assert.Contains(targetLog.Lines, l => l.StartsWith("CollisionEnter pusher", StringComparison.Ordinal));
-        Assert.DoesNotContain(targetLog.Lines, l => l.Contains("ground", StringComparison.Ordinal));
+        Assert.Equal(0, host.Runtime.GetService<PhysicsWorld>().FloorPairsShapeTested);
+        Assert.Contains(targetLog.Lines, l => l.StartsWith("CollisionEnter ground", StringComparison.Ordinal));
         Assert.Contains(ballLog.Lines, l => l.StartsWith("CollisionEnter ground", StringComparison.Ordinal));
         Assert.True(bounced, "the ball never came back up off the turf");
         Assert.InRange(ball.Position.Y, PhysicsScene.BallRadius - 0.003f, PhysicsScene.BallRadius + 0.3f);

@@ -300,8 +300,8 @@ public sealed class ContactTests
             rig.Frames(1);
             foreach (var p in new[] { carrier, mate, tackler })
             {
-                Assert.Equal(-PhysicsWorld.FloorSink, p.Transform.Position.Y, 1e-6f);
-                Assert.Equal(0f, p.mybody!.Velocity.Y);
+                // On the turf: sunk no deeper than a step's fall before the contact holds him, never lifted off it.
+                Assert.InRange(p.Transform.Position.Y, -0.006f, 0.0005f);
             }
         }
 
