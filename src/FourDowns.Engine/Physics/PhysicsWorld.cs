@@ -59,8 +59,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     public LayerCollisionMatrix Layers { get; } = new();
 
     /// <summary>
-    /// The ground that bodies marked <see cref="Rigidbody.StandsOnFloor"/> stand on by rule; its
-    /// top is the top of its bounds. Null, or a collider not enabled, and they fall like the rest.
+    /// The ground that bodies marked <see cref="Rigidbody.StandsOnFloor"/> stand on by a contact the
+    /// engine works out (its top is the top of its bounds). Null, or a collider not enabled, and they
+    /// touch it (or not) like any other body.
     /// </summary>
     public Collider? Floor { get; set; }
 

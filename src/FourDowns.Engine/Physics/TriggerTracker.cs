@@ -36,7 +36,7 @@ internal sealed class TriggerTracker
         Array.Clear(_sortedColliders);
     }
 
-    /// <summary>One step's overlaps and messages; triggers of bodies that stand on <paramref name="floor"/> by rule never meet it.</summary>
+    /// <summary>One step's overlaps and messages; triggers of bodies that stand on <paramref name="floor"/> never meet it.</summary>
     public void Update(IReadOnlyList<Collider> colliders, LayerCollisionMatrix layers, Runtime runtime, Collider? floor = null)
     {
         _entries.Clear();

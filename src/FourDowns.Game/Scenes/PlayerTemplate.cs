@@ -56,8 +56,8 @@ public static class PlayerTemplate
         body.Mass = 90f;
         body.FreezeRotation = true;
 
-        // On his feet by rule, not by a contact with the turf: tested against the big ground box every
-        // step, the contact was most of the physics' cost, and it only ever held him at its top.
+        // His contact with the turf is worked out by the floor's own rule: the physics library's shape
+        // test of a capsule against the big ground box, every player every step, was most of its cost.
         body.StandsOnFloor = true;
 
         // Boots grip the turf: a player whose velocity nobody sets any more pulls up within a few

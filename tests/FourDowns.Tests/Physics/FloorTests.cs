@@ -14,7 +14,7 @@ public sealed class FloorTests
     [InlineData(0.6f, 0.05f)]
     [InlineData(0.2f, 1.3f)]
     [InlineData(0f, 0.8f)]
-    public void Standing_on_the_floor_by_rule_moves_as_standing_on_it_by_contact(float friction, float speed)
+    public void A_body_on_the_floor_moves_as_on_the_librarys_own_contact(float friction, float speed)
     {
         using var host = new TestHost();
         var ground = PhysicsScene.Ground();
@@ -122,13 +122,12 @@ public sealed class FloorTests
         }
 
         // As high (about v² / 2g, less the steps' rounding), and the same run along the turf once both
-        // have slid to a stop: the landing's grip is as hard as the contact's (as light, the leap ran on
-        // a quarter farther).
+        // have slid to a stop: the landing's grip is as hard as the contact's.
         Assert.Equal(highestOnContact, highest, 0.001f);
         Assert.InRange(highest, 0.6f * up * up / (2f * 9.81f), up * up / (2f * 9.81f));
         Assert.InRange(byRule.Position.Y, -0.003f, 0f);
         Assert.Equal(0f, new Vector2(byRule.Velocity.X, byRule.Velocity.Z).Length(), 0.001f);
-        // The contact takes him from a couple of millimetres lower, so he may land a step later.
+        // Landing a step apart at most.
         Assert.Equal(byContact.Position.Z - startContact.Z, byRule.Position.Z - startRule.Z, (ahead * 0.02f) + 0.002f);
     }
 
