@@ -56,10 +56,6 @@ public static class PlayerTemplate
         body.Mass = 90f;
         body.FreezeRotation = true;
 
-        // His contact with the turf is worked out by the floor's own rule: the physics library's shape
-        // test of a capsule against the big ground box, every player every step, was most of its cost.
-        body.StandsOnFloor = true;
-
         // Boots grip the turf: a player whose velocity nobody sets any more pulls up within a few
         // hundredths of a unit instead of sliding on for ever.
         body.Friction = Friction;

@@ -17,16 +17,7 @@ public sealed class FloorTests
     public void A_body_on_the_floor_moves_as_on_the_librarys_own_contact(float friction, float speed)
     {
         using var host = new TestHost();
-        var ground = PhysicsScene.Ground();
-        Queries.Floor = ground.GetComponent<BoxCollider>();
-        var byContact = PhysicsScene.Player("contact", new Vector3(-3f, 0f, 0f));
-        var byRule = PhysicsScene.Player("rule", new Vector3(3f, 0f, 0f));
-        byRule.StandsOnFloor = true;
-        foreach (var p in new[] { byContact, byRule })
-        {
-            p.Friction = friction;
-        }
-
+        var (byContact, byRule) = SideBySide(friction);
         host.Frames(30);
         for (var frame = 0; frame < 120; frame++)
         {
@@ -101,12 +92,7 @@ public sealed class FloorTests
     public void A_body_that_leaps_off_the_floor_flies_and_lands_as_it_did_off_the_contact(float ahead, float up)
     {
         using var host = new TestHost();
-        var ground = PhysicsScene.Ground();
-        Queries.Floor = ground.GetComponent<BoxCollider>();
-        var byContact = PhysicsScene.Player("contact", new Vector3(-3f, 0f, 0f));
-        var byRule = PhysicsScene.Player("rule", new Vector3(3f, 0f, 0f));
-        byRule.StandsOnFloor = true;
-        byContact.Friction = byRule.Friction = 0.6f;
+        var (byContact, byRule) = SideBySide(0.6f);
         host.Frames(30);
         var startContact = byContact.Position;
         var startRule = byRule.Position;
@@ -195,5 +181,16 @@ public sealed class FloorTests
         {
             Assert.True(p.Position.Y < -1f, $"a disabled floor still held him at y = {p.Position.Y}");
         }
+    }
+
+    /// <summary>The ground as the floor, a player on it by the library's contact and one on it by the floor's, far apart.</summary>
+    private static (Rigidbody ByContact, Rigidbody ByRule) SideBySide(float friction)
+    {
+        Queries.Floor = PhysicsScene.Ground().GetComponent<BoxCollider>();
+        var byContact = PhysicsScene.Player("contact", new Vector3(-3f, 0f, 0f));
+        var byRule = PhysicsScene.Player("rule", new Vector3(3f, 0f, 0f));
+        byRule.StandsOnFloor = true;
+        byContact.Friction = byRule.Friction = friction;
+        return (byContact, byRule);
     }
 }

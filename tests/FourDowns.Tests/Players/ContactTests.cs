@@ -253,14 +253,7 @@ public sealed class ContactTests
         var carrier = rig.AddPlayer(rig.T1, Vector3.Zero);
         var downed = rig.AddPlayer(rig.T1, new Vector3(3f, 0f, 0f));
         var tackler = rig.AddPlayer(rig.T2, new Vector3(0f, 0f, 0.25f));
-        rig.T1.isAtt = true;
-        rig.M.isPlaying = true;
-        rig.Frames(1);
-        rig.GiveBall(carrier);
-        carrier.isFree = true;
-        carrier.state = 3;
-        tackler.mybody!.Velocity = new Vector3(0f, 0f, -1f);
-        var hit = Zone(tackler, "hit", new Vector3(0f, 0.2f, 0.2f));   // before the chest of a player facing -z
+        var hit = DiveAtTheCarrier(rig, carrier, tackler);
 
         rig.Frames(2);
 
@@ -278,21 +271,22 @@ public sealed class ContactTests
         Assert.Equal("fall", downed.myanim!.CurrentState);
     }
 
-    [Fact]
-    public void Players_stay_on_the_turf_through_a_tackle_a_fall_and_a_knock_into_a_team_mate()
+    // (players standing on the turf by the floor's contact, or by the library's) -> the same
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Players_stay_on_the_turf_through_a_tackle_a_fall_and_a_knock_into_a_team_mate(bool onTheFloor)
     {
         using var rig = new FieldRig();
         var carrier = rig.AddPlayer(rig.T1, Vector3.Zero);
         var mate = rig.AddPlayer(rig.T1, new Vector3(0.05f, 0f, -0.2f));   // just behind him, where the hit sends him
         var tackler = rig.AddPlayer(rig.T2, new Vector3(0f, 0f, 0.25f));
-        rig.T1.isAtt = true;
-        rig.M.isPlaying = true;
-        rig.Frames(1);
-        rig.GiveBall(carrier);
-        carrier.isFree = true;
-        carrier.state = 3;
-        tackler.mybody!.Velocity = new Vector3(0f, 0f, -1f);
-        Zone(tackler, "hit", new Vector3(0f, 0.2f, 0.2f));
+        foreach (var p in new[] { carrier, mate, tackler })
+        {
+            p.GetComponent<Rigidbody>()!.StandsOnFloor = onTheFloor;
+        }
+
+        DiveAtTheCarrier(rig, carrier, tackler);
         var mateStart = mate.Transform.Position;
 
         for (var frame = 0; frame < 90; frame++)
@@ -454,6 +448,19 @@ public sealed class ContactTests
 
         Assert.True(carrier.isFree);
         Assert.True(carrier.HaveBall);
+    }
+
+    /// <summary>A live play, the ball in the carrier's hands and the tackler's hit zone coming at him from +z.</summary>
+    private static SphereCollider DiveAtTheCarrier(FieldRig rig, Playye carrier, Playye tackler)
+    {
+        rig.T1.isAtt = true;
+        rig.M.isPlaying = true;
+        rig.Frames(1);
+        rig.GiveBall(carrier);
+        carrier.isFree = true;
+        carrier.state = 3;
+        tackler.mybody!.Velocity = new Vector3(0f, 0f, -1f);
+        return Zone(tackler, "hit", new Vector3(0f, 0.2f, 0.2f));   // before the chest of a player facing -z
     }
 
     /// <summary>A contact zone of <paramref name="owner"/> as the player template has them: a trigger sphere with its owner.</summary>

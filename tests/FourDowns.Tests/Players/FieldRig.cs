@@ -132,7 +132,6 @@ internal sealed class FieldRig : IDisposable
         body.Mass = 90f;
         body.FreezeRotation = true;
         body.Friction = PlayerTemplate.Friction;
-        body.StandsOnFloor = true;
         var cap = root.AddComponent<CapsuleCollider>();
         cap.Radius = 0.07f;
         cap.Height = 0.39f;
