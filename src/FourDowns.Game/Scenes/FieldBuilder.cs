@@ -48,7 +48,9 @@ public static class FieldBuilder
         var ground = new GameObject("ground", root.Transform) { Tag = "ground" };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<Rigidbody>().IsKinematic = true;
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
+        var turf = ground.AddComponent<BoxCollider>();
+        turf.Size = new Vector3(40f, 1f, 60f);
+        Physics.Floor = turf;
 
         // The turf around the field reaches the stands' first rows; the stadium's concrete starts there.
         Visual(root, "Surround", Surround(), Lit(null, Color.FromHex("#2B5F29")), new Vector3(0f, -0.002f, 0f));
