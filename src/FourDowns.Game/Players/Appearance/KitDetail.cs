@@ -71,7 +71,7 @@ public sealed record KitDetail
         },
         new()
         {
-            Lean = true, Trim = true, Torso = 8, Pads = 4, Pelvis = 6, HelmetRings = 4, HelmetSegments = 8, MaskSides = 3, MaskArc = 3, MaskUprights = 1,
+            Lean = true, Trim = true, Torso = 8, Pads = 6, Pelvis = 6, HelmetRings = 4, HelmetSegments = 8, MaskSides = 3, MaskArc = 3, MaskUprights = 1,
             Head = 4, UpperArm = 4, LowerArm = 4, Hand = 4, Thigh = 4, Shin = 4, Shoe = 4, JerseyDigit = (1, 2), ShoulderDigit = (1, 1),
         },
     ];

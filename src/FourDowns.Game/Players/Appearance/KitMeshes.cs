@@ -114,7 +114,7 @@ public sealed class KitMeshes
     {
         var b = new MeshBuilder();
         var area = KitLayout.Shirt;
-        float[] xs = _d.Trim ? [-1f, -0.72f, -0.5f, 0f, 0.5f, 0.72f, 1f] : [-1f, -0.9f, -0.72f, -0.5f, -0.25f, 0f, 0.25f, 0.5f, 0.72f, 0.9f, 1f];
+        float[] xs = _d.Trim ? [-1f, -0.9f, -0.72f, -0.36f, 0f, 0.36f, 0.72f, 0.9f, 1f] : [-1f, -0.9f, -0.72f, -0.5f, -0.25f, 0f, 0.25f, 0.5f, 0.72f, 0.9f, 1f];
         var sections = xs.Select(f =>
         {
             var x = f * PadsHalfWidth;
