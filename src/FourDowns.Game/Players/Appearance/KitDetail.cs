@@ -55,23 +55,26 @@ public sealed record KitDetail
     /// <summary>Every part as finely as it is built for close views.</summary>
     public static readonly KitDetail Full = new();
 
-    /// <summary>The levels from the finest, and the player's height on screen (pixels) below which each next one takes over.</summary>
+    /// <summary>
+    /// The levels from the finest. Round parts keep a multiple of four faces round them, so a
+    /// ring has a vertex at each side and a part seen from any side is as wide as before.
+    /// </summary>
     public static readonly KitDetail[] Levels =
     [
         Full,
         new()
         {
-            Lean = true, Torso = 12, Pads = 8, Pelvis = 10, HelmetRings = 7, HelmetSegments = 12, MaskArc = 4,
-            UpperArm = 8, LowerArm = 6, Hand = 6, Thigh = 8, Shin = 8, Shoe = 6, ShoulderDigit = (2, 1),
+            Lean = true, Torso = 12, Pads = 8, Pelvis = 8, HelmetRings = 7, HelmetSegments = 12, MaskArc = 4,
+            UpperArm = 8, LowerArm = 8, Hand = 4, Thigh = 8, Shin = 8, Shoe = 8, ShoulderDigit = (2, 1),
         },
         new()
         {
-            Lean = true, Trim = true, Torso = 8, Pads = 6, Pelvis = 8, HelmetRings = 5, HelmetSegments = 8, MaskSides = 3, MaskArc = 3,
-            Head = 6, UpperArm = 6, LowerArm = 6, Hand = 4, Thigh = 6, Shin = 6, Shoe = 6, JerseyDigit = (2, 2), ShoulderDigit = (1, 1),
+            Lean = true, Trim = true, Torso = 8, Pads = 8, Pelvis = 8, HelmetRings = 5, HelmetSegments = 8, MaskSides = 3, MaskArc = 3,
+            Head = 4, UpperArm = 8, LowerArm = 4, Hand = 4, Thigh = 8, Shin = 8, Shoe = 4, JerseyDigit = (2, 2), ShoulderDigit = (1, 1),
         },
         new()
         {
-            Lean = true, Trim = true, Torso = 8, Pads = 6, Pelvis = 6, HelmetRings = 4, HelmetSegments = 8, MaskSides = 3, MaskArc = 3, MaskUprights = 1,
+            Lean = true, Trim = true, Torso = 8, Pads = 8, Pelvis = 4, HelmetRings = 4, HelmetSegments = 8, MaskSides = 3, MaskArc = 3, MaskUprights = 1,
             Head = 4, UpperArm = 4, LowerArm = 4, Hand = 4, Thigh = 4, Shin = 4, Shoe = 4, JerseyDigit = (1, 2), ShoulderDigit = (1, 1),
         },
     ];
