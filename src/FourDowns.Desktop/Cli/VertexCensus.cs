@@ -67,7 +67,7 @@ public sealed class VertexCensus
     public IReadOnlyList<double> MeanByKind => _totals.Select(t => _frames == 0 ? 0 : (double)t / _frames).ToArray();
 
     /// <summary>One line: the mean vertices a frame by kind, then the dearest meshes.</summary>
-    public string Report(int dearest = 5)
+    public string Report(int dearest = 8)
     {
         if (_frames == 0)
         {

@@ -81,8 +81,8 @@ public sealed record KitDetail
 
     /// <summary>
     /// Where the levels change over, by the player's height on the scene's picture: the finest from
-    /// about a third of a 1080-line picture up (close views), the next ones down to the match view's
-    /// size, the coarsest for a player a twentieth of a 720-line picture tall or less.
+    /// 150 pixels up (the close views), the next two down to the match view's players at 1920 × 1080,
+    /// the coarsest under 50 pixels, where most of them stand at 1280 × 720.
     /// </summary>
     public static readonly LodSteps Steps = new([150f, 85f, 50f]);
 }
