@@ -81,6 +81,12 @@ public sealed class LiveMatchBench
                 p.Culled.Add(t.Culled);
                 p.Bytes.Add(bytes);
                 p.Cpu.Add(cpu);
+
+                // Counted outside the measured time: the next frame's clocks start after it.
+                p.Census.Count(_rt, (float)p.Width / p.Height);
+                _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                _threadCpuBefore = CpuClock.ThreadMs();
+                _processCpuBefore = CpuClock.ProcessMs();
             }
         }
 
@@ -108,6 +114,7 @@ public sealed class LiveMatchBench
                 $"render: {p.Label}, {sorted.Count} frames: median {BenchRenderCommand.Percentile(sorted, 0.5):0.00} ms, p95 {BenchRenderCommand.Percentile(sorted, 0.95):0.00} ms, mean {sorted.Average():0.00} ms, {draws[draws.Count / 2]} mesh draws a frame (median; most {draws[^1]}), {p.Bytes.Average() / 1024:0.0} KB allocated a frame");
             yield return string.Create(CultureInfo.InvariantCulture,
                 $"render:   split of the mean: step {p.Parts.Average(x => x.Step):0.00} ms, 3D {p.Parts.Average(x => x.Scene):0.00} ms, widgets {p.Parts.Average(x => x.Ui):0.00} ms, present {p.Parts.Average(x => x.Present):0.00} ms; {p.Vertices.Average():0} vertices drawn and {p.Culled.Average():0} renderers out of view a frame");
+            yield return "render:   " + p.Census.Report();
             var mainCpu = p.Cpu.Select(c => c.Main).Order().ToList();
             var allCpu = p.Cpu.Select(c => c.All).Order().ToList();
             yield return string.Create(CultureInfo.InvariantCulture,
@@ -169,5 +176,7 @@ public sealed class LiveMatchBench
         public List<long> Bytes { get; } = [];
 
         public List<(double Main, double All)> Cpu { get; } = [];
+
+        public VertexCensus Census { get; } = new();
     }
 }

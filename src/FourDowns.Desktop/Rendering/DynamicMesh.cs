@@ -60,6 +60,20 @@ internal sealed unsafe class DynamicMesh : IDisposable
         }
     }
 
+    /// <summary>
+    /// The room to remake the buffers with when a chunk of <paramref name="vertices"/> and
+    /// <paramref name="indices"/> no longer fits the rooms there are: each grows to what is needed
+    /// or twice what it was, whichever is more (vertices no further than one draw indexes), so a
+    /// chunk that creeps up a little every frame remakes them only a few times, and neither room
+    /// grows while the other one is the one short.
+    /// </summary>
+    internal static (int Vertices, int Indices) Rooms(int vertices, int indices, int vertexRoom, int indexRoom)
+    {
+        var v = vertices <= vertexRoom ? vertexRoom : Math.Min(MeshBatch.MaxVertices, Math.Max(vertices, vertexRoom * 2));
+        var i = indices <= indexRoom ? indexRoom : Math.Max(indices, indexRoom * 2);
+        return (v, i + ((3 - (i % 3)) % 3));
+    }
+
     private void Reserve(int vertices, int indices)
     {
         if (vertices <= _vertexRoom && indices <= _indexRoom)
@@ -67,10 +81,9 @@ internal sealed unsafe class DynamicMesh : IDisposable
             return;
         }
 
+        var (vertexRoom, indexRoom) = Rooms(vertices, indices, _vertexRoom, _indexRoom);
         Dispose();
-        _vertexRoom = Math.Min(MeshBatch.MaxVertices, Math.Max(vertices, _vertexRoom * 2));
-        _indexRoom = Math.Max(indices, _indexRoom * 2);
-        _indexRoom += (3 - (_indexRoom % 3)) % 3;
+        (_vertexRoom, _indexRoom) = (vertexRoom, indexRoom);
         var m = new Rl.Mesh(_vertexRoom, _indexRoom / 3);
         m.AllocVertices();
         m.AllocTexCoords();

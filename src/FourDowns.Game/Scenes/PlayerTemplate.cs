@@ -146,6 +146,12 @@ public static class PlayerTemplate
         // The kit: its team's material replaces this one when the team creates the player.
         var looks = root.AddComponent<ChiSo>();
         looks.outfi = KitDresser.Dress(rig, TemplateKit);
+
+        // A player someone watches is drawn at the detail his size on screen needs.
+        if (MatchPresentation.Of(root.Runtime).Dressed)
+        {
+            KitLevels.Attach(rig, looks.outfi);
+        }
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 local)

@@ -105,15 +105,24 @@ public sealed class NumberPiecesTests : IDisposable
         Assert.InRange((mid.Max(v => v.X) + mid.Min(v => v.X)) / 2, -0.003f, 0.003f);
     }
 
-    /// <summary>The pieces lie just outside the jersey and pads, facing out as the part does there.</summary>
-    [Fact]
-    public void Pieces_stand_just_off_the_part_they_lie_on_and_face_as_it_does()
+    public static TheoryData<int> Levels => [.. Enumerable.Range(0, KitDetail.Levels.Length)];
+
+    /// <summary>
+    /// The pieces lie just outside the jersey and pads, facing out as the part does there; at a
+    /// coarser level they lie outside that level's flatter part too (a little further off it), so
+    /// no digit sinks into it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Pieces_stand_just_off_the_part_they_lie_on_and_face_as_it_does(int level)
     {
-        var pieces = _text.Sheet().Pieces("48");
+        var pieces = _text.Sheet().Pieces("48", level);
+        var parts = KitMeshes.At(level);
+        var (farthest, facing) = level == 0 ? (0.008f, 0.995f) : (0.02f, 0.9f);
         foreach (var (mesh, part, outward) in new[]
         {
-            (pieces.Jersey, KitMeshes.Shared.Torso, (Func<Vector3, Vector3>)(v => new Vector3(0, 0, MathF.Sign(v.Z)))),
-            (pieces.Shoulders, KitMeshes.Shared.Pads, _ => Vector3.UnitY),
+            (pieces.Jersey, parts.Torso, (Func<Vector3, Vector3>)(v => new Vector3(0, 0, MathF.Sign(v.Z)))),
+            (pieces.Shoulders, parts.Pads, _ => Vector3.UnitY),
         })
         {
             var probe = new SurfaceProbe(part);
@@ -123,8 +132,8 @@ public sealed class NumberPiecesTests : IDisposable
                 var dir = outward(p);
                 var (surface, normal) = probe.Hit(p + (dir * 0.5f), -dir);
                 var lift = Vector3.Dot(p - surface, dir);
-                Assert.InRange(lift, 0.001f, 0.008f);
-                Assert.True(Vector3.Dot(normal, mesh.Normals[i]) > 0.995f, $"normal {mesh.Normals[i]} against the part's {normal}");
+                Assert.InRange(lift, 0.001f, farthest);
+                Assert.True(Vector3.Dot(normal, mesh.Normals[i]) > facing, $"normal {mesh.Normals[i]} against the part's {normal}");
             }
         }
     }

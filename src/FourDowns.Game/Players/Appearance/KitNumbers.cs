@@ -14,12 +14,16 @@ public sealed class KitNumbers : Component
 
     public MeshRenderer? Shoulders;
 
+    /// <summary>The player's levels of detail, when he has them: the pieces then come at every level.</summary>
+    public MeshLod? Lod;
+
     /// <summary>The number these pieces show; empty before one is applied.</summary>
     public string Number { get; private set; } = "";
 
-    public void Show(string number, NumberPieces pieces)
+    public void Show(string number, NumberSheet sheet)
     {
         Number = number;
+        var pieces = sheet.Pieces(number);
         if (Jersey is not null)
         {
             Jersey.Mesh = pieces.Jersey;
@@ -28,6 +32,20 @@ public sealed class KitNumbers : Component
         if (Shoulders is not null)
         {
             Shoulders.Mesh = pieces.Shoulders;
+        }
+
+        if (Lod is { } lod)
+        {
+            var levels = Enumerable.Range(0, KitDetail.Levels.Length).Select(l => sheet.Pieces(number, l)).ToArray();
+            if (Jersey is not null)
+            {
+                lod.Set(Jersey, [.. levels.Select(p => p.Jersey)]);
+            }
+
+            if (Shoulders is not null)
+            {
+                lod.Set(Shoulders, [.. levels.Select(p => p.Shoulders)]);
+            }
         }
     }
 }

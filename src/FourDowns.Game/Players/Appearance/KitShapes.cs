@@ -33,8 +33,13 @@ public static class KitShapes
     /// Round(a).Y; <paramref name="column"/> gives its texture column from the angle's fraction of a
     /// turn and its place on the unit superellipse. Normals are the smooth surface's, taken from
     /// neighbouring points; at a closing point they run along the loft.
+    /// <para>
+    /// A <paramref name="lean"/> loft, for parts seen small, has the same surface with fewer
+    /// vertices: each ring closes on its own first vertex (its columns run across the area and back,
+    /// so no ring needs a seam) and a closing section is one vertex that the faces round it share.
+    /// </para>
     /// </summary>
-    public static void Loft(MeshBuilder b, IReadOnlyList<Section> sections, int segments, float exponent, Vector3 axisU, Vector3 axisV, Func<float, Vector2, float> column)
+    public static void Loft(MeshBuilder b, IReadOnlyList<Section> sections, int segments, float exponent, Vector3 axisU, Vector3 axisV, Func<float, Vector2, float> column, bool lean = false)
     {
         var row = segments + 1;
         var points = new Vector3[sections.Count * row];
@@ -48,7 +53,6 @@ public static class KitShapes
             }
         }
 
-        var start = b.VertexCount;
         var normals = new Vector3[points.Length];
         for (var i = 0; i < sections.Count; i++)
         {
@@ -63,7 +67,7 @@ public static class KitShapes
                 var around = points[(i * row) + kNext] - points[(i * row) + kPrev];
                 var n = Vector3.Cross(around, along);
                 var outward = p - s.Centre;
-                if (s.HalfU <= 0 || s.HalfV <= 0 || n.LengthSquared() < 1e-14f)
+                if (Closes(s) || n.LengthSquared() < 1e-14f)
                 {
                     // A closing point: the normal runs out of the part along the loft.
                     n = s.Centre - sections[i == lo ? hi : lo].Centre;
@@ -75,9 +79,49 @@ public static class KitShapes
                     n = -n;
                 }
 
-                var r = Round(2 * MathF.PI * (k % segments) / segments, exponent);
                 normals[(i * row) + k] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : axisV;
-                b.AddVertex(p, normals[(i * row) + k], KitLayout.Uv(column((float)k / segments, r), s.Row));
+            }
+        }
+
+        var start = b.VertexCount;
+        if (!lean)
+        {
+            for (var i = 0; i < sections.Count; i++)
+            {
+                for (var k = 0; k <= segments; k++)
+                {
+                    var r = Round(2 * MathF.PI * (k % segments) / segments, exponent);
+                    b.AddVertex(points[(i * row) + k], normals[(i * row) + k], KitLayout.Uv(column((float)k / segments, r), sections[i].Row));
+                }
+            }
+
+            for (var i = 0; i + 1 < sections.Count; i++)
+            {
+                for (var k = 0; k < segments; k++)
+                {
+                    var a = (i * row) + k;
+                    Face(b, start, points, normals, a, a + 1, a + row + 1, a + row);
+                }
+            }
+
+            return;
+        }
+
+        // Grid point to vertex: a ring's last point is its first, a closing section's points are one.
+        var vertex = new int[points.Length];
+        for (var i = 0; i < sections.Count; i++)
+        {
+            var ring = sections[i] is { HalfU: <= 0, HalfV: <= 0 } ? 1 : segments;
+            for (var k = 0; k < ring; k++)
+            {
+                var r = Round(2 * MathF.PI * k / segments, exponent);
+                var across = 1 - MathF.Abs(1 - (2f * k / segments));
+                vertex[(i * row) + k] = b.AddVertex(points[(i * row) + k], normals[(i * row) + k], KitLayout.Uv(column(across, r), sections[i].Row));
+            }
+
+            for (var k = ring; k <= segments; k++)
+            {
+                vertex[(i * row) + k] = vertex[(i * row) + (k % ring)];
             }
         }
 
@@ -86,8 +130,23 @@ public static class KitShapes
             for (var k = 0; k < segments; k++)
             {
                 var a = (i * row) + k;
-                Face(b, start, points, normals, a, a + 1, a + row + 1, a + row);
+                var outward = normals[a] + normals[a + 1] + normals[a + row + 1] + normals[a + row];
+                Shared(b, vertex, points, a, a + 1, a + row + 1, outward);
+                Shared(b, vertex, points, a, a + row + 1, a + row, outward);
             }
+        }
+    }
+
+    /// <summary>A section of no size: the part closes there.</summary>
+    private static bool Closes(Section s) => s.HalfU <= 0 || s.HalfV <= 0;
+
+    /// <summary>Triangle (i, j, k) of grid points drawn through the vertices they map to, unless it has no area.</summary>
+    private static void Shared(MeshBuilder b, int[] vertex, IReadOnlyList<Vector3> points, int i, int j, int k, Vector3 outward)
+    {
+        if (vertex[i] != vertex[j] && vertex[j] != vertex[k] && vertex[i] != vertex[k]
+            && Vector3.Cross(points[k] - points[i], points[j] - points[i]).LengthSquared() > 1e-16f)
+        {
+            b.AddTriangle(vertex[i], vertex[j], vertex[k], outward);
         }
     }
 
@@ -101,10 +160,12 @@ public static class KitShapes
     /// A round tube of radius <paramref name="radius"/> through <paramref name="path"/> (at least two
     /// points), <paramref name="sides"/> faces round, open at its ends, reading one texture point.
     /// </summary>
-    public static void Tube(MeshBuilder b, ReadOnlySpan<Vector3> path, float radius, int sides, Vector2 uv)
+    public static void Tube(MeshBuilder b, ReadOnlySpan<Vector3> path, float radius, int sides, Vector2 uv, bool lean = false)
     {
         var start = b.VertexCount;
-        var row = sides + 1;
+
+        // One texture point all round, so a lean tube's rings need no seam vertex.
+        var row = lean ? sides : sides + 1;
         var points = new Vector3[path.Length * row];
         var normals = new Vector3[points.Length];
         for (var i = 0; i < path.Length; i++)
@@ -118,7 +179,7 @@ public static class KitShapes
 
             side = Vector3.Normalize(side);
             var up = Vector3.Cross(side, tangent);
-            for (var k = 0; k <= sides; k++)
+            for (var k = 0; k < row; k++)
             {
                 var (s, c) = MathF.SinCos(2 * MathF.PI * k / sides);
                 var n = (side * c) + (up * s);
@@ -133,7 +194,8 @@ public static class KitShapes
             for (var k = 0; k < sides; k++)
             {
                 var a = (i * row) + k;
-                Face(b, start, points, normals, a, a + 1, a + row + 1, a + row);
+                var next = (i * row) + ((k + 1) % row);
+                Face(b, start, points, normals, a, next, next + row, a + row);
             }
         }
     }

@@ -22,10 +22,8 @@ public sealed class NumberPieces
     /// <summary>How far a digit stands off the surface; each further digit of a copy a little further, so none fights another for the same depth.</summary>
     private const float Lift = 0.003f, LiftStep = 0.0015f;
 
-    private const int Columns = 3, Rows = 2;
-
-    /// <summary>Vertices of one digit's piece, which follow each other in the mesh.</summary>
-    public const int VerticesPerDigit = (Columns + 1) * (Rows + 1);
+    /// <summary>Vertices of one digit's piece at the finest level, which follow each other in the mesh.</summary>
+    public const int VerticesPerDigit = 12;
 
     private NumberPieces(Mesh jersey, Mesh shoulders)
     {
@@ -42,14 +40,20 @@ public sealed class NumberPieces
     /// <summary>A point of a surface and its outward normal, from a place on it (right, up) in metres.</summary>
     private delegate (Vector3 Point, Vector3 Normal) Surface(float right, float up);
 
-    public static NumberPieces Build(NumberSheet sheet, string number)
+    /// <summary>
+    /// The pieces of <paramref name="number"/> with each digit bent on the grid <paramref name="detail"/>
+    /// gives (the finest when none is given). At every level they lie on the finest jersey and pads,
+    /// which hold every coarser level's inside them, so a digit never sinks into a coarser part.
+    /// </summary>
+    public static NumberPieces Build(NumberSheet sheet, string number, KitDetail? detail = null)
     {
+        var (jerseyGrid, shoulderGrid) = detail is null ? (KitDetail.Full.JerseyDigit, KitDetail.Full.ShoulderDigit) : (detail.JerseyDigit, detail.ShoulderDigit);
         var jersey = new MeshBuilder();
-        Copy(jersey, sheet, number, BackHeight, Back);
-        Copy(jersey, sheet, number, ChestHeight, Chest);
+        Copy(jersey, sheet, number, BackHeight, jerseyGrid, Back);
+        Copy(jersey, sheet, number, ChestHeight, jerseyGrid, Chest);
         var shoulders = new MeshBuilder();
-        Copy(shoulders, sheet, number, ShoulderHeight, (r, u) => Shoulder(1, r, u));
-        Copy(shoulders, sheet, number, ShoulderHeight, (r, u) => Shoulder(-1, r, u));
+        Copy(shoulders, sheet, number, ShoulderHeight, shoulderGrid, (r, u) => Shoulder(1, r, u));
+        Copy(shoulders, sheet, number, ShoulderHeight, shoulderGrid, (r, u) => Shoulder(-1, r, u));
         return new NumberPieces(KitShapes.InUnits(jersey, "kit number " + number), KitShapes.InUnits(shoulders, "kit shoulder number " + number));
     }
 
@@ -57,7 +61,7 @@ public sealed class NumberPieces
     /// Lays one copy: the digits' ink <paramref name="height"/> metres tall, centred across and on
     /// the ink band of the whole font, so every number of a team sits at the same height.
     /// </summary>
-    private static void Copy(MeshBuilder b, NumberSheet sheet, string number, float height, Surface surface)
+    private static void Copy(MeshBuilder b, NumberSheet sheet, string number, float height, (int Columns, int Rows) grid, Surface surface)
     {
         var metres = height / Math.Max(1f, sheet.InkTop - sheet.InkBottom);
         var pen = 0f;
@@ -87,37 +91,38 @@ public sealed class NumberPieces
             var (digit, left) = placed[i];
             var x0 = (left - across) * metres;
             var y0 = (digit.Bottom - middle) * metres;
-            Piece(b, digit.Box, x0, y0, digit.Width * metres, digit.Height * metres, Lift + (LiftStep * i), surface);
+            Piece(b, digit.Box, x0, y0, digit.Width * metres, digit.Height * metres, Lift + (LiftStep * i), grid, surface);
         }
     }
 
-    private static void Piece(MeshBuilder b, PixelRect box, float x0, float y0, float w, float h, float lift, Surface surface)
+    private static void Piece(MeshBuilder b, PixelRect box, float x0, float y0, float w, float h, float lift, (int Columns, int Rows) grid, Surface surface)
     {
+        var (columns, rows) = grid;
         var start = b.VertexCount;
-        var points = new Vector3[(Columns + 1) * (Rows + 1)];
+        var points = new Vector3[(columns + 1) * (rows + 1)];
         var normals = new Vector3[points.Length];
-        for (var j = 0; j <= Rows; j++)
+        for (var j = 0; j <= rows; j++)
         {
-            for (var i = 0; i <= Columns; i++)
+            for (var i = 0; i <= columns; i++)
             {
-                var (fu, fv) = ((float)i / Columns, (float)j / Rows);
+                var (fu, fv) = ((float)i / columns, (float)j / rows);
                 var (p, n) = surface(x0 + (w * fu), y0 + (h * fv));
-                var k = (j * (Columns + 1)) + i;
+                var k = (j * (columns + 1)) + i;
                 points[k] = p + (n * lift);
                 normals[k] = n;
                 b.AddVertex(points[k], n, KitLayout.Uv(box.X0 + ((box.X1 + 1 - box.X0) * fu), box.Y0 + ((box.Y1 + 1 - box.Y0) * fv)));
             }
         }
 
-        for (var j = 0; j < Rows; j++)
+        for (var j = 0; j < rows; j++)
         {
-            for (var i = 0; i < Columns; i++)
+            for (var i = 0; i < columns; i++)
             {
-                var a = (j * (Columns + 1)) + i;
-                var c = a + Columns + 2;
+                var a = (j * (columns + 1)) + i;
+                var c = a + columns + 2;
                 var outward = normals[a] + normals[c];
                 b.AddTriangle(start + a, start + a + 1, start + c, outward);
-                b.AddTriangle(start + a, start + c, start + a + Columns + 1, outward);
+                b.AddTriangle(start + a, start + c, start + a + columns + 1, outward);
             }
         }
     }

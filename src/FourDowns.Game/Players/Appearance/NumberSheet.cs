@@ -20,6 +20,7 @@ public sealed class NumberSheet
     private const int PerRow = 5;
 
     private readonly Dictionary<string, NumberPieces> _pieces = [];
+    private readonly Dictionary<(string Number, int Level), NumberPieces> _coarser = [];
 
     private NumberSheet(Texture2D decal, Digit?[] digits, float inkBottom, float inkTop)
     {
@@ -52,6 +53,24 @@ public sealed class NumberSheet
         {
             made = NumberPieces.Build(this, number);
             _pieces[number] = made;
+        }
+
+        return made;
+    }
+
+    /// <summary>The pieces of <paramref name="number"/> at level <paramref name="level"/> of <see cref="KitDetail.Levels"/>, made once per sheet.</summary>
+    public NumberPieces Pieces(string number, int level)
+    {
+        if (level <= 0)
+        {
+            return Pieces(number);
+        }
+
+        level = Math.Min(level, KitDetail.Levels.Length - 1);
+        if (!_coarser.TryGetValue((number, level), out var made))
+        {
+            made = NumberPieces.Build(this, number, KitDetail.Levels[level]);
+            _coarser[(number, level)] = made;
         }
 
         return made;

@@ -88,7 +88,7 @@ public sealed class themText : Component
     public void ApplyNumberPieces(string text, GameObject target, KitNumbers numbers, Color color)
     {
         var sheet = Sheet();
-        numbers.Show(text, sheet.Pieces(text));
+        numbers.Show(text, sheet);
         SetDecal(target, sheet.Decal, color);
     }
 
