@@ -60,6 +60,19 @@ internal sealed unsafe class DynamicMesh : IDisposable
         }
     }
 
+    /// <summary>
+    /// The buffers' room for a chunk of this size: each buffer keeps its room while the chunk fits
+    /// it and at least doubles when it does not, so a run of slowly growing chunks remakes the
+    /// buffers a few times at most, and neither ends up far bigger than the largest chunk it held.
+    /// Index room is whole triangles.
+    /// </summary>
+    internal static (int Vertices, int Indices) Rooms((int Vertices, int Indices) room, int vertices, int indices)
+    {
+        var v = vertices <= room.Vertices ? room.Vertices : Math.Min(MeshBatch.MaxVertices, Math.Max(vertices, room.Vertices * 2));
+        var i = indices <= room.Indices ? room.Indices : Math.Max(indices, room.Indices * 2);
+        return (v, i + ((3 - (i % 3)) % 3));
+    }
+
     private void Reserve(int vertices, int indices)
     {
         if (vertices <= _vertexRoom && indices <= _indexRoom)
@@ -67,10 +80,10 @@ internal sealed unsafe class DynamicMesh : IDisposable
             return;
         }
 
+        var (vertexRoom, indexRoom) = Rooms((_vertexRoom, _indexRoom), vertices, indices);
         Dispose();
-        _vertexRoom = Math.Min(MeshBatch.MaxVertices, Math.Max(vertices, _vertexRoom * 2));
-        _indexRoom = Math.Max(indices, _indexRoom * 2);
-        _indexRoom += (3 - (_indexRoom % 3)) % 3;
+        _vertexRoom = vertexRoom;
+        _indexRoom = indexRoom;
         var m = new Rl.Mesh(_vertexRoom, _indexRoom / 3);
         m.AllocVertices();
         m.AllocTexCoords();
