@@ -131,6 +131,7 @@ public static class DesktopHost
             StartupMarks.Mark("scene built");
             var frame = 0;
             var shotTaken = false;
+            var loadTrim = new SceneLoadTrim();
             var clock = new Stopwatch();
             while (!WindowShouldClose() && !platform.QuitRequested)
             {
@@ -154,6 +155,7 @@ public static class DesktopHost
                 }
 
                 var parts = DrawFrame(rt, gpu, sceneRenderer, target, ui, msaa, shots, ref status);
+                loadTrim.AfterFrame(rt.Scenes.LoadCount);
                 frame++;
                 if (frame == 1)
                 {

@@ -140,10 +140,19 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         }
     }
 
-    private static Rl.Font Load(string path, int size, int[] codepoints)
+    private static unsafe Rl.Font Load(string path, int size, int[] codepoints)
     {
         var f = LoadFontEx(path, size, codepoints, codepoints.Length);
         SetTextureFilter(f.Texture, Rl.TextureFilter.Bilinear);
+
+        // Text is drawn from the atlas and measured from the glyphs' advances; the loader's own
+        // picture of each glyph (about 5 MB over all sizes) serves only drawing text into images.
+        for (var i = 0; f.Glyphs != null && i < f.GlyphCount; i++)
+        {
+            UnloadImage(f.Glyphs[i].Image);
+            f.Glyphs[i].Image = default;
+        }
+
         return f;
     }
 
