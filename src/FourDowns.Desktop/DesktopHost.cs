@@ -155,12 +155,14 @@ public static class DesktopHost
                 }
 
                 var parts = DrawFrame(rt, gpu, sceneRenderer, target, ui, msaa, shots, ref status);
-                loadTrim.AfterFrame(rt.Scenes.LoadCount);
                 frame++;
                 if (frame == 1)
                 {
                     StartupMarks.Mark("first frame drawn");
                 }
+
+                // After the picture is presented; the frame's own time includes the collection.
+                loadTrim.AfterFrame(rt.Scenes.LoadCount);
 
                 onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls, sceneRenderer.Vertices, sceneRenderer.Culled, gpu.TextureBytes, gpu.MeshBytes, gpu.TexturePixelBytes));
                 if (last)
