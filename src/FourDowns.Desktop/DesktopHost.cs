@@ -132,6 +132,7 @@ public static class DesktopHost
             StartupMarks.Mark("scene built");
             var frame = 0;
             var shotTaken = false;
+            var loadTrim = new SceneLoadTrim();
             var clock = new Stopwatch();
             while (!WindowShouldClose() && !platform.QuitRequested)
             {
@@ -160,6 +161,9 @@ public static class DesktopHost
                 {
                     StartupMarks.Mark("first frame drawn");
                 }
+
+                // After the picture is presented; the frame's own time includes the collection.
+                loadTrim.AfterFrame(rt.Scenes.LoadCount);
 
                 onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls, sceneRenderer.Vertices, sceneRenderer.Culled, gpu.TextureBytes, gpu.MeshBytes, gpu.TexturePixelBytes));
                 if (last)

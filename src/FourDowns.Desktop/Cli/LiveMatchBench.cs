@@ -66,6 +66,12 @@ public sealed class LiveMatchBench
             FirstFrame = t;
         }
 
+        if (t.Frame == TotalFrames)
+        {
+            // The last frame, with the window and everything it holds still there.
+            PartsAtEnd = MemoryParts.Now();
+        }
+
         _allocatedBefore = allocated;
         _threadCpuBefore = threadCpu;
         _processCpuBefore = processCpu;
@@ -125,11 +131,19 @@ public sealed class LiveMatchBench
         yield return string.Create(CultureInfo.InvariantCulture,
             $"render: first frame {f.Milliseconds:0} ms: step {f.StepMs:0} ms, 3D {f.SceneMs:0} ms, widgets {f.UiMs:0} ms, present {f.PresentMs:0} ms");
         yield return PeakMemoryLine();
+        if (PartsAtEnd is { } parts)
+        {
+            yield return "render: resident at the last frame: " + parts;
+        }
+
         var last = LastTiming;
         yield return string.Create(CultureInfo.InvariantCulture,
             $"render: memory at the end: GPU copies of textures {last.TextureBytes / (1024.0 * 1024.0):0.0} MB (with their mipmaps), of meshes {last.MeshBytes / (1024.0 * 1024.0):0.0} MB; the same textures' pixels kept in the managed heap {last.TexturePixelBytes / (1024.0 * 1024.0):0.0} MB of its {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):0} MB committed");
         yield return $"render: load average (1, 5, 15 min): {LoadAtStart} at the start, {CpuClock.LoadAverage()} at the end";
     }
+
+    /// <summary>Where the resident memory lay at the last frame, before the window closed.</summary>
+    public MemoryParts? PartsAtEnd { get; private set; }
 
     /// <summary>The latest frame's timing.</summary>
     public DesktopHost.FrameTiming LastTiming { get; private set; }

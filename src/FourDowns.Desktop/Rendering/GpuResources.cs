@@ -187,10 +187,12 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         _disposed = true;
-        foreach (var (t, g) in _textures.Where(e => e.Value.Texture.Id != 0))
+
+        // The window closes when the run ends, so handed-off pixels are not read back here: that
+        // would hold every texture twice at the very end. A texture touched after this says its
+        // pixels are gone instead of reading a freed copy.
+        foreach (var g in _textures.Values.Where(g => g.Texture.Id != 0))
         {
-            // The game may go on using its textures without the window.
-            t.TakeBack();
             UnloadTexture(g.Texture);
         }
 
@@ -214,7 +216,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         var gpu = g.Texture;
-        t.HandOff(() => ReadBack(gpu));
+        t.HandOff(() => _disposed ? null : ReadBack(gpu));
         g.HandedOff = true;
         _handedOffBytes += g.PixelBytes;
     }
