@@ -39,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<((Mesh Mesh, int Sub, Material Mat) Key, List<Matrix4x4> Worlds, float Size)> _order = [];
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
     private long _frame;
+    private (Vector3, Vector3, Vector3, Vector3, Vector3)? _light;
 
     public SceneRenderer(GpuResources gpu)
     {
@@ -330,45 +331,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawTrails(Runtime rt, Vector3 eye)
     {
         rt.FindObjectsOfType(_trails);
-        var trails = _trails;
-        if (trails.Count == 0)
+        var begun = false;
+        foreach (var t in _trails)
         {
-            return;
-        }
-
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.DisableBackfaceCulling();
-        foreach (var t in trails)
-        {
-            var pts = t.Points.ToList();
-            for (var i = 1; i < pts.Count; i++)
+            if (!t.Enabled || t.PointCount < 2)
             {
-                var (a, ageA) = pts[i - 1];
-                var (b, ageB) = pts[i];
+                continue;
+            }
+
+            if (!begun)
+            {
+                // The state is switched only in a frame that has a ribbon to draw (most have none).
+                Rl.Rlgl.DrawRenderBatchActive();
+                Rl.Rlgl.DisableBackfaceCulling();
+                begun = true;
+            }
+
+            var (a, ageA) = t.PointAt(0);
+            for (var i = 1; i < t.PointCount; i++)
+            {
+                var (b, ageB) = t.PointAt(i);
                 var side = Vector3.Cross(b - a, eye - b);
-                if (side.LengthSquared() < 1e-10f)
+                if (side.LengthSquared() >= 1e-10f)
                 {
-                    continue;
+                    side = Vector3.Normalize(side);
+                    var wa = float.Lerp(t.StartWidth, t.EndWidth, ageA) / 2;
+                    var wb = float.Lerp(t.StartWidth, t.EndWidth, ageB) / 2;
+                    var ca = ToRl(Engine.Rendering.Color.Lerp(t.StartColor, t.EndColor, ageA));
+                    var cb = ToRl(Engine.Rendering.Color.Lerp(t.StartColor, t.EndColor, ageB));
+                    Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
+                    Vertex(a - (side * wa), ca);
+                    Vertex(a + (side * wa), ca);
+                    Vertex(b + (side * wb), cb);
+                    Vertex(a - (side * wa), ca);
+                    Vertex(b + (side * wb), cb);
+                    Vertex(b - (side * wb), cb);
+                    Rl.Rlgl.End();
                 }
 
-                side = Vector3.Normalize(side);
-                var wa = float.Lerp(t.StartWidth, t.EndWidth, ageA) / 2;
-                var wb = float.Lerp(t.StartWidth, t.EndWidth, ageB) / 2;
-                var ca = ToRl(Engine.Rendering.Color.Lerp(t.StartColor, t.EndColor, ageA));
-                var cb = ToRl(Engine.Rendering.Color.Lerp(t.StartColor, t.EndColor, ageB));
-                Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
-                Vertex(a - (side * wa), ca);
-                Vertex(a + (side * wa), ca);
-                Vertex(b + (side * wb), cb);
-                Vertex(a - (side * wa), ca);
-                Vertex(b + (side * wb), cb);
-                Vertex(b - (side * wb), cb);
-                Rl.Rlgl.End();
+                (a, ageA) = (b, ageB);
             }
         }
 
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.EnableBackfaceCulling();
+        _trails.Clear();
+        if (begun)
+        {
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.EnableBackfaceCulling();
+        }
     }
 
     private static void Vertex(Vector3 p, Rl.Color c)
@@ -385,6 +395,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var ambient = light is null ? new Vector3(0.4f) : Rgb(light.Ambient);
         var sky = light is null ? Vector3.Zero : Rgb(light.SkyColor);
         var ground = light is null ? Vector3.Zero : Rgb(light.GroundColor);
+        var now = (toLight, colour, ambient, sky, ground);
+        if (_light == now)
+        {
+            // Each upload binds every program in turn; a light that stays put needs none.
+            return;
+        }
+
+        _light = now;
         foreach (var p in _allPrograms)
         {
             p.SetLight(toLight, colour, ambient, sky, ground);
