@@ -17,37 +17,31 @@ internal sealed unsafe class DynamicMesh : IDisposable
     private int _vertexRoom;
     private int _indexRoom;
 
-    /// <summary>Bytes copied into the buffers since made (what the software renderer copies again on its side).</summary>
-    public long BytesUploaded { get; private set; }
-
-    /// <summary>Brings the buffers up to date with the chunk and draws it with the world as its frame.</summary>
-    public void Draw(MeshBatch.Chunk chunk, Rl.Material material)
+    /// <summary>Brings the buffers up to date with the chunk and draws it with the world as its frame; returns the bytes copied.</summary>
+    public long Draw(MeshBatch.Chunk chunk, Rl.Material material)
     {
         if (chunk.IndexCount == 0)
         {
-            return;
+            return 0;
         }
 
         var (vertices, indices) = chunk.Extent;
-        if (Reserve(vertices, indices))
-        {
-            Upload(chunk, (0, vertices), (0, vertices), (0, indices));
-        }
-        else
-        {
-            Upload(chunk, chunk.PosedSince, chunk.LaidOutSince, chunk.IndexedSince);
-        }
+        var bytes = Reserve(vertices, indices)
+            ? Upload(chunk, (0, vertices), (0, vertices), (0, indices))
+            : Upload(chunk, chunk.PosedSince, chunk.LaidOutSince, chunk.IndexedSince);
 
         chunk.TakeChanges();
         var draw = _mesh;
         draw.VertexCount = chunk.VertexCount;
         draw.TriangleCount = chunk.IndexCount / 3;
         DrawMesh(draw, material, Matrix4x4.Identity);
+        return bytes;
     }
 
-    private void Upload(MeshBatch.Chunk chunk, (int Start, int End) posed, (int Start, int End) laidOut, (int Start, int End) indexed)
+    private long Upload(MeshBatch.Chunk chunk, (int Start, int End) posed, (int Start, int End) laidOut, (int Start, int End) indexed)
     {
         var (vertices, indices) = chunk.Extent;
+        var bytes = 0L;
         if (Clip(posed, vertices) is var (p0, p1) && p1 > p0)
         {
             fixed (Vector3* p = chunk.AllPositions)
@@ -60,7 +54,7 @@ internal sealed unsafe class DynamicMesh : IDisposable
                 UpdateMeshBuffer(_mesh, Rl.Mesh.VboIdIndexNormals, n + p0, (p1 - p0) * sizeof(Vector3), p0 * sizeof(Vector3));
             }
 
-            BytesUploaded += (p1 - p0) * 2 * sizeof(Vector3);
+            bytes += (p1 - p0) * 2 * sizeof(Vector3);
         }
 
         if (Clip(laidOut, vertices) is var (t0, t1) && t1 > t0)
@@ -70,7 +64,7 @@ internal sealed unsafe class DynamicMesh : IDisposable
                 UpdateMeshBuffer(_mesh, Rl.Mesh.VboIdIndexTexCoords, t + t0, (t1 - t0) * sizeof(Vector2), t0 * sizeof(Vector2));
             }
 
-            BytesUploaded += (t1 - t0) * sizeof(Vector2);
+            bytes += (t1 - t0) * sizeof(Vector2);
         }
 
         if (Clip(indexed, indices) is var (i0, i1) && i1 > i0)
@@ -80,8 +74,10 @@ internal sealed unsafe class DynamicMesh : IDisposable
                 UpdateMeshBuffer(_mesh, Rl.Mesh.VboIdIndexIndices, i + i0, (i1 - i0) * sizeof(ushort), i0 * sizeof(ushort));
             }
 
-            BytesUploaded += (i1 - i0) * sizeof(ushort);
+            bytes += (i1 - i0) * sizeof(ushort);
         }
+
+        return bytes;
     }
 
     private static (int Start, int End) Clip((int Start, int End) range, int extent) => (Math.Max(0, range.Start), Math.Min(extent, range.End));

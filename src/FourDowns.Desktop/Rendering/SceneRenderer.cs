@@ -32,7 +32,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer R, float Distance)> _transparent = [];
     private readonly Dictionary<(Mesh Mesh, int Sub, Material Mat), List<Matrix4x4>> _groups = [];
     private readonly Dictionary<MaterialLook, LookBatch> _batches = [];
-    private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Trail> _trails = [];
     private readonly Program[] _allPrograms;
     private readonly List<MaterialLook> _stale = [];
@@ -62,11 +61,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers left out last frame because the camera could not see them.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Vertices of batched parts posed on the CPU last frame (parts that stood still are not).</summary>
+    public int Posed { get; private set; }
+
+    /// <summary>Bytes of batched geometry copied to the GPU last frame.</summary>
+    public long Uploaded { get; private set; }
+
     public void Draw(Runtime rt, int width, int height)
     {
         DrawCalls = 0;
         Vertices = 0;
         Culled = 0;
+        Posed = 0;
+        Uploaded = 0;
         _frame++;
         var cam = Camera.Main;
         if (cam is null)
@@ -88,10 +95,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = cam.Transform.Position;
         var frustum = Frustum.Of(cam, (float)width / Math.Max(1, height));
         _transparent.Clear();
-        rt.FindObjectsOfType(_renderers);
-        foreach (var r in _renderers)
+        // The runtime's own list of renderers, read in place: the walk a copy would take is most
+        // of what finding them costs.
+        var renderers = rt.AllOf<MeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (!r.Enabled || r.Mesh is null || r.Materials.Count == 0)
+            var r = renderers[i];
+            if (!r.Enabled || r.Mesh is null || r.Materials.Count == 0 || !r.GameObject.ActiveInHierarchy)
             {
                 continue;
             }
@@ -111,8 +121,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             Collect(r, world);
         }
-
-        _renderers.Clear();
 
         // Small things first: the players and posts stand in front of the turf, and the turf in
         // front of what lies round it, so the bigger surfaces drawn after them lose those pixels to
@@ -216,11 +224,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         b.Gpu.Add(new DynamicMesh());
                     }
 
-                    b.Gpu[i].Draw(b.Batch[i], m);
+                    Uploaded += b.Gpu[i].Draw(b.Batch[i], m);
                     DrawCalls++;
                     Vertices += b.Batch[i].VertexCount;
                 }
 
+                Posed += b.Batch.PosedVertices;
                 b.Batch.Clear();
             }
             else if (_frame - b.LastUsed > ForgetAfterFrames)

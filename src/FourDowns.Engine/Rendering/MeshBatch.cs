@@ -30,6 +30,9 @@ public sealed class MeshBatch
     /// <summary>Chunks filled since the last <see cref="Clear"/>.</summary>
     public int ChunkCount => _used;
 
+    /// <summary>Vertices posed since the last <see cref="Clear"/>: those of parts new to their place or moved.</summary>
+    public int PosedVertices { get; private set; }
+
     public Chunk this[int i] => _chunks[i];
 
     /// <summary>Starts the next frame's filling; the storage and what was posed into it are kept.</summary>
@@ -41,6 +44,7 @@ public sealed class MeshBatch
         }
 
         _used = 0;
+        PosedVertices = 0;
     }
 
     /// <summary>
@@ -68,7 +72,7 @@ public sealed class MeshBatch
             _used++;
         }
 
-        _chunks[_used - 1].Append(mesh, sub, tris, world);
+        PosedVertices += _chunks[_used - 1].Append(mesh, sub, tris, world);
         return true;
     }
 
@@ -141,7 +145,8 @@ public sealed class MeshBatch
             IndexCount = 0;
         }
 
-        internal void Append(Mesh mesh, int sub, int[] tris, in Matrix4x4 world)
+        /// <summary>Puts the part in this frame's next place; returns how many vertices had to be posed for it.</summary>
+        internal int Append(Mesh mesh, int sub, int[] tris, in Matrix4x4 world)
         {
             var verts = mesh.Vertices;
             if (_next < _partCount)
@@ -151,7 +156,8 @@ public sealed class MeshBatch
                 {
                     // The same part in the same place: its indices and texture coordinates stand,
                     // and its vertices too unless it moved.
-                    if (!SameBits(known.World, world))
+                    var moved = !SameBits(known.World, world);
+                    if (moved)
                     {
                         Pose(mesh, known.FirstVertex, world);
                         known.World = world;
@@ -161,7 +167,7 @@ public sealed class MeshBatch
                     _next++;
                     VertexCount = known.FirstVertex + known.VertexCount;
                     IndexCount = known.FirstIndex + known.IndexCount;
-                    return;
+                    return moved ? known.VertexCount : 0;
                 }
 
                 // From here on the parts differ from what the arrays hold: it is all laid out anew.
@@ -197,6 +203,7 @@ public sealed class MeshBatch
             _posed = _posed.With(first, VertexCount);
             _laidOut = _laidOut.With(first, VertexCount);
             _indexed = _indexed.With(firstIndex, IndexCount);
+            return verts.Length;
         }
 
         /// <summary>Writes the mesh's vertices and normals, placed by <paramref name="world"/>, from <paramref name="first"/> on.</summary>
