@@ -39,6 +39,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
     private long _frame;
     private (Vector3, Vector3, Vector3, Vector3, Vector3)? _light;
+    private Material? _lastMaterial;
+    private LookBatch? _lastBatch;
 
     public SceneRenderer(GpuResources gpu)
     {
@@ -74,6 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Culled = 0;
         Posed = 0;
         Uploaded = 0;
+        (_lastMaterial, _lastBatch) = (null, null);
         _frame++;
         var cam = Camera.Main;
         if (cam is null)
@@ -198,6 +201,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private MeshBatch Batch(Material mat)
     {
+        // A player's parts share one material and come one after another; nothing changes a
+        // material while the frame is drawn, so the look found for it holds until the next frame.
+        if (ReferenceEquals(mat, _lastMaterial) && _lastBatch is not null)
+        {
+            return _lastBatch.Batch;
+        }
+
         var look = MaterialLook.Of(mat);
         if (!_batches.TryGetValue(look, out var b))
         {
@@ -207,6 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Any material of this look binds alike; the latest one is held so old ones can go.
         b.Material = mat;
         b.LastUsed = _frame;
+        (_lastMaterial, _lastBatch) = (mat, b);
         return b.Batch;
     }
 
