@@ -93,9 +93,16 @@ public sealed class PlayCallWindowTests : IDisposable
 
         Assert.True(call.Count(0.46, 0.85, 0.54, 0.92, White) > 1280 / 40, "page text");
 
-        // Lined up: the screen is gone, the scoreboard's "KICKOFF" label shows and the power bar sweeps.
+        // Lined up: the screen is gone (the near field shows where the outer cards' lower halves were;
+        // higher up the kickoff picture now shows the far stands), the scoreboard's "KICKOFF" label
+        // shows and the power bar sweeps.
         var meter = PngImage.Load(Shot("meter"));
-        Assert.True(meter.Count(0.15, 0.20, 0.85, 0.30, PanelBody) < 1280 / 8, "play-call screen still up");
+        foreach (var (x0, x1) in new[] { (0.07, 0.25), (0.75, 0.93) })
+        {
+            Assert.True(call.Count(x0, 0.66, x1, 0.84, Turf) < 1280 / 8, $"the play-call screen's card at {x0} hides the field");
+            Assert.True(meter.Count(x0, 0.66, x1, 0.84, Turf) > 1280 * 15, $"play-call screen still up at {x0}");
+        }
+
         Assert.True(meter.Count(0.42, 0.14, 0.58, 0.18, Accent) > 1280 / 2, "play label");
         Assert.True(meter.Count(0.29, 0.84, 0.71, 0.91, Yellow) > 1280 / 10, "power bar");
 

@@ -17,6 +17,17 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = new(0.45f, 0.62f, 0.85f);
 
+    /// <summary>
+    /// Degrees the picture looks further down than the object's rotation (negative: further up).
+    /// It frames the picture only: the transform, and whatever reads its heading, never sees it.
+    /// </summary>
+    public float ViewTilt { get; set; }
+
+    /// <summary>The rotation the picture is taken with: the transform's, tilted by <see cref="ViewTilt"/>.</summary>
+    public Quaternion ViewRotation => ViewTilt == 0f
+        ? Transform.Rotation
+        : Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, ViewTilt * GameMath.Deg2Rad);
+
     /// <summary>Marks the camera as the main one; otherwise the first active camera is.</summary>
     public bool IsMain { get; set; }
 
@@ -60,7 +71,7 @@ public sealed class Camera : Component
         get
         {
             var eye = Transform.Position;
-            var rot = Transform.Rotation;
+            var rot = ViewRotation;
             var r = Vector3.Transform(Vector3.UnitX, rot);
             var u = Vector3.Transform(Vector3.UnitY, rot);
             var f = Vector3.Transform(Vector3.UnitZ, rot);
@@ -99,6 +110,6 @@ public sealed class Camera : Component
         var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
         var aspect = screenSize.X / screenSize.Y;
         var local = new Vector3(ndc.X * tan * aspect, ndc.Y * tan, 1);
-        return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, Transform.Rotation)));
+        return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, ViewRotation)));
     }
 }

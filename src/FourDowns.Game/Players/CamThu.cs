@@ -27,6 +27,16 @@ public sealed class CamThu : Component, ISwitchableCamera
     /// <summary>Where the target stands on a framing camera's screen, as a share of its height from the top.</summary>
     public const float FramedLine = 0.53f;
 
+    /// <summary>
+    /// How far the picture tilts up while the kicking side lines up: enough that the far stands and
+    /// their scoreboard show under the match's top bar at the start of a half, with the whole
+    /// receiving side still in view.
+    /// </summary>
+    public const float KickoffTilt = -13f;
+
+    /// <summary>How fast the picture's tilt follows, a share of the gap a second; it settles in about a second once the ball is kicked.</summary>
+    public const float TiltRate = 3f;
+
     /// <summary>How far the camera may back off to frame a formation, as a multiple of its distance.</summary>
     public const float MaxFramingStretch = 2.2f;
 
@@ -121,6 +131,7 @@ public sealed class CamThu : Component, ISwitchableCamera
 
         var dt = Time.DeltaTime;
         var t = Transform;
+        Tilt(dt);
         var yaw = t.Yaw + (GameMath.DeltaAngle(t.Yaw, rotaionVecto) * Math.Clamp(rotationDamping * dt, 0f, 1f));
         var f = GameMath.YawDirection(yaw);
         var calm = Prefs.GetInt(PrefKeys.ReduceMotion) == 1;
@@ -144,6 +155,18 @@ public sealed class CamThu : Component, ISwitchableCamera
     /// <summary>...and eases its height at this share of the usual rate.</summary>
     public const float CalmHeightShare = 0.5f;
 
+    // The tilt is the picture's alone (the camera's lens), so the heading the players read is untouched.
+    private void Tilt(float dt)
+    {
+        if (GameObject.GetComponent<Camera>() is not { } lens)
+        {
+            return;
+        }
+
+        var want = Formation is { mane: { isKickOff: true, isPlaying: false } } ? KickoffTilt : 0f;
+        lens.ViewTilt = MathF.Abs(want - lens.ViewTilt) < 0.01f ? want : GameMath.Lerp(lens.ViewTilt, want, Math.Clamp(TiltRate * dt, 0f, 1f));
+    }
+
     /// <summary>A point held inside the sidelines and the end lines.</summary>
     public static Vector3 InsideField(Vector3 p) =>
         new(Math.Clamp(p.X, -FieldSpots.Sideline, FieldSpots.Sideline), p.Y, Math.Clamp(p.Z, -FieldSpots.EndLine, FieldSpots.EndLine));
@@ -165,7 +188,7 @@ public sealed class CamThu : Component, ISwitchableCamera
         var aspect = Math.Max(1, platform.ScreenWidth) / (float)Math.Max(1, platform.ScreenHeight);
         var tanHalf = MathF.Tan(lens.FieldOfView * MathF.PI / 360f);
         var halfWidth = tanHalf * aspect * FramedShare;
-        var forward = Transform.Forward;
+        var forward = Vector3.Transform(Vector3.UnitZ, lens.ViewRotation);
         var right = Vector3.Normalize(new Vector3(forward.Z, 0f, -forward.X));
         var pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
         var slope = MathF.Tan(pitch + MathF.Atan((FramedLine - 0.5f) * 2f * tanHalf));

@@ -64,7 +64,9 @@ public static class MatchScene
             // set-up screen (which showed him the clash), the visitors change into their other kit.
             Dress(m.team2, Prefs.GetInt(PrefKeys.Ao2) == 0 ? 1 : 0);
         }
-        new GameObject("KitText").AddComponent<themText>().nameLettering = EndZoneLettering.For(Runtime.Current);
+        var lettering = EndZoneLettering.For(Runtime.Current);
+        new GameObject("KitText").AddComponent<themText>().nameLettering = lettering;
+        PaintEndZoneNamesAhead(lettering, league);
         m.team1.teamDich = m.team2;
         m.team2.teamDich = m.team1;
         DiagramArrows.Attach(m);
@@ -136,6 +138,23 @@ public static class MatchScene
     // A fault in the league or the playbook is thrown on: it says why the match cannot be played,
     // and the command line turns it into one line and exit code 1.
     private static void LoadPlaybook(allPlays plays) => plays.LoadFiles(Runtime.Current);
+
+    // The end-zone names are the slowest lettering of a match: painted while the scene is built,
+    // the field only picks them up when the match starts.
+    private static void PaintEndZoneNamesAhead(EndZoneLettering lettering, AllTeam? league)
+    {
+        if (league is null)
+        {
+            return;
+        }
+
+        var link = new LeagueMatchLink(league);
+        if (link.HudTeam(ChosenTeams.First) is { } first && link.HudTeam(ChosenTeams.Second) is { } second)
+        {
+            var layout = MatchAppearance.LayoutCode(Prefs.GetInt(PrefKeys.IsPlayOff) == 1, Prefs.GetInt(PrefKeys.IsHome) == 1);
+            lettering.PaintAhead(MatchAppearance.EndZoneNames(first, second, layout), EndZoneLettering.KitAdvances());
+        }
+    }
 
     private static AllTeam? TryLeague()
     {

@@ -29,20 +29,39 @@ public sealed class EndZoneLettering(Func<string, SharpGlyphs> glyphs)
     /// <summary>Lettering whose glyphs come from the runtime's font at <see cref="GlyphScale"/>.</summary>
     public static EndZoneLettering For(Runtime rt) => new(text => SharpGlyphs.For(rt, text, GlyphScale));
 
+    /// <summary>The kit font's advances, as the match's text renderer builds them.</summary>
+    public static float[] KitAdvances() => AdvanceTable.Build(AdvanceTable.Pairs().Select(p => (p.Character.ToString(), p.Advance)));
+
     // A home match shows one name in both end zones: it is painted once.
-    private readonly Dictionary<string, Texture2D> _painted = [];
+    private readonly Dictionary<string, (Texture2D Texture, float[] Advances)> _painted = [];
 
     /// <summary>The name on a clear texture: white ink, coverage in alpha, as the kit shader reads a decal; one texture for each name.</summary>
     public Texture2D Paint(string text, float[] advances)
     {
-        if (!_painted.TryGetValue(text, out var tex))
+        if (_painted.TryGetValue(text, out var kept) && kept.Advances.AsSpan().SequenceEqual(advances))
         {
-            tex = PaintNew(text, advances);
-            _painted[text] = tex;
+            return kept.Texture;
         }
 
+        var tex = PaintNew(text, advances);
+        _painted[text] = (tex, advances.ToArray());
         return tex;
     }
+
+    /// <summary>
+    /// Paints the names now, while the scene is being built, so the match's first frames only
+    /// pick them up; the zones ask with the same advances later.
+    /// </summary>
+    public void PaintAhead(IEnumerable<string> names, float[] advances)
+    {
+        foreach (var name in names)
+        {
+            Paint(name, advances);
+        }
+    }
+
+    /// <summary>The names painted so far, in the order they were first asked for.</summary>
+    public IReadOnlyList<string> Painted => [.. _painted.Keys];
 
     private Texture2D PaintNew(string text, float[] advances)
     {

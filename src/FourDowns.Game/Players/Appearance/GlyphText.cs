@@ -28,12 +28,19 @@ public static class GlyphText
     /// The text centred on (cx, cy), its capitals <paramref name="capHeight"/> pixels tall unless that
     /// would make it wider than <paramref name="maxWidth"/>, when it is drawn smaller.
     /// </summary>
-    public static void Centred(SmoothCanvas canvas, SharpGlyphs glyphs, string text, float cx, float cy, float capHeight, float maxWidth, Color colour)
+    public static void Centred(SmoothCanvas canvas, SharpGlyphs glyphs, string text, float cx, float cy, float capHeight, float maxWidth, Color colour) =>
+        Stamp(glyphs, text, cx, cy, capHeight, maxWidth, canvas.Width, canvas.Height).LayOn(canvas, colour);
+
+    /// <summary>
+    /// The coverage <see cref="Centred"/> lays, kept for laying again, over the part of a picture
+    /// <paramref name="pictureWidth"/> × <paramref name="pictureHeight"/> the text can reach.
+    /// </summary>
+    public static GlyphStamp Stamp(SharpGlyphs glyphs, string text, float cx, float cy, float capHeight, float maxWidth, int pictureWidth, int pictureHeight)
     {
         var width = Width(text, capHeight);
         if (text.Length == 0 || width <= 0f)
         {
-            return;
+            return new GlyphStamp(0, 0, 0, 0, []);
         }
 
         if (width > maxWidth)
@@ -55,9 +62,12 @@ public static class GlyphText
         var baseline = cy - (capHeight / 2f);
         var x0 = Math.Max(0, (int)left - 2);
         // A glyph may reach a little past its advance (a bold capital's side), never a whole cell.
-        var x1 = Math.Min(canvas.Width, (int)(left + width + (0.25f * KitFont.CellWidth * across)) + 1);
+        var x1 = Math.Min(pictureWidth, (int)(left + width + (0.25f * KitFont.CellWidth * across)) + 1);
         var y0 = Math.Max(0, (int)(baseline - (up * (KitFont.CellHeight - KitFont.Baseline))));
-        var y1 = Math.Min(canvas.Height, (int)(baseline + (up * KitFont.Baseline)) + 1);
+        var y1 = Math.Min(pictureHeight, (int)(baseline + (up * KitFont.Baseline)) + 1);
+        var w = Math.Max(0, x1 - x0);
+        var h = Math.Max(0, y1 - y0);
+        var share = new float[w * h];
         for (var y = y0; y < y1; y++)
         {
             for (var x = x0; x < x1; x++)
@@ -83,8 +93,10 @@ public static class GlyphText
                     }
                 }
 
-                canvas.Lay(x, y, colour, ink / (Samples * Samples));
+                share[((y - y0) * w) + (x - x0)] = ink / (Samples * Samples);
             }
         }
+
+        return new GlyphStamp(x0, y0, w, h, share);
     }
 }

@@ -24,4 +24,12 @@ public static class MatchAppearance
             [team1.Logo, team2.Logo],
             [team1.NameLine2, team2.NameLine2, team1.NameLine1, team2.NameLine1],
             layout);
+
+    /// <summary>The names <see cref="PaintField"/> puts in end zones 0 and 1, as they are lettered.</summary>
+    public static string[] EndZoneNames(IHudTeam team1, IHudTeam team2, int layout)
+    {
+        var (a, b) = VeHinh.ZoneTeams(layout);
+        string Name(int team) => (team == 0 ? team1 : team2).NameLine2.ToUpperInvariant();
+        return [Name(a), Name(b)];
+    }
 }

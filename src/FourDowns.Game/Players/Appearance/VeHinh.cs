@@ -43,8 +43,7 @@ public sealed class VeHinh : Component
             centerLogo!.SetActive(true);
         }
 
-        var teamA = bt == 2 ? 0 : bt;
-        var teamB = bt == 2 ? 1 : bt;
+        var (teamA, teamB) = ZoneTeams(bt);
         if (endZZ is null)
         {
             return;
@@ -56,6 +55,9 @@ public sealed class VeHinh : Component
             PaintEndZone(zones.GetChild(i).GameObject, i == 0 ? teamA : teamB, coll, tenHaiDoi);
         }
     }
+
+    /// <summary>The team each end zone shows: both the home team's on its own field, one each on a neutral one.</summary>
+    public static (int Zone0, int Zone1) ZoneTeams(int bt) => bt == 2 ? (0, 1) : (bt, bt);
 
     private void PaintEndZone(GameObject zone, int team, Color[] coll, string[] names)
     {
