@@ -56,6 +56,7 @@ public static class DesktopHost
         // and reopening the window in one process sometimes loses the GL context on Mesa.
         var msaa = settings.Msaa ?? !GlInfo.LikelySoftware();
         SetConfigFlags(msaa ? Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint : Rl.ConfigFlags.ResizableWindow);
+        RasteriserSettings.Apply();
         InitWindow(w, h, "FourDowns");
         display.Dispose();
         if (!msaa && settings.Msaa is null)

@@ -278,22 +278,14 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         TextureUploads++;
-        var mip = t.Filter != TextureFilter.Point && t.Width >= 64 && t.Height >= 64;
-        if (mip)
+        var sampling = TextureSampling.For(t.Filter, t.Width, t.Height);
+        if (sampling.Mipmaps)
         {
             GenTextureMipmaps(ref tex);
         }
 
-        // Bilinear within the nearest mipmap level unless the texture asks for more: no shimmer far
-        // away, and on a software renderer about a tenth cheaper per frame than blending two levels.
-        // Painted ground blends the levels, so no seam runs across the field where one takes over.
-        SetTextureFilter(tex, t.Filter switch
-        {
-            TextureFilter.Point => Rl.TextureFilter.Point,
-            TextureFilter.Trilinear or TextureFilter.Anisotropic when mip => Rl.TextureFilter.Trilinear,
-            _ => Rl.TextureFilter.Bilinear,
-        });
-        if (t.Filter == TextureFilter.Anisotropic)
+        SetTextureFilter(tex, sampling.Filter);
+        if (sampling.Anisotropic)
         {
             // On top of that: more samples along the slant, where the ground recedes.
             SetTextureFilter(tex, Rl.TextureFilter.Anisotropic8X);

@@ -21,6 +21,7 @@ internal sealed class SceneTarget : IDisposable
     private Rl.RenderTexture2D _smoothed;
     private (int W, int H) _size;
     private (int W, int H) _smoothedSize;
+    private bool _nearest;
 
     public SceneTarget()
     {
@@ -51,6 +52,7 @@ internal sealed class SceneTarget : IDisposable
             _target = LoadRenderTexture(width, height);
             SetTextureFilter(_target.Texture, Rl.TextureFilter.Bilinear);
             SetTextureWrap(_target.Texture, Rl.TextureWrap.Clamp);
+            _nearest = false;
             _size = (width, height);
         }
 
@@ -73,6 +75,7 @@ internal sealed class SceneTarget : IDisposable
         EndTextureMode();
         Active = false;
         var picture = _target;
+        Nearest(smooth && CanSmooth);
         if (smooth && CanSmooth)
         {
             if (_size == (windowWidth, windowHeight))
@@ -113,6 +116,19 @@ internal sealed class SceneTarget : IDisposable
             {
                 UnloadShader(s);
             }
+        }
+    }
+
+    /// <summary>
+    /// The scene picture is read nearest while it is smoothed (each read one pixel, the cheapest
+    /// kind for a software renderer) and bilinear while it is stretched over the window as it is.
+    /// </summary>
+    private void Nearest(bool on)
+    {
+        if (on != _nearest)
+        {
+            SetTextureFilter(_target.Texture, on ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
+            _nearest = on;
         }
     }
 

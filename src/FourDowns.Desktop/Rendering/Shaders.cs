@@ -89,12 +89,26 @@ internal static class Shaders
         void main()
         {
             vec4 base = texture(texture0, uv) * colDiffuse;
-            vec4 decal = texture(texture1, uv);
+
+            // Lettering seen at a slant (the far end zone) is squeezed far more along the view
+            // than across it, and one read at the level the squeezed way asks for turns it to a
+            // grey smear. So four reads spread along the longer side of the pixel's footprint,
+            // each at the level its shorter side (or a quarter of the longer) asks for: sharp
+            // across, averaged along, no shimmer.
+            vec2 size = vec2(textureSize(texture1, 0));
+            vec2 gx = dFdx(uv), gy = dFdy(uv);
+            float lx = length(gx * size), ly = length(gy * size);
+            bool alongX = lx >= ly;
+            vec2 major = alongX ? gx : gy;
+            vec2 sx = alongX ? gx * 0.25 : gx;
+            vec2 sy = alongX ? gy : gy * 0.25;
+            vec4 decal = 0.25 * (textureGrad(texture1, uv - major * 0.375, sx, sy) + textureGrad(texture1, uv - major * 0.125, sx, sy)
+                + textureGrad(texture1, uv + major * 0.125, sx, sy) + textureGrad(texture1, uv + major * 0.375, sx, sy));
+
             // A ramp on the coverage keeps glyph edges crisp where a decal's texels cover several
             // pixels. Where they are squeezed (several texels per pixel, mipmaps averaging strokes
             // with the clear around them) the ramp starts lower, so thin strokes stay whole.
-            vec2 texels = uv * vec2(textureSize(texture1, 0));
-            float rho = max(length(dFdx(texels)), length(dFdy(texels)));
+            float rho = max(min(lx, ly), max(lx, ly) * 0.25);
             float low = mix(0.3, 0.05, clamp(rho - 1.0, 0.0, 1.0));
             float ink = smoothstep(low, low + 0.4, decal.a);
 
@@ -155,11 +169,13 @@ internal static class Shaders
 
     /// <summary>
     /// Edge smoothing for a renderer without multisampling, drawn pixel for pixel over the
-    /// finished scene: where the brightness around a pixel jumps (a polygon's edge) it is blended
-    /// along the edge, whose direction comes from the four neighbours across and along it. Those
-    /// and the pixel itself are read unfiltered (on a software renderer a filtered read costs
-    /// several plain ones), so flat areas cost five plain reads and leave; only edges pay for the
-    /// two filtered reads along them. <c>texel</c> is one pixel of the scene picture.
+    /// finished scene. A software renderer runs every line of a shader for every pixel, whichever
+    /// way a test goes, so the pass is built from four reads of single pixels (the picture is
+    /// sampled nearest while it is smoothed, the cheapest read there is): the pixel and its right
+    /// and upper neighbours find an edge (a jump in brightness to either), and where one is, the
+    /// pixel is blended with its two neighbours along it ([1 2 1]), the one on the far side being
+    /// the fourth read. A jump to the left or below is the other pixel's to smooth.
+    /// <c>texel</c> is one pixel of the scene picture.
     /// </summary>
     public const string EdgeSmoothing = """
         #version 330
@@ -171,31 +187,20 @@ internal static class Shaders
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
         void main()
         {
-            vec2 p = fragTexCoord;
-            ivec2 c = ivec2(p / texel);
-            ivec2 top = textureSize(texture0, 0) - 1;
-            vec3 rgbM = texelFetch(texture0, c, 0).rgb;
-            float lN = dot(texelFetch(texture0, min(c + ivec2(0, 1), top), 0).rgb, toLuma);
-            float lS = dot(texelFetch(texture0, max(c - ivec2(0, 1), ivec2(0)), 0).rgb, toLuma);
-            float lE = dot(texelFetch(texture0, min(c + ivec2(1, 0), top), 0).rgb, toLuma);
-            float lW = dot(texelFetch(texture0, max(c - ivec2(1, 0), ivec2(0)), 0).rgb, toLuma);
-            float lM = dot(rgbM, toLuma);
-            float lMin = min(lM, min(min(lN, lS), min(lE, lW)));
-            float lMax = max(lM, max(max(lN, lS), max(lE, lW)));
-            if (lMax - lMin < max(0.05, lMax * 0.15))
-            {
-                finalColor = vec4(rgbM, 1.0);
-                return;
-            }
+            vec2 p = (floor(fragTexCoord / texel) + 0.5) * texel;
+            vec3 m = textureLod(texture0, p, 0.0).rgb;
+            vec3 e = textureLod(texture0, p + vec2(texel.x, 0.0), 0.0).rgb;
+            vec3 n = textureLod(texture0, p + vec2(0.0, texel.y), 0.0).rgb;
+            float lM = dot(m, toLuma);
+            float dE = abs(dot(e, toLuma) - lM);
+            float dN = abs(dot(n, toLuma) - lM);
 
-            // Across the edge the brightness changes most; the blend runs at right angles to that.
-            vec2 across = vec2(lE - lW, lN - lS);
-            vec2 along = normalize(vec2(-across.y, across.x) + vec2(1e-5, 0.0)) * texel;
-            vec3 a = textureLod(texture0, p - along * 0.75, 0.0).rgb;
-            vec3 b = textureLod(texture0, p + along * 0.75, 0.0).rgb;
-            vec3 blended = (a + b + 2.0 * rgbM) * 0.25;
-            float lB = dot(blended, toLuma);
-            finalColor = vec4((lB < lMin || lB > lMax) ? rgbM : blended, 1.0);
+            // Brightness jumping upward means an edge lying across: blend along x, else along y.
+            bool across = dN > dE;
+            vec2 back = p - (across ? vec2(texel.x, 0.0) : vec2(0.0, texel.y));
+            vec3 blended = (textureLod(texture0, back, 0.0).rgb + (across ? e : n) + 2.0 * m) * 0.25;
+            float edge = step(max(0.05, lM * 0.15), max(dE, dN));
+            finalColor = vec4(mix(m, blended, edge), 1.0);
         }
         """;
 

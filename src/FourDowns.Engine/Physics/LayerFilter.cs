@@ -6,8 +6,8 @@ using Jitter2.LinearMath;
 namespace FourDowns.Engine.Physics;
 
 /// <summary>
-/// Drops contacts between shapes whose objects' layers do not collide. Checked on every step (a
-/// broad-phase filter would only see a pair once), so a layer change takes effect at once. Also
+/// Drops contacts between shapes whose objects' layers do not collide (the broad phase's
+/// <see cref="PairFilter"/> already keeps them from the shape test; swept contacts come here too). Also
 /// rebuilds sphere-on-box contacts exactly: the library's general contact points let a ball that
 /// rests on the big ground box creep sideways (measured here: 70–90 mm in 6 s away from the box's
 /// centre); the closest point on the box gives the exact normal and points.
@@ -24,6 +24,11 @@ internal sealed class LayerFilter(PhysicsWorld world) : INarrowPhaseFilter
         if (!world.Layers.Collides(a.GameObject.Layer, b.GameObject.Layer))
         {
             return false;
+        }
+
+        if (world.FloorShape is { } floor && (shapeA == floor || shapeB == floor) && PhysicsWorld.StandsOnFloor(shapeA == floor ? shapeB : shapeA))
+        {
+            world.FloorPairsShapeTested++;
         }
 
         // The contact pushes B along +normal and A along -normal.

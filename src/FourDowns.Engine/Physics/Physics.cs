@@ -21,6 +21,13 @@ public static class Physics
         set => World.Gravity = value;
     }
 
+    /// <summary>The collider that bodies marked <see cref="Rigidbody.StandsOnFloor"/> stand on (null: none).</summary>
+    public static Collider? Floor
+    {
+        get => World.Floor;
+        set => World.Floor = value;
+    }
+
     /// <summary>Makes two layers pass through each other (or collide again); triggers follow the same matrix.</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.Layers.Ignore(layerA, layerB, ignore);
 

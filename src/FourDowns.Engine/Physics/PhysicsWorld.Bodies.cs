@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        ReadFloor();
         var layersChanged = Layers.Version != _layerVersionSeen;
         _layerVersionSeen = Layers.Version;
         foreach (var rb in _bodies)

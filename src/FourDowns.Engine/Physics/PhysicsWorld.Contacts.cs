@@ -20,7 +20,12 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // Contact sets are hashed by reference: remove in a fixed order so replays match.
+        RemoveScratchArbiters();
+    }
+
+    /// <summary>Removes the gathered contacts; the library hashes contact sets by reference, so in a fixed order, so replays match.</summary>
+    private void RemoveScratchArbiters()
+    {
         _scratchArbiters.Sort(static (x, y) =>
         {
             var kx = x.Handle.Data.Key;

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             AllowDeactivation = false,
         };
         _world.NarrowPhaseFilter = new LayerFilter(this);
+        _world.BroadPhaseFilter = new PairFilter(this);
     }
 
     /// <summary>Acceleration of bodies that use gravity, in units/s².</summary>
@@ -56,6 +57,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     /// <summary>Which layers collide; applies to contacts, triggers and queries' targets alike.</summary>
     public LayerCollisionMatrix Layers { get; } = new();
+
+    /// <summary>
+    /// The ground that bodies marked <see cref="Rigidbody.StandsOnFloor"/> stand on by a contact the
+    /// engine works out (its top is the top of its bounds). Null, or a collider not enabled, and they
+    /// touch it (or not) like any other body.
+    /// </summary>
+    public Collider? Floor { get; set; }
 
     /// <summary>Every enabled collider, in creation order.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
@@ -91,7 +99,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _world.Step(dt, false);
         WriteBack();
         DispatchContacts();
-        _triggers.Update(_colliders, Layers, _runtime);
+        _triggers.Update(_colliders, Layers, _runtime, FloorShape is null ? null : Floor);
     }
 
     /// <summary>Enabled colliders on <paramref name="layerMask"/> overlapping the sphere, in creation order.</summary>

@@ -22,13 +22,22 @@ internal sealed class TriggerTracker
     private int[] _layer = [];
     private Rigidbody?[] _body = [];
 
+    // The colliders of the last sweep in its sorted order: a step with the same colliders starts from
+    // that order, which the shapes' small moves between steps leave nearly sorted.
+    private Collider?[] _sortedColliders = [];
+    private int _sortedCount = -1;
+    private bool _sortedAlongZ;
+
     public void Clear()
     {
         _previous.Clear();
         _previousPairs.Clear();
+        _sortedCount = -1;
+        Array.Clear(_sortedColliders);
     }
 
-    public void Update(IReadOnlyList<Collider> colliders, LayerCollisionMatrix layers, Runtime runtime)
+    /// <summary>One step's overlaps and messages; triggers of bodies that stand on <paramref name="floor"/> never meet it.</summary>
+    public void Update(IReadOnlyList<Collider> colliders, LayerCollisionMatrix layers, Runtime runtime, Collider? floor = null)
     {
         _entries.Clear();
         var anyTrigger = false;
@@ -45,7 +54,7 @@ internal sealed class TriggerTracker
         _current.Clear();
         if (anyTrigger)
         {
-            FindPairs(layers);
+            FindPairs(layers, floor);
         }
 
         if (_now.Count == 0 && _previous.Count == 0)
@@ -102,7 +111,7 @@ internal sealed class TriggerTracker
         (_previous, _current) = (_current, _previous);
     }
 
-    private void FindPairs(LayerCollisionMatrix layers)
+    private void FindPairs(LayerCollisionMatrix layers, Collider? floor)
     {
         // Sweep along the axis on which the shapes are spread wider: only shapes whose ranges on it
         // overlap are tested further. Players in a row (a line of scrimmage, a bench along the
@@ -122,17 +131,20 @@ internal sealed class TriggerTracker
             _body = new Rigidbody?[size];
         }
 
+        var floorIndex = -1;
         for (var i = 0; i < n; i++)
         {
             ref readonly var e = ref entries[i];
-            _start[i] = alongZ ? e.S.Min.Z : e.S.Min.X;
-            _index[i] = i;
             _trigger[i] = e.C.IsTrigger;
             _layer[i] = e.C.GameObject.Layer;
             _body[i] = e.C.AttachedRigidbody;
+            if (e.C == floor)
+            {
+                floorIndex = i;
+            }
         }
 
-        Array.Sort(_start, _index, 0, n);
+        SortStarts(entries, alongZ);
         for (var a = 0; a < n; a++)
         {
             var i = _index[a];
@@ -150,6 +162,11 @@ internal sealed class TriggerTracker
                     continue;
                 }
 
+                if ((i == floorIndex && _body[j] is { StandsOnFloor: true }) || (j == floorIndex && bodyI is { StandsOnFloor: true }))
+                {
+                    continue;
+                }
+
                 ref readonly var ej = ref entries[j];
                 if (!ei.S.BoundsOverlap(ej.S) || (bodyI is not null && bodyI == _body[j]) || !layers.Collides(layerI, _layer[j]) || !ShapeOverlap.Overlap(ei.S, ej.S))
                 {
@@ -161,6 +178,69 @@ internal sealed class TriggerTracker
                 _current.Add((x.Order, y.Order));
             }
         }
+    }
+
+    /// <summary>
+    /// The entries' starts on the sweep axis in rising order, with their indexes. The same colliders
+    /// as last step keep last step's order and are put right by insertion, a few swaps where the
+    /// shapes moved past each other; otherwise a full sort.
+    /// </summary>
+    private void SortStarts(ReadOnlySpan<(Collider C, WorldShape S)> entries, bool alongZ)
+    {
+        var n = entries.Length;
+        var same = n == _sortedCount && alongZ == _sortedAlongZ;
+        for (var k = 0; same && k < n; k++)
+        {
+            same = entries[_index[k]].C == _sortedColliders[k];
+        }
+
+        if (!same)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                _index[i] = i;
+                _start[i] = alongZ ? entries[i].S.Min.Z : entries[i].S.Min.X;
+            }
+
+            Array.Sort(_start, _index, 0, n);
+        }
+        else
+        {
+            for (var k = 0; k < n; k++)
+            {
+                var i = _index[k];
+                _start[k] = alongZ ? entries[i].S.Min.Z : entries[i].S.Min.X;
+            }
+
+            for (var k = 1; k < n; k++)
+            {
+                var v = _start[k];
+                var i = _index[k];
+                var m = k - 1;
+                while (m >= 0 && _start[m] > v)
+                {
+                    _start[m + 1] = _start[m];
+                    _index[m + 1] = _index[m];
+                    m--;
+                }
+
+                _start[m + 1] = v;
+                _index[m + 1] = i;
+            }
+        }
+
+        if (_sortedColliders.Length < n)
+        {
+            _sortedColliders = new Collider?[_start.Length];
+        }
+
+        for (var k = 0; k < n; k++)
+        {
+            _sortedColliders[k] = entries[_index[k]].C;
+        }
+
+        _sortedCount = n;
+        _sortedAlongZ = alongZ;
     }
 
     /// <summary>The variance of the shapes' centres along z or x.</summary>

@@ -14,4 +14,7 @@ public enum TextureFilter
     /// large receding surface, and no shimmer of fine detail far away.
     /// </summary>
     Trilinear,
+
+    /// <summary>Bilinear without mipmaps, for a picture only ever drawn larger than its pixels (the sky inside its dome).</summary>
+    Magnified,
 }

@@ -48,10 +48,12 @@ public static class FieldBuilder
         var ground = new GameObject("ground", root.Transform) { Tag = "ground" };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<Rigidbody>().IsKinematic = true;
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
+        var turf = ground.AddComponent<BoxCollider>();
+        turf.Size = new Vector3(40f, 1f, 60f);
+        Physics.Floor = turf;
 
         // The turf around the field reaches the stands' first rows; the stadium's concrete starts there.
-        Visual(root, "Surround", MeshBuilder.Plane(2 * StadiumDressing.ApronHalfWidth, 2 * StadiumDressing.ApronHalfLength), Lit(null, Color.FromHex("#2B5F29")), new Vector3(0f, -0.002f, 0f));
+        Visual(root, "Surround", Surround(), Lit(null, Color.FromHex("#2B5F29")), new Vector3(0f, -0.002f, 0f));
         var surface = Visual(root, "Surface", MeshBuilder.Plane(2 * FieldTexture.HalfWidth, 2 * FieldTexture.HalfLength), Lit(FieldTexture.For(Runtime.Current)), Vector3.Zero);
 
         var endZones = new GameObject("endZZ", root.Transform);
@@ -76,6 +78,27 @@ public static class FieldBuilder
         var bench1 = Bench(root, "noiDuBi1", -BenchX);
         var bench2 = Bench(root, "noiDuBi2", BenchX);
         return new Field(root, ground, bench1, bench2, goals, painter);
+    }
+
+    /// <summary>
+    /// The turf from the painted field's edge out to the apron's, as four strips round it rather
+    /// than one plane under it: a software renderer pays for every pixel a surface covers, even
+    /// those the field hides from it, and the field fills most of the picture. The strips tuck a
+    /// little under the field's edge, so no crack opens along it.
+    /// </summary>
+    public static Mesh Surround()
+    {
+        const float tuck = 0.05f;
+        float innerX = FieldTexture.HalfWidth - tuck, innerZ = FieldTexture.HalfLength - tuck;
+        float outerX = StadiumDressing.ApronHalfWidth, outerZ = StadiumDressing.ApronHalfLength;
+        var b = new MeshBuilder();
+        foreach (var s in new[] { -1f, 1f })
+        {
+            b.AddFace(new Vector3(0f, 0f, s * (innerZ + outerZ) / 2f), Vector3.UnitY, Vector3.UnitZ, 2 * outerX, outerZ - innerZ, Vector2.Zero, Vector2.One);
+            b.AddFace(new Vector3(s * (innerX + outerX) / 2f, 0f, 0f), Vector3.UnitY, Vector3.UnitZ, outerX - innerX, 2 * innerZ, Vector2.Zero, Vector2.One);
+        }
+
+        return b.Build("surround");
     }
 
     /// <summary>The centre picture of a neutral (play-off) field: a gold star on a navy badge with a white rim.</summary>

@@ -23,7 +23,7 @@ public static class SkyPicture
 
     public static Texture2D Paint()
     {
-        var t = new Texture2D(Width, Height, "sky") { Filter = TextureFilter.Trilinear, Wrap = TextureWrap.Repeat };
+        var t = new Texture2D(Width, Height, "sky") { Filter = TextureFilter.Magnified, Wrap = TextureWrap.Repeat };
         var px = t.Pixels32;
         for (var y = 0; y < Height; y++)
         {

@@ -36,7 +36,9 @@ public static class ThrowScene
         var ground = new GameObject("ground") { Tag = "ground" };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<Rigidbody>().IsKinematic = true;
-        ground.AddComponent<BoxCollider>().Size = new Vector3(26f, 1f, 44f);
+        var groundBox = ground.AddComponent<BoxCollider>();
+        groundBox.Size = new Vector3(26f, 1f, 44f);
+        Physics.Floor = groundBox;
         var turf = new GameObject("turf");
         turf.AddComponent<MeshRenderer>().Set(MeshBuilder.Plane(14, 14), new Material(ShaderKind.Lit, "turf") { Color = new Color(0.2f, 0.48f, 0.22f) });
         for (var z = -4; z <= 6; z += 2)

@@ -55,6 +55,62 @@ public sealed class TriggerTests
         Assert.Equal(zoneLog.Count("Stay"), ballLog.Count("Stay"));
     }
 
+    /// <summary>
+    /// Zones running past each other along the sweep's axis change their order on it every few
+    /// steps; each step they meet exactly the zones they overlap, as a test of every pair finds.
+    /// </summary>
+    [Theory]
+    [InlineData(6, 0.1f)]
+    [InlineData(12, 0.07f)]
+    public void ZonesThatOvertakeEachOtherMeetExactlyTheZonesTheyOverlap(int count, float radius)
+    {
+        using var host = new TestHost();
+        var zones = new SphereCollider[count];
+        var logs = new MessageLog[count];
+        for (var i = 0; i < count; i++)
+        {
+            zones[i] = PhysicsScene.Zone($"z{i}", Vector3.Zero, radius);
+            logs[i] = zones[i].GameObject.AddComponent<MessageLog>();
+        }
+
+        var stepsCompared = 0;
+        var pairsSeen = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            // Alternate zones run opposite ways at different speeds over a stretch of 2 units.
+            for (var i = 0; i < count; i++)
+            {
+                var speed = (i % 2 == 0 ? 1f : -1.6f) * (0.5f + (0.1f * i));
+                var x = (((i * 0.37f) + (speed * frame / 60f)) % 2f + 2f) % 2f - 1f;
+                zones[i].Transform.Position = new Vector3(x, 0.01f * (i % 3), 0.02f * (i % 2));
+            }
+
+            var before = logs.Select(l => l.Lines.Count).ToArray();
+            var stepBefore = host.Runtime.Clock.FixedTime;
+            host.Frames(1);
+            if (host.Runtime.Clock.FixedTime == stepBefore)
+            {
+                continue;
+            }
+
+            stepsCompared++;
+            for (var i = 0; i < count; i++)
+            {
+                var met = logs[i].Lines.Skip(before[i])
+                    .Where(l => l.StartsWith("Enter ", StringComparison.Ordinal) || l.StartsWith("Stay ", StringComparison.Ordinal))
+                    .Select(l => l[(l.IndexOf(' ') + 1)..]).Order().ToList();
+                var overlapping = Enumerable.Range(0, count)
+                    .Where(j => j != i && Vector3.Distance(zones[i].Transform.Position, zones[j].Transform.Position) <= 2f * radius)
+                    .Select(j => $"z{j}").Order().ToList();
+                Assert.Equal(overlapping, met);
+                pairsSeen += met.Count;
+            }
+        }
+
+        Assert.InRange(stepsCompared, 195, 205);
+        Assert.True(pairsSeen > 50, $"only {pairsSeen} meetings: the zones hardly crossed");
+    }
+
     [Fact]
     public void PairsOnOneBodyAndLayersThatIgnoreEachOtherAreSkipped()
     {

@@ -253,14 +253,7 @@ public sealed class ContactTests
         var carrier = rig.AddPlayer(rig.T1, Vector3.Zero);
         var downed = rig.AddPlayer(rig.T1, new Vector3(3f, 0f, 0f));
         var tackler = rig.AddPlayer(rig.T2, new Vector3(0f, 0f, 0.25f));
-        rig.T1.isAtt = true;
-        rig.M.isPlaying = true;
-        rig.Frames(1);
-        rig.GiveBall(carrier);
-        carrier.isFree = true;
-        carrier.state = 3;
-        tackler.mybody!.Velocity = new Vector3(0f, 0f, -1f);
-        var hit = Zone(tackler, "hit", new Vector3(0f, 0.2f, 0.2f));   // before the chest of a player facing -z
+        var hit = DiveAtTheCarrier(rig, carrier, tackler);
 
         rig.Frames(2);
 
@@ -276,6 +269,42 @@ public sealed class ContactTests
         // Even a player without the ball who is already down goes down again.
         downed.ZoneEntered(hit);
         Assert.Equal("fall", downed.myanim!.CurrentState);
+    }
+
+    // (players standing on the turf by the floor's contact, or by the library's) -> the same
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Players_stay_on_the_turf_through_a_tackle_a_fall_and_a_knock_into_a_team_mate(bool onTheFloor)
+    {
+        using var rig = new FieldRig();
+        var carrier = rig.AddPlayer(rig.T1, Vector3.Zero);
+        var mate = rig.AddPlayer(rig.T1, new Vector3(0.05f, 0f, -0.2f));   // just behind him, where the hit sends him
+        var tackler = rig.AddPlayer(rig.T2, new Vector3(0f, 0f, 0.25f));
+        foreach (var p in new[] { carrier, mate, tackler })
+        {
+            p.GetComponent<Rigidbody>()!.StandsOnFloor = onTheFloor;
+        }
+
+        DiveAtTheCarrier(rig, carrier, tackler);
+        var mateStart = mate.Transform.Position;
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            rig.Frames(1);
+            foreach (var p in new[] { carrier, mate, tackler })
+            {
+                // On the turf: sunk no deeper than a step's fall before the contact holds him, never lifted off it.
+                Assert.InRange(p.Transform.Position.Y, -0.006f, 0.0005f);
+            }
+        }
+
+        Assert.Equal("fall", carrier.myanim!.CurrentState);
+        Assert.Equal(FieldRig.PlayerLayer + 1, carrier.GameObject.Layer);
+        Assert.Equal([PlayOutcome.Down], rig.Reports);
+
+        // The knocked carrier ran into his team-mate before he went down: players still push players.
+        Assert.True(Vector3.Distance(mate.Transform.Position, mateStart) > 0.01f, $"the team-mate was not moved: {mate.Transform.Position}");
     }
 
     [Fact]
@@ -419,6 +448,19 @@ public sealed class ContactTests
 
         Assert.True(carrier.isFree);
         Assert.True(carrier.HaveBall);
+    }
+
+    /// <summary>A live play, the ball in the carrier's hands and the tackler's hit zone coming at him from +z.</summary>
+    private static SphereCollider DiveAtTheCarrier(FieldRig rig, Playye carrier, Playye tackler)
+    {
+        rig.T1.isAtt = true;
+        rig.M.isPlaying = true;
+        rig.Frames(1);
+        rig.GiveBall(carrier);
+        carrier.isFree = true;
+        carrier.state = 3;
+        tackler.mybody!.Velocity = new Vector3(0f, 0f, -1f);
+        return Zone(tackler, "hit", new Vector3(0f, 0.2f, 0.2f));   // before the chest of a player facing -z
     }
 
     /// <summary>A contact zone of <paramref name="owner"/> as the player template has them: a trigger sphere with its owner.</summary>

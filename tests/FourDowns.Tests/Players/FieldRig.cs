@@ -44,7 +44,9 @@ internal sealed class FieldRig : IDisposable
             Ground = new GameObject("ground") { Tag = "ground" };
             Ground.Transform.Position = new Vector3(0, -0.5f, 0);
             Ground.AddComponent<Rigidbody>().IsKinematic = true;
-            Ground.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 44);
+            var box = Ground.AddComponent<BoxCollider>();
+            box.Size = new Vector3(30, 1, 44);
+            FourDowns.Engine.Physics.Physics.Floor = box;
         }
 
         M = new GameObject("match").AddComponent<MatchManager>();
