@@ -28,7 +28,7 @@ public static class DesktopHost
     /// benchmarks, with the draws and the bytes the GPU side holds (textures with their mipmaps,
     /// meshes) and the bytes of those textures' pixels kept in the engine's own copies.
     /// </summary>
-    public readonly record struct FrameTiming(int Frame, double Milliseconds, double StepMs, double SceneMs, double UiMs, double PresentMs, int DrawCalls, int Vertices = 0, int Culled = 0, long TextureBytes = 0, long MeshBytes = 0, long TexturePixelBytes = 0);
+    public readonly record struct FrameTiming(int Frame, double Milliseconds, double StepMs, double SceneMs, double UiMs, double PresentMs, int DrawCalls, int Vertices = 0, int Culled = 0, long TextureBytes = 0, long MeshBytes = 0, long TexturePixelBytes = 0, int Posed = 0, long Uploaded = 0);
 
     public static int Run(Runtime rt, WindowSettings settings, string firstScene, Action<FrameTiming>? onFrame = null, bool uncapped = false)
     {
@@ -165,7 +165,7 @@ public static class DesktopHost
                 // After the picture is presented; the frame's own time includes the collection.
                 loadTrim.AfterFrame(rt.Scenes.LoadCount);
 
-                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls, sceneRenderer.Vertices, sceneRenderer.Culled, gpu.TextureBytes, gpu.MeshBytes, gpu.TexturePixelBytes));
+                onFrame?.Invoke(new FrameTiming(frame, clock.Elapsed.TotalMilliseconds, stepMs, parts.Scene, parts.Ui, parts.Present, sceneRenderer.DrawCalls, sceneRenderer.Vertices, sceneRenderer.Culled, gpu.TextureBytes, gpu.MeshBytes, gpu.TexturePixelBytes, sceneRenderer.Posed, sceneRenderer.Uploaded));
                 if (last)
                 {
                     break;

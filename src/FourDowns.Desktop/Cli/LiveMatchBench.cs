@@ -87,6 +87,7 @@ public sealed class LiveMatchBench
                 p.Culled.Add(t.Culled);
                 p.Bytes.Add(bytes);
                 p.Cpu.Add(cpu);
+                p.Batched.Add((t.Posed, t.Uploaded));
 
                 // Counted outside the measured time: the next frame's clocks start after it.
                 p.Census.Count(_rt, (float)p.Width / p.Height);
@@ -125,6 +126,8 @@ public sealed class LiveMatchBench
             var allCpu = p.Cpu.Select(c => c.All).Order().ToList();
             yield return string.Create(CultureInfo.InvariantCulture,
                 $"render:   processor time a frame (median): main thread {BenchRenderCommand.Percentile(mainCpu, 0.5):0.00} ms, all threads {BenchRenderCommand.Percentile(allCpu, 0.5):0.00} ms");
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"render:   batched parts a frame (mean): {p.Batched.Average(b => b.Posed):0} vertices posed, {p.Batched.Average(b => b.Uploaded) / 1024:0.0} KB copied to the GPU");
         }
 
         var f = FirstFrame;
@@ -192,5 +195,6 @@ public sealed class LiveMatchBench
         public List<(double Main, double All)> Cpu { get; } = [];
 
         public VertexCensus Census { get; } = new();
+        public List<(int Posed, long Uploaded)> Batched { get; } = [];
     }
 }

@@ -6,9 +6,10 @@ using Rl = Raylib_cs;
 namespace FourDowns.Desktop.Rendering;
 
 /// <summary>
-/// A GPU mesh refilled every frame from one chunk of a <see cref="MeshBatch"/>: its buffers are made
-/// once with room to spare and overwritten in place, and grow (by remaking them) only when a chunk
-/// no longer fits.
+/// The GPU copy of one chunk of a <see cref="MeshBatch"/>: its buffers are made once with room to
+/// spare and overwritten in place, only where the chunk says it changed (parts that stood still
+/// cost no upload), and grow (by remaking them, then filling them whole) only when a chunk no
+/// longer fits.
 /// </summary>
 internal sealed unsafe class DynamicMesh : IDisposable
 {
@@ -16,40 +17,70 @@ internal sealed unsafe class DynamicMesh : IDisposable
     private int _vertexRoom;
     private int _indexRoom;
 
-    /// <summary>Copies the chunk into the buffers and draws it with the world as its frame.</summary>
-    public void Draw(MeshBatch.Chunk chunk, Rl.Material material)
+    /// <summary>Brings the buffers up to date with the chunk and draws it with the world as its frame; returns the bytes copied.</summary>
+    public long Draw(MeshBatch.Chunk chunk, Rl.Material material)
     {
         if (chunk.IndexCount == 0)
         {
-            return;
+            return 0;
         }
 
-        Reserve(chunk.VertexCount, chunk.IndexCount);
-        fixed (Vector3* p = chunk.Positions)
-        {
-            UpdateMeshBuffer(_mesh, Rl.Mesh.VboIdIndexVertices, p, chunk.VertexCount * sizeof(Vector3), 0);
-        }
+        var (vertices, indices) = chunk.Extent;
+        var bytes = Reserve(vertices, indices)
+            ? Upload(chunk, (0, vertices), (0, vertices), (0, indices))
+            : Upload(chunk, chunk.PosedSince, chunk.LaidOutSince, chunk.IndexedSince);
 
-        fixed (Vector2* t = chunk.UV)
-        {
-            UpdateMeshBuffer(_mesh, Rl.Mesh.VboIdIndexTexCoords, t, chunk.VertexCount * sizeof(Vector2), 0);
-        }
-
-        fixed (Vector3* n = chunk.Normals)
-        {
-            UpdateMeshBuffer(_mesh, Rl.Mesh.VboIdIndexNormals, n, chunk.VertexCount * sizeof(Vector3), 0);
-        }
-
-        fixed (ushort* i = chunk.Indices)
-        {
-            UpdateMeshBuffer(_mesh, Rl.Mesh.VboIdIndexIndices, i, chunk.IndexCount * sizeof(ushort), 0);
-        }
-
+        chunk.TakeChanges();
         var draw = _mesh;
         draw.VertexCount = chunk.VertexCount;
         draw.TriangleCount = chunk.IndexCount / 3;
         DrawMesh(draw, material, Matrix4x4.Identity);
+        return bytes;
     }
+
+    private long Upload(MeshBatch.Chunk chunk, (int Start, int End) posed, (int Start, int End) laidOut, (int Start, int End) indexed)
+    {
+        var (vertices, indices) = chunk.Extent;
+        var bytes = 0L;
+        if (Clip(posed, vertices) is var (p0, p1) && p1 > p0)
+        {
+            fixed (Vector3* p = chunk.AllPositions)
+            {
+                UpdateMeshBuffer(_mesh, Rl.Mesh.VboIdIndexVertices, p + p0, (p1 - p0) * sizeof(Vector3), p0 * sizeof(Vector3));
+            }
+
+            fixed (Vector3* n = chunk.AllNormals)
+            {
+                UpdateMeshBuffer(_mesh, Rl.Mesh.VboIdIndexNormals, n + p0, (p1 - p0) * sizeof(Vector3), p0 * sizeof(Vector3));
+            }
+
+            bytes += (p1 - p0) * 2 * sizeof(Vector3);
+        }
+
+        if (Clip(laidOut, vertices) is var (t0, t1) && t1 > t0)
+        {
+            fixed (Vector2* t = chunk.AllUV)
+            {
+                UpdateMeshBuffer(_mesh, Rl.Mesh.VboIdIndexTexCoords, t + t0, (t1 - t0) * sizeof(Vector2), t0 * sizeof(Vector2));
+            }
+
+            bytes += (t1 - t0) * sizeof(Vector2);
+        }
+
+        if (Clip(indexed, indices) is var (i0, i1) && i1 > i0)
+        {
+            fixed (ushort* i = chunk.AllIndices)
+            {
+                UpdateMeshBuffer(_mesh, Rl.Mesh.VboIdIndexIndices, i + i0, (i1 - i0) * sizeof(ushort), i0 * sizeof(ushort));
+            }
+
+            bytes += (i1 - i0) * sizeof(ushort);
+        }
+
+        return bytes;
+    }
+
+    private static (int Start, int End) Clip((int Start, int End) range, int extent) => (Math.Max(0, range.Start), Math.Min(extent, range.End));
 
     public void Dispose()
     {
@@ -74,11 +105,12 @@ internal sealed unsafe class DynamicMesh : IDisposable
         return (v, i + ((3 - (i % 3)) % 3));
     }
 
-    private void Reserve(int vertices, int indices)
+    /// <summary>Makes room for the chunk; true when the buffers were made afresh (and hold nothing yet).</summary>
+    private bool Reserve(int vertices, int indices)
     {
         if (vertices <= _vertexRoom && indices <= _indexRoom)
         {
-            return;
+            return false;
         }
 
         var (vertexRoom, indexRoom) = Rooms(vertices, indices, _vertexRoom, _indexRoom);
@@ -100,5 +132,6 @@ internal sealed unsafe class DynamicMesh : IDisposable
         m.TexCoords = null;
         m.Normals = null;
         _mesh = m;
+        return true;
     }
 }

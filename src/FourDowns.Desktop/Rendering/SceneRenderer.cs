@@ -32,13 +32,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer R, float Distance)> _transparent = [];
     private readonly Dictionary<(Mesh Mesh, int Sub, Material Mat), List<Matrix4x4>> _groups = [];
     private readonly Dictionary<MaterialLook, LookBatch> _batches = [];
-    private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Trail> _trails = [];
     private readonly Program[] _allPrograms;
     private readonly List<MaterialLook> _stale = [];
     private readonly List<((Mesh Mesh, int Sub, Material Mat) Key, List<Matrix4x4> Worlds, float Size)> _order = [];
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[64];
     private long _frame;
+    private (Vector3, Vector3, Vector3, Vector3, Vector3)? _light;
+    private Material? _lastMaterial;
+    private LookBatch? _lastBatch;
 
     public SceneRenderer(GpuResources gpu)
     {
@@ -61,11 +63,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers left out last frame because the camera could not see them.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Vertices of batched parts posed on the CPU last frame (parts that stood still are not).</summary>
+    public int Posed { get; private set; }
+
+    /// <summary>Bytes of batched geometry copied to the GPU last frame.</summary>
+    public long Uploaded { get; private set; }
+
     public void Draw(Runtime rt, int width, int height)
     {
         DrawCalls = 0;
         Vertices = 0;
         Culled = 0;
+        Posed = 0;
+        Uploaded = 0;
+        (_lastMaterial, _lastBatch) = (null, null);
         _frame++;
         var cam = Camera.Main;
         if (cam is null)
@@ -87,10 +98,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = cam.Transform.Position;
         var frustum = Frustum.Of(cam, (float)width / Math.Max(1, height));
         _transparent.Clear();
-        rt.FindObjectsOfType(_renderers);
-        foreach (var r in _renderers)
+        // The runtime's own list of renderers, read in place: the walk a copy would take is most
+        // of what finding them costs.
+        var renderers = rt.AllOf<MeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (!r.Enabled || r.Mesh is null || r.Materials.Count == 0)
+            var r = renderers[i];
+            if (!r.Enabled || r.Mesh is null || r.Materials.Count == 0 || !r.GameObject.ActiveInHierarchy)
             {
                 continue;
             }
@@ -110,8 +124,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             Collect(r, world);
         }
-
-        _renderers.Clear();
 
         // Small things first: the players and posts stand in front of the turf, and the turf in
         // front of what lies round it, so the bigger surfaces drawn after them lose those pixels to
@@ -189,6 +201,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private MeshBatch Batch(Material mat)
     {
+        // A player's parts share one material and come one after another; nothing changes a
+        // material while the frame is drawn, so the look found for it holds until the next frame.
+        if (ReferenceEquals(mat, _lastMaterial) && _lastBatch is not null)
+        {
+            return _lastBatch.Batch;
+        }
+
         var look = MaterialLook.Of(mat);
         if (!_batches.TryGetValue(look, out var b))
         {
@@ -198,6 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Any material of this look binds alike; the latest one is held so old ones can go.
         b.Material = mat;
         b.LastUsed = _frame;
+        (_lastMaterial, _lastBatch) = (mat, b);
         return b.Batch;
     }
 
@@ -215,11 +235,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         b.Gpu.Add(new DynamicMesh());
                     }
 
-                    b.Gpu[i].Draw(b.Batch[i], m);
+                    Uploaded += b.Gpu[i].Draw(b.Batch[i], m);
                     DrawCalls++;
                     Vertices += b.Batch[i].VertexCount;
                 }
 
+                Posed += b.Batch.PosedVertices;
                 b.Batch.Clear();
             }
             else if (_frame - b.LastUsed > ForgetAfterFrames)
@@ -330,45 +351,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawTrails(Runtime rt, Vector3 eye)
     {
         rt.FindObjectsOfType(_trails);
-        var trails = _trails;
-        if (trails.Count == 0)
+        var begun = false;
+        foreach (var t in _trails)
         {
-            return;
-        }
-
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.DisableBackfaceCulling();
-        foreach (var t in trails)
-        {
-            var pts = t.Points.ToList();
-            for (var i = 1; i < pts.Count; i++)
+            if (!t.Enabled || t.PointCount < 2)
             {
-                var (a, ageA) = pts[i - 1];
-                var (b, ageB) = pts[i];
+                continue;
+            }
+
+            if (!begun)
+            {
+                // The state is switched only in a frame that has a ribbon to draw (most have none).
+                Rl.Rlgl.DrawRenderBatchActive();
+                Rl.Rlgl.DisableBackfaceCulling();
+                begun = true;
+            }
+
+            var (a, ageA) = t.PointAt(0);
+            for (var i = 1; i < t.PointCount; i++)
+            {
+                var (b, ageB) = t.PointAt(i);
                 var side = Vector3.Cross(b - a, eye - b);
-                if (side.LengthSquared() < 1e-10f)
+                if (side.LengthSquared() >= 1e-10f)
                 {
-                    continue;
+                    side = Vector3.Normalize(side);
+                    var wa = float.Lerp(t.StartWidth, t.EndWidth, ageA) / 2;
+                    var wb = float.Lerp(t.StartWidth, t.EndWidth, ageB) / 2;
+                    var ca = ToRl(Engine.Rendering.Color.Lerp(t.StartColor, t.EndColor, ageA));
+                    var cb = ToRl(Engine.Rendering.Color.Lerp(t.StartColor, t.EndColor, ageB));
+                    Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
+                    Vertex(a - (side * wa), ca);
+                    Vertex(a + (side * wa), ca);
+                    Vertex(b + (side * wb), cb);
+                    Vertex(a - (side * wa), ca);
+                    Vertex(b + (side * wb), cb);
+                    Vertex(b - (side * wb), cb);
+                    Rl.Rlgl.End();
                 }
 
-                side = Vector3.Normalize(side);
-                var wa = float.Lerp(t.StartWidth, t.EndWidth, ageA) / 2;
-                var wb = float.Lerp(t.StartWidth, t.EndWidth, ageB) / 2;
-                var ca = ToRl(Engine.Rendering.Color.Lerp(t.StartColor, t.EndColor, ageA));
-                var cb = ToRl(Engine.Rendering.Color.Lerp(t.StartColor, t.EndColor, ageB));
-                Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
-                Vertex(a - (side * wa), ca);
-                Vertex(a + (side * wa), ca);
-                Vertex(b + (side * wb), cb);
-                Vertex(a - (side * wa), ca);
-                Vertex(b + (side * wb), cb);
-                Vertex(b - (side * wb), cb);
-                Rl.Rlgl.End();
+                (a, ageA) = (b, ageB);
             }
         }
 
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.EnableBackfaceCulling();
+        _trails.Clear();
+        if (begun)
+        {
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.EnableBackfaceCulling();
+        }
     }
 
     private static void Vertex(Vector3 p, Rl.Color c)
@@ -385,6 +415,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var ambient = light is null ? new Vector3(0.4f) : Rgb(light.Ambient);
         var sky = light is null ? Vector3.Zero : Rgb(light.SkyColor);
         var ground = light is null ? Vector3.Zero : Rgb(light.GroundColor);
+        var now = (toLight, colour, ambient, sky, ground);
+        if (_light == now)
+        {
+            // Each upload binds every program in turn; a light that stays put needs none.
+            return;
+        }
+
+        _light = now;
         foreach (var p in _allPrograms)
         {
             p.SetLight(toLight, colour, ambient, sky, ground);

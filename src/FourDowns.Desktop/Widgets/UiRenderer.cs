@@ -18,6 +18,7 @@ internal sealed class UiRenderer
 {
     private readonly FontSet _fonts;
     private readonly GpuResources _gpu;
+    private readonly List<TextMesh> _textMeshes = [];
 
     public UiRenderer(FontSet fonts, GpuResources gpu)
     {
@@ -35,7 +36,8 @@ internal sealed class UiRenderer
 
         var screen = new Vector2(width, height);
         var focal = height / (2 * MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
-        foreach (var tm in rt.FindObjectsOfType<TextMesh>())
+        rt.FindObjectsOfType(_textMeshes);
+        foreach (var tm in _textMeshes)
         {
             if (!tm.Enabled || tm.Text.Length == 0)
             {
@@ -59,6 +61,8 @@ internal sealed class UiRenderer
             DrawString(tm.Text, at + new Vector2(px / 16), px, true, new EColor(0, 0, 0, 0.6f * tm.Color.A));
             DrawString(tm.Text, at, px, true, tm.Color);
         }
+
+        _textMeshes.Clear();
     }
 
     /// <summary>A one-line notice across the bottom of the window, over everything (a save that failed).</summary>
@@ -74,9 +78,10 @@ internal sealed class UiRenderer
     {
         var ui = UiSystem.Of(rt);
         var theme = UiTheme.Of(rt);
-        foreach (var w in ui.DrawOrder())
+        var order = ui.DrawOrder();
+        for (var n = 0; n < order.Count; n++)
         {
-            switch (w)
+            switch (order[n])
             {
                 case FourDowns.Engine.UI.Canvas:
                     break;

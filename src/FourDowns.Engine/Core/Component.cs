@@ -45,6 +45,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            TreeChanged();
             ActivationChanged();
         }
     }
@@ -159,6 +160,9 @@ public abstract class Component
 
         ActivationChanged();
     }
+
+    /// <summary>Tells the runtime something walks over the tree could see changed (an unattached component has none to tell).</summary>
+    internal void TreeChanged() => _gameObject?.Runtime.TreeChanged();
 
     internal void ActivationChanged()
     {

@@ -256,6 +256,7 @@ public sealed class GameObject
         if (now != ActiveInHierarchy)
         {
             ActiveInHierarchy = now;
+            Runtime.TreeChanged();
             foreach (var c in _components.ToArray())
             {
                 c.ActivationChanged();

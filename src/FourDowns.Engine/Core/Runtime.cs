@@ -29,6 +29,8 @@ public sealed class Runtime : IDisposable
     private readonly List<Component> _pendingComponentDestroy = [];
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<IEngineSystem> _systems = [];
+    private readonly Dictionary<Type, ComponentRegistry> _registries = [];
+    private ComponentRegistry[] _registriesNow = [];
     private IEngineSystem[] _systemsNow = [];
     private double _accumulator;
     private long _nextId;
@@ -89,6 +91,16 @@ public sealed class Runtime : IDisposable
     public bool IsBuilding => _buildDepth > 0;
 
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>
+    /// Moves whenever the object tree changes in a way a walk over it could see: an object switched
+    /// on or off, a component switched, added or removed, an object moved to another parent or
+    /// place among its siblings, a canvas re-sorted. What is worked out from the tree (the widgets'
+    /// drawing order) is kept until it moves.
+    /// </summary>
+    public long TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
 
     public void MakeCurrent() => _current = this;
 
@@ -315,6 +327,7 @@ public sealed class Runtime : IDisposable
 
         obj.IsDestroyed = true;
         obj.Transform.DetachFromParent();
+        TreeVersion++;
         _compactNeeded = true;
     }
 
@@ -357,33 +370,57 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// The same into a list the caller keeps (emptied first), for code that asks every frame:
-    /// walking thousands of objects this way makes no garbage.
+    /// The same into a list the caller keeps (emptied first), for code that asks every frame: the
+    /// components of a type asked for once are kept in a registry from then on, so later asks read
+    /// only those and make no garbage.
     /// </summary>
     public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false)
         where T : class
     {
         into.Clear();
-        foreach (var o in _objects)
+        var all = AllOf<T>();
+        for (var i = 0; i < all.Count; i++)
         {
-            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+            if (includeInactive || ((Component)(object)all[i]).GameObject.ActiveInHierarchy)
             {
-                continue;
-            }
-
-            var components = o.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is T t && !components[i].IsDestroyed)
-                {
-                    into.Add(t);
-                }
+                into.Add(all[i]);
             }
         }
     }
 
+    /// <summary>
+    /// Every live component that is a <typeparamref name="T"/>, on active objects or not, in the
+    /// order <see cref="FindObjectsOfType{T}(bool)"/> returns them. The list is the runtime's own,
+    /// kept up to date as components come and go: read it, do not hold on to it across a change.
+    /// </summary>
+    public IReadOnlyList<T> AllOf<T>()
+        where T : class
+    {
+        if (_registries.TryGetValue(typeof(T), out var known))
+        {
+            return ((ComponentRegistry<T>)known).Items;
+        }
+
+        var made = new ComponentRegistry<T>(_objects);
+        _registries[typeof(T)] = made;
+        _registriesNow = [.. _registries.Values];
+        return made.Items;
+    }
+
     public T? FindObjectOfType<T>(bool includeInactive = false)
-        where T : class => FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+        where T : class
+    {
+        var all = AllOf<T>();
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (includeInactive || ((Component)(object)all[i]).GameObject.ActiveInHierarchy)
+            {
+                return all[i];
+            }
+        }
+
+        return null;
+    }
 
     // ---- internal plumbing -----------------------------------------------------------------
 
@@ -395,6 +432,12 @@ public sealed class Runtime : IDisposable
     {
         c.Order = ++_nextId;
         _lastComponentOrder = c.Order;
+        TreeVersion++;
+        foreach (var r in _registriesNow)
+        {
+            r.Added(c);
+        }
+
         var (f, u, l) = Overrides(c.GetType());
         if (f)
         {
@@ -637,6 +680,12 @@ public sealed class Runtime : IDisposable
         }
 
         Coroutines.StopAll(c);
+        TreeVersion++;
+        foreach (var r in _registriesNow)
+        {
+            r.Removed(c);
+        }
+
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
         _compactNeeded = true;

@@ -204,6 +204,7 @@ public sealed class Transform
         }
 
         MarkDirty();
+        GameObject.Runtime.TreeChanged();
         GameObject.OnParentChanged();
     }
 
@@ -265,12 +266,14 @@ public sealed class Transform
 
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        GameObject.Runtime.TreeChanged();
     }
 
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
         Parent = null;
+        GameObject.Runtime.TreeChanged();
     }
 
     /// <summary>The very same numbers (a zero's sign included), so skipping the set can change nothing.</summary>

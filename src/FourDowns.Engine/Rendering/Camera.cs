@@ -41,8 +41,27 @@ public sealed class Camera : Component
                 return null;
             }
 
-            var all = Runtime.Current.FindObjectsOfType<Camera>();
-            return all.FirstOrDefault(c => c.IsMain && c.Enabled) ?? all.FirstOrDefault(c => c.Enabled);
+            // The runtime keeps its cameras in a registry, so this reads a handful of them (it is
+            // asked many times a frame) rather than walking the scene.
+            Camera? first = null;
+            var all = Runtime.Current.AllOf<Camera>();
+            for (var i = 0; i < all.Count; i++)
+            {
+                var c = all[i];
+                if (!c.Enabled || !c.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                if (c.IsMain)
+                {
+                    return c;
+                }
+
+                first ??= c;
+            }
+
+            return first;
         }
     }
 

@@ -38,12 +38,26 @@ public sealed class Trail : Component
 
     public int PointCount => _points.Count;
 
+    /// <summary>Point <paramref name="i"/> of <see cref="Points"/> (0 the oldest), read without walking them all.</summary>
+    public (Vector3 Position, float Age) PointAt(int i)
+    {
+        var (p, t) = _points[i];
+        return (p, Lifetime <= 0 ? 1 : Math.Clamp((float)((Time.GameTime - t) / Lifetime), 0, 1));
+    }
+
     public void Clear() => _points.Clear();
 
     protected internal override void LateUpdate()
     {
         var now = Time.GameTime;
-        _points.RemoveAll(p => now - p.Time > Lifetime);
+        var expired = 0;
+        while (expired < _points.Count && now - _points[expired].Time > Lifetime)
+        {
+            expired++;
+        }
+
+        // Points are added in time order, so the expired ones are the oldest, at the front.
+        _points.RemoveRange(0, expired);
         if (!Emitting)
         {
             return;

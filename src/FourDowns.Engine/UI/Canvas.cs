@@ -9,11 +9,24 @@ namespace FourDowns.Engine.UI;
 /// </summary>
 public sealed class Canvas : Widget
 {
+    private int _sortOrder;
+
     public static Vector2 DefaultReferenceSize => new(1920, 1080);
 
     public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder != value)
+            {
+                _sortOrder = value;
+                TreeChanged();
+            }
+        }
+    }
 
     public override bool RaycastTarget { get; set; }
 

@@ -63,7 +63,7 @@ internal static class PadNavigation
     private static List<Selectable> Candidates(UiSystem ui)
     {
         var order = ui.DrawOrder();
-        var floor = Math.Max(0, order.FindLastIndex(w => w.Modal));
+        var floor = Math.Max(0, UiSystem.TopModal(order));
         var list = new List<Selectable>();
         for (var i = floor; i < order.Count; i++)
         {

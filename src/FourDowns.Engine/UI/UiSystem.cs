@@ -22,6 +22,9 @@ public sealed class UiSystem : IEngineSystem
     private Vector2 _pressPosition;
     private Vector2 _lastPointer;
     private bool _pointerHeld;
+    private readonly List<Canvas> _canvases = [];
+    private List<Widget> _order = [];
+    private long _orderVersion = -1;
 
     public UiSystem(Runtime runtime) => _runtime = runtime;
 
@@ -46,20 +49,46 @@ public sealed class UiSystem : IEngineSystem
 
     // ---- tree and hit testing --------------------------------------------------------------
 
-    /// <summary>Every visible widget in drawing order (back to front).</summary>
-    public List<Widget> DrawOrder()
+    /// <summary>
+    /// Every visible widget in drawing order (back to front). The order is worked out again only
+    /// after the object tree changed (an object or component switched, added, removed or moved, a
+    /// canvas re-sorted); a list handed out earlier is never changed, so a caller walking it while
+    /// a handler changes the screen keeps the order it started with.
+    /// </summary>
+    public IReadOnlyList<Widget> DrawOrder()
     {
-        var list = new List<Widget>();
-        var roots = _runtime.FindObjectsOfType<Canvas>()
-            .Where(c => c.Enabled && c.ParentWidget is null)
-            .OrderBy(c => c.SortOrder)
-            .ThenBy(c => c.GameObject.Id);
-        foreach (var canvas in roots)
+        if (_orderVersion == _runtime.TreeVersion)
+        {
+            return _order;
+        }
+
+        var list = new List<Widget>(_order.Count);
+        _runtime.FindObjectsOfType(_canvases);
+        _canvases.RemoveAll(c => !c.Enabled || c.ParentWidget is not null);
+        _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
+        foreach (var canvas in _canvases)
         {
             Collect(canvas.Transform, list);
         }
 
+        _canvases.Clear();
+        _order = list;
+        _orderVersion = _runtime.TreeVersion;
         return list;
+    }
+
+    /// <summary>Where the topmost dialog sits in <paramref name="order"/> (nothing under it hears the pointer or keys), or −1.</summary>
+    public static int TopModal(IReadOnlyList<Widget> order)
+    {
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i].Modal)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>The topmost visible widget under a window point that takes the pointer, or null.</summary>
@@ -376,7 +405,7 @@ public sealed class UiSystem : IEngineSystem
         }
 
         var order = DrawOrder();
-        var floor = order.FindLastIndex(w => w.Modal);
+        var floor = TopModal(order);
 
         // The topmost control with the key gets it; one key works one control; nothing under the
         // topmost dialog hears a key. Pad buttons go first: a control with a pad button of its own

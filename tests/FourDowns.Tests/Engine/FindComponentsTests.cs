@@ -57,4 +57,53 @@ public sealed class FindComponentsTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(2, kept.Count);
     }
+
+    /// <summary>
+    /// Changes applied in turn; after each, the registry-backed finds must return what a walk over
+    /// every object returns (objects in creation order, an object's components as added).
+    /// </summary>
+    [Fact]
+    public void Finds_keep_the_walk_order_through_adds_removals_and_switches()
+    {
+        var rt = _host.Runtime;
+        var root = new GameObject("root");
+        var first = new GameObject("first", root.Transform);
+        first.AddComponent<MeshRenderer>();
+        var second = new GameObject("second", root.Transform);
+        second.AddComponent<MeshRenderer>();
+        Assert.Equal(2, rt.FindObjectsOfType<MeshRenderer>().Count);
+
+        var steps = new List<(string Name, Action Change)>
+        {
+            ("a renderer added to the older object", () => first.AddComponent<MeshRenderer>()),
+            ("a camera between them", () => first.AddComponent<Camera>()),
+            ("a new object", () => new GameObject("third").AddComponent<MeshRenderer>()),
+            ("one switched off", () => second.SetActive(false)),
+            ("the parent switched off", () => root.SetActive(false)),
+            ("the parent back on", () => root.SetActive(true)),
+            ("a component destroyed", () => GameObject.Destroy(first.GetComponent<MeshRenderer>())),
+            ("an object destroyed", () => GameObject.Destroy(first)),
+            ("the last one back on", () => second.SetActive(true)),
+            ("another added to an old object", () => root.AddComponent<MeshRenderer>()),
+        };
+
+        foreach (var (name, change) in steps)
+        {
+            change();
+            rt.Step(TestHost.Dt);
+            foreach (var inactive in new[] { false, true })
+            {
+                Assert.True(Walk<MeshRenderer>(inactive).SequenceEqual(rt.FindObjectsOfType<MeshRenderer>(inactive)), $"{name}, inactive included: {inactive}");
+                Assert.True(Walk<Component>(inactive).SequenceEqual(rt.FindObjectsOfType<Component>(inactive)), $"{name}, every component, inactive included: {inactive}");
+                Assert.Same(Walk<MeshRenderer>(inactive).FirstOrDefault(), rt.FindObjectOfType<MeshRenderer>(inactive));
+            }
+        }
+    }
+
+    private List<T> Walk<T>(bool includeInactive)
+        where T : class =>
+        _host.Runtime.Objects
+            .Where(o => !o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
+            .SelectMany(o => o.Components.Where(c => !c.IsDestroyed).OfType<T>())
+            .ToList();
 }

@@ -66,7 +66,7 @@ public sealed class WidgetPointerTests : IDisposable
         var b = Ui.Panel(back, "b").Place(Anchors.Center, Vector2.Zero, new(400, 400));
         Assert.Same(f, Sys.HitTest(new Vector2(960, 540)));
         Assert.Same(b, Sys.HitTest(new Vector2(960 + 150, 540)));
-        Assert.True(Sys.DrawOrder().IndexOf(b) < Sys.DrawOrder().IndexOf(f));
+        Assert.True(Sys.DrawOrder().ToList().IndexOf(b) < Sys.DrawOrder().ToList().IndexOf(f));
     }
 
     [Fact]
