@@ -122,15 +122,7 @@ internal sealed unsafe class DynamicMesh : IDisposable
         m.AllocNormals();
         m.AllocIndices();
         UploadMesh(ref m, true);
-
-        // The buffers are refilled from the batch every frame, so raylib's own copy of the vertices
-        // is not kept; the index array stays, as raylib draws indexed only while it is there.
-        MemFree(m.Vertices);
-        MemFree(m.TexCoords);
-        MemFree(m.Normals);
-        m.Vertices = null;
-        m.TexCoords = null;
-        m.Normals = null;
+        GpuResources.FreeVertexCopy(ref m);
         _mesh = m;
         return true;
     }

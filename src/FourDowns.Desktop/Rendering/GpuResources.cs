@@ -333,16 +333,23 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         UploadMesh(ref m, false);
+        FreeVertexCopy(ref m);
+        return m;
+    }
 
-        // The GPU has the vertices now; raylib's copy of them is not needed again. The index array
-        // stays, as raylib draws indexed only while it is there.
+    /// <summary>
+    /// Frees raylib's CPU copy of an uploaded mesh's vertices, which the GPU holds now (a mesh
+    /// refilled later writes its buffers straight from the batch). The index array stays, as raylib
+    /// draws indexed only while it is there.
+    /// </summary>
+    internal static void FreeVertexCopy(ref Rl.Mesh m)
+    {
         MemFree(m.Vertices);
         MemFree(m.TexCoords);
         MemFree(m.Normals);
         m.Vertices = null;
         m.TexCoords = null;
         m.Normals = null;
-        return m;
     }
 
     private sealed class GpuTexture

@@ -24,7 +24,6 @@ public sealed class Rigidbody : Component
     private float _friction;
     private float _bounciness;
     private bool _ccd;
-    private bool _standsOnFloor;
 
     /// <summary>Linear velocity. A NaN or infinite value is rejected. Reads the driven velocity while kinematic.</summary>
     public Vector3 Velocity
@@ -179,11 +178,7 @@ public sealed class Rigidbody : Component
     /// library's general shape test, which for a body on a big box is most of a step's cost. The
     /// contact is solved like any other: the body's weight, grip, leaps and landings are as ever.
     /// </summary>
-    public bool StandsOnFloor
-    {
-        get => _standsOnFloor;
-        set => _standsOnFloor = value;
-    }
+    public bool StandsOnFloor { get; set; }
 
     /// <summary>World position of the body (its object's position).</summary>
     public Vector3 Position => Transform.Position;
@@ -208,7 +203,6 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingVelocityChange { get; set; }
 
     internal Vector3 LastWrittenPosition { get; set; }
-
 
     internal Quaternion LastWrittenRotation { get; set; }
 
